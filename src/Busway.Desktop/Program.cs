@@ -1,0 +1,5 @@
+using Busway.Desktop;
+
+using var host = new DesktopHost();
+host.Run();
+return 0;

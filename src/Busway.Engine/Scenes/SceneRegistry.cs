@@ -1,0 +1,44 @@
+namespace Busway.Engine.Scenes;
+
+/// <summary>
+/// Builds a scene's content. Each yielded value is the fraction of the build done so far; an
+/// asynchronous load runs one step a frame, so its progress is honest.
+/// </summary>
+public delegate IEnumerable<float> SceneBuilder(Scene scene);
+
+/// <summary>The scenes of the build, by build index and by name.</summary>
+public sealed class SceneRegistry
+{
+    public sealed record Entry(int BuildIndex, string Name, SceneBuilder Builder);
+
+    private readonly SortedDictionary<int, Entry> _byIndex = new();
+    private readonly Dictionary<string, Entry> _byName = new(StringComparer.Ordinal);
+
+    public void Register(int buildIndex, string name, SceneBuilder builder)
+    {
+        if (_byIndex.ContainsKey(buildIndex)) throw new ArgumentException("Build index " + buildIndex + " is already registered.", nameof(buildIndex));
+        if (_byName.ContainsKey(name)) throw new ArgumentException("A scene named '" + name + "' is already registered.", nameof(name));
+        var e = new Entry(buildIndex, name, builder);
+        _byIndex.Add(buildIndex, e);
+        _byName.Add(name, e);
+    }
+
+    /// <summary>Registers a builder that does all its work in one step.</summary>
+    public void Register(int buildIndex, string name, Action<Scene> build) =>
+        Register(buildIndex, name, scene => OneStep(build, scene));
+
+    private static IEnumerable<float> OneStep(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield return 1f;
+    }
+
+    public int Count => _byIndex.Count;
+    public IEnumerable<Entry> Entries => _byIndex.Values;
+
+    public Entry Get(int buildIndex) =>
+        _byIndex.TryGetValue(buildIndex, out var e) ? e : throw new ArgumentOutOfRangeException(nameof(buildIndex), "No scene has build index " + buildIndex + ".");
+
+    public Entry Get(string name) =>
+        _byName.TryGetValue(name, out var e) ? e : throw new ArgumentException("No scene is named '" + name + "'.", nameof(name));
+}

@@ -1,0 +1,24 @@
+using Busway.Core;
+using Busway.Engine.Scenes;
+
+namespace Busway.Content;
+
+/// <summary>The build's seven scenes, by index and name.</summary>
+public static class GameScenes
+{
+    public static SceneRegistry CreateRegistry()
+    {
+        var r = new SceneRegistry();
+        r.Register(SceneIndex.Splash, "Splash", Placeholder);
+        r.Register(SceneIndex.Consent, "Consent", Placeholder);
+        r.Register(SceneIndex.MainMenu, nameof(Scenes.MainMenu), Placeholder);
+        r.Register(SceneIndex.BusSelection, nameof(Scenes.PlayerSelection), Placeholder);
+        r.Register(SceneIndex.ModeSelection, "ModeSelection", Placeholder);
+        r.Register(SceneIndex.LevelSelection, nameof(Scenes.LevelSelection), Placeholder);
+        r.Register(SceneIndex.GamePlay, nameof(Scenes.GamePlay), Placeholder);
+        return r;
+    }
+
+    // Screens not built yet show their name only.
+    private static void Placeholder(Scene scene) => scene.CreateObject(scene.Name + "Root");
+}

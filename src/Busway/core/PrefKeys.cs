@@ -1,0 +1,46 @@
+namespace Busway.Core;
+
+/// <summary>Every key the game keeps in the preference store.</summary>
+public static class PrefKeys
+{
+    /// <summary>int, default 0: non-zero once consent was accepted or a profile saved (both write 1).</summary>
+    public const string IsFirstTime = "IsFirstTime";
+
+    /// <summary>int, default 0: 1 once the main menu has run its first-run set-up.</summary>
+    public const string FirstTime = "firstTime";
+
+    /// <summary>int, default 500 for the counter and rewarded video, 0 for payouts, purchases and daily rewards: the coin balance.</summary>
+    public const string Coins = "Coins";
+
+    /// <summary>int, default 1: highest unlocked level, counted from 1.</summary>
+    public const string UnlockedLevels = "uLevels";
+
+    /// <summary>int, never read: written 1 on the first run.</summary>
+    public const string Mode = "Mode";
+
+    /// <summary>int, default the roster price: remaining price of bus n under "WPrice" + n; 0 means owned.</summary>
+    public const string BusPricePrefix = "WPrice";
+
+    /// <summary>string, default empty: the player's name.</summary>
+    public const string PlayerName = "name";
+
+    /// <summary>int, default 0: chosen avatar index; 99 means none chosen.</summary>
+    public const string Avatar = "avatar";
+
+    /// <summary>int, default 1: sound effects on (1) or off (0).</summary>
+    public const string Sfx = "sfx";
+
+    /// <summary>int, default 1: music on (1) or off (0).</summary>
+    public const string Music = "music";
+
+    /// <summary>float, default 3: the steering sensitivity slider.</summary>
+    public const string Sensitivity = "Senstivity";
+
+    /// <summary>int, never read: driving scheme, 1 touch buttons, 2 steering wheel, 3 tilt.</summary>
+    public const string Controller = "Controller";
+
+    /// <summary>int, default 10: raised by 3 by one kind of rewarded video.</summary>
+    public const string Grenades = "grenades";
+
+    public static string BusPrice(int busNumber) => BusPricePrefix + busNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
