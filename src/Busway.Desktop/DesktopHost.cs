@@ -2,6 +2,7 @@ using Busway.Core;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Timing;
+using Busway.Desktop.Rendering;
 using Busway.Platform;
 using Raylib_cs;
 
@@ -17,6 +18,9 @@ public sealed class DesktopHost : IDisposable
 
     private readonly GameSession _session;
     private bool _windowOpen;
+    private SceneRenderer? _scene3d;
+    private InterimTitleText? _title;
+    private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
 
     public DesktopHost(string? dataFolder = null)
     {
@@ -28,7 +32,8 @@ public sealed class DesktopHost : IDisposable
     public void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Multisampling can only be asked for before the window exists.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | AntiAliasing.WindowFlags(Runtime.Screen.AntiAliasing));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a silent quit.
@@ -36,7 +41,14 @@ public sealed class DesktopHost : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFps);
         _windowOpen = true;
+        _scene3d = new SceneRenderer();
+        _title = new InterimTitleText();
+        Runtime.SceneActivated += _scene3d.OnSceneActivated;
+        Runtime.SceneActivated += _title.OnSceneActivated;
     }
+
+    /// <summary>The 3D pass, for tools that read its statistics.</summary>
+    internal SceneRenderer? SceneRenderer => _scene3d;
 
     /// <summary>Runs until the window is closed or the game quits; <paramref name="maxFrames"/> bounds it for tools.</summary>
     public void Run(int startScene = SceneIndex.Splash, long maxFrames = long.MaxValue)
@@ -50,21 +62,40 @@ public sealed class DesktopHost : IDisposable
     public void Frame()
     {
         RaylibInput.Poll(Runtime.Input);
-        if (Runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleFullscreen();
+        if (Runtime.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
         Runtime.Screen.Width = Raylib.GetRenderWidth();
         Runtime.Screen.Height = Raylib.GetRenderHeight();
         Runtime.Screen.FullScreen = Raylib.IsWindowFullscreen();
         Runtime.Tick();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(24, 28, 36, 255));
-        Raylib.DrawText(Runtime.ActiveScene.Name, 40, 40, 40, Color.RayWhite);
-        Raylib.DrawFPS(40, 100);
+        _scene3d!.Render(Runtime.ActiveScene);
+        _title!.Draw();
         Raylib.EndDrawing();
+    }
+
+    // Fullscreen at the monitor's own resolution, and back to the window size the player had.
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
     }
 
     public void Dispose()
     {
         _session.Dispose();
+        _title?.Dispose();
+        _scene3d?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
     }

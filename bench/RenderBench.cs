@@ -1,0 +1,6 @@
+namespace Busway.Bench;
+
+internal static class RenderBench
+{
+    public static void Run() { }
+}
