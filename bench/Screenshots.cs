@@ -25,8 +25,12 @@ internal static class Screenshots
                 BuildAxesCheck(host);
                 for (int i = 0; i < 5; i++) host.Frame();
                 break;
+            case "town":
+                BuildTownView(host);
+                for (int i = 0; i < 5; i++) host.Frame();
+                break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();
@@ -51,6 +55,18 @@ internal static class Screenshots
         burst.AddComponent<ParticleBurst>(p => p.Count = 40);
         var shadowed = Cube(scene, new Vector3(0, -2.5f, 4), Color.White);
         shadowed.AddComponent<BlobShadow>(s => s.Size = new Vector2(3f, 5f));
+    }
+
+    // The benchmark's town from part way down its street, drawn through the culled tile batches.
+    private static void BuildTownView(DesktopHost host)
+    {
+        var scene = host.Runtime.ActiveScene;
+        TownFixture.Build(scene);
+        var cam = scene.CreateObject("Camera");
+        cam.AddComponent<Camera>(c => c.FarClip = 600f);
+        var (pos, rot) = TownFixture.CameraAt(300);
+        cam.Transform.SetPositionAndRotation(pos, rot);
+        host.SceneRenderer!.OnSceneActivated(scene);
     }
 
     private static Busway.Engine.Scenes.SceneObject Cube(Busway.Engine.Scenes.Scene scene, Vector3 at, Color color)

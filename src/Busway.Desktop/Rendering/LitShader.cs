@@ -8,7 +8,7 @@ namespace Busway.Desktop.Rendering;
 /// <summary>The compiled lit shader and its uniform locations; skips uniforms that did not change.</summary>
 internal sealed class LitShader : IDisposable
 {
-    public const int ModeLit = 0, ModeUnlit = 1, ModeSky = 2;
+    public const int ModeLit = 0, ModeUnlit = 1;
 
     private readonly int _mode, _tiling, _sunDir, _sunColor, _ambient, _cameraPos, _fogRange, _skyTop, _skyHorizon, _skyGround;
     private int _lastMode = -1;
@@ -16,7 +16,7 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         _mode = Raylib.GetShaderLocation(Shader, "mode");
         _tiling = Raylib.GetShaderLocation(Shader, "tiling");
@@ -35,13 +35,13 @@ internal sealed class LitShader : IDisposable
     public void SetFrame(SceneLighting l, Vector3 cameraPos)
     {
         Set(_sunDir, l.SunDirection);
-        Set(_sunColor, Rgb(l.SunColor));
-        Set(_ambient, Rgb(l.Ambient));
+        Set(_sunColor, l.SunColor.ToRgb());
+        Set(_ambient, l.Ambient.ToRgb());
         Set(_cameraPos, cameraPos);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(l.FogStart, MathF.Max(l.FogEnd, l.FogStart + 0.01f)), ShaderUniformDataType.Vec2);
-        Set(_skyTop, Rgb(l.SkyTop));
-        Set(_skyHorizon, Rgb(l.SkyHorizon));
-        Set(_skyGround, Rgb(l.SkyGround));
+        Set(_skyTop, l.SkyTop.ToRgb());
+        Set(_skyHorizon, l.SkyHorizon.ToRgb());
+        Set(_skyGround, l.SkyGround.ToRgb());
     }
 
     public void SetSurface(int mode, Vector2 tiling)
@@ -60,7 +60,6 @@ internal sealed class LitShader : IDisposable
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 
-    private static Vector3 Rgb(Busway.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -19,7 +19,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly GpuStaticBatch _static = new();
     private readonly EffectsPass _effects = new();
+    private readonly SkyDome _sky = new();
     private readonly List<Camera> _cameras = new();
+    private float[] _chunkDistances = Array.Empty<float>();
+    private int[] _chunkOrder = Array.Empty<int>();
     private readonly Texture2D _white;
     private RlMaterial _material;
 
@@ -88,9 +91,14 @@ internal sealed class SceneRenderer : IDisposable
             var frustum = new Frustum(view * projection);
             var eye = camera.Transform.Position;
             _shader.SetFrame(world.Lighting, eye);
-            if (camera.ClearFlags == CameraClear.Sky) DrawSky(camera, eye);
-            DrawStatic(camera, frustum);
+            DrawStatic(camera, frustum, eye, world.Lighting.FogEnd);
             DrawDynamic(world, camera, frustum);
+            // After the opaque pass, so the depth test spares every pixel already covered.
+            if (camera.ClearFlags == CameraClear.Sky)
+            {
+                _sky.Draw(world.Lighting, eye, camera.FarClip);
+                DrawCalls++;
+            }
             DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob));
             End3D(width, height);
         }
@@ -133,7 +141,7 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
             default:
-                // The sky dome paints every pixel; only depth needs resetting.
+                // The sky dome paints whatever the scene leaves uncovered.
                 Rlgl.ClearScreenBuffers();
                 break;
         }
@@ -150,32 +158,38 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private unsafe void DrawSky(Camera camera, Vector3 eye)
-    {
-        // A sphere round the eye, inside the far plane; the shader colours it by direction alone.
-        var model = Matrix4x4.CreateScale(camera.FarClip * 0.9f) * Matrix4x4.CreateTranslation(eye);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        _material.Maps[0].Texture = _white;
-        _material.Maps[0].Color = Raylib_cs.Color.White;
-        _shader.SetSurface(LitShader.ModeSky, Vector2.One);
-        Raylib.DrawMesh(_meshes.Get(Meshes.Sphere), _material, Matrix4x4.Transpose(model));
-        DrawCalls++;
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    private void DrawStatic(Camera camera, in Frustum frustum)
+    private void DrawStatic(Camera camera, in Frustum frustum, Vector3 eye, float fogEnd)
     {
         var chunks = _static.Batch.Chunks;
+        if (_chunkOrder.Length < chunks.Count)
+        {
+            _chunkOrder = new int[chunks.Count];
+            _chunkDistances = new float[chunks.Count];
+        }
+        // Past the fog's end a tile is the colour of the sky behind it, so it need not be drawn.
+        float reach = MathF.Min(camera.FarClip, fogEnd);
+        int visible = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
             if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
-            Draw(_static[i], chunk.Material, Matrix4x4.Identity);
-            VisibleStaticChunks++;
+            float distance = DistanceTo(chunk.Bounds, eye);
+            if (distance > reach) continue;
+            _chunkOrder[visible] = i;
+            _chunkDistances[visible] = distance;
+            visible++;
         }
+        // Near tiles first: the depth test then rejects what they hide before it is shaded.
+        Array.Sort(_chunkDistances, _chunkOrder, 0, visible);
+        for (int k = 0; k < visible; k++)
+        {
+            int i = _chunkOrder[k];
+            Draw(_static[i], chunks[i].Material, Matrix4x4.Identity);
+        }
+        VisibleStaticChunks = visible;
     }
+
+    private static float DistanceTo(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
 
     private void DrawDynamic(RenderWorld world, Camera camera, in Frustum frustum)
     {
@@ -205,6 +219,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _sky.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         RenderTargets.Dispose();

@@ -1,9 +1,9 @@
 namespace Busway.Desktop.Rendering;
 
-/// <summary>GLSL 330 for every 3D surface: one sun, ambient, distance fog into the sky, and the sky itself.</summary>
-internal static class LitShaderSource
+/// <summary>GLSL 330 for every 3D surface (one sun, ambient, distance fog into the sky) and for the sky dome.</summary>
+internal static class ShaderSource
 {
-    public const string Vertex = """
+    public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -26,8 +26,21 @@ internal static class LitShaderSource
         }
         """;
 
-    // mode: 0 lit, 1 unlit, 2 sky (colour from the view direction alone).
-    public const string Fragment = """
+    // The sky's gradient; the fog uses it too, so distant things fade into the sky behind them.
+    private const string SkyFunction = """
+        vec3 skyColor(vec3 dir)
+        {
+            if (dir.y >= 0.0)
+            {
+                float up = 1.0 - dir.y;
+                return mix(skyHorizon, skyTop, 1.0 - up * up * up);
+            }
+            return mix(skyHorizon, skyGround, clamp(-dir.y * 4.0, 0.0, 1.0));
+        }
+        """;
+
+    // mode: 0 lit, 1 unlit.
+    public const string LitFragment = """
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
@@ -46,24 +59,12 @@ internal static class LitShaderSource
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
         out vec4 finalColor;
-
-        vec3 skyColor(vec3 dir)
-        {
-            if (dir.y >= 0.0) return mix(skyHorizon, skyTop, pow(dir.y, 0.55));
-            return mix(skyHorizon, skyGround, clamp(-dir.y * 4.0, 0.0, 1.0));
-        }
+        """ + SkyFunction + """
 
         void main()
         {
             vec3 toFrag = fragWorld - cameraPos;
             vec3 dir = normalize(toFrag);
-            if (mode == 2)
-            {
-                float sun = max(dot(dir, -sunDir), 0.0);
-                vec3 sky = skyColor(dir) + sunColor * (pow(sun, 900.0) * 1.2 + pow(sun, 16.0) * 0.18);
-                finalColor = vec4(sky, 1.0);
-                return;
-            }
             vec4 base = texture(texture0, fragUv * tiling) * colDiffuse * fragColor;
             vec3 c = base.rgb;
             if (mode == 0)
@@ -77,5 +78,31 @@ internal static class LitShaderSource
             float fog = smoothstep(fogRange.x, fogRange.y, length(toFrag));
             finalColor = vec4(mix(c, skyColor(dir), fog), base.a);
         }
+        """;
+
+    // The dome is centred on the eye, so a vertex's position is its direction. Colouring per
+    // vertex leaves the fragment stage almost free, which matters on software renderers.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        out vec3 fragColor;
+        """ + SkyFunction + """
+
+        void main()
+        {
+            fragColor = skyColor(normalize(vertexPosition));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragColor, 1.0); }
         """;
 }
