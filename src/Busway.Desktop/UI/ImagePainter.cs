@@ -46,10 +46,23 @@ internal sealed class ImagePainter
             DrawRadial(image, rect, texture, source, tint);
             return;
         }
-        if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical) Crop(image, ref rect, ref source);
-        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        bool sliced = texture.Id != 0 && image.SliceBorder > 0f;
+        if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+        {
+            var full = rect;
+            Crop(image, ref rect, ref source);
+            if (rect.Width < 0.5f || rect.Height < 0.5f) return;
+            if (sliced)
+            {
+                // A sliced bar keeps its rounded ends: draw it whole and clip it to the filled part.
+                Raylib.BeginScissorMode((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+                DrawSliced(texture, image, full, pixelScale, tint);
+                Raylib.EndScissorMode();
+                return;
+            }
+        }
         if (texture.Id == 0) Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint);
-        else if (image.SliceBorder > 0f && image.FillMethod == FillMethod.None) DrawSliced(texture, image, rect, pixelScale, tint);
+        else if (sliced) DrawSliced(texture, image, rect, pixelScale, tint);
         else Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
     }
 
@@ -86,8 +99,9 @@ internal sealed class ImagePainter
         if (n < 3) return;
         bool textured = texture.Id != 0;
         Rlgl.CheckRenderBatchLimit((n - 2) * 3);
-        Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
+        // Begin first: switching the batch to triangles resets its texture to the default one.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 1; i < n - 1; i++)
         {
@@ -102,6 +116,10 @@ internal sealed class ImagePainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // Back to quads with no vertices, or the next sprite would draw with the default texture:
+        // a mode change resets the batch's texture after the sprite has set its own.
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.End();
     }
 
     private static void Vertex(Vector2 p, ScreenRect rect, Texture2D texture, Rectangle source, bool textured)

@@ -94,20 +94,12 @@ internal sealed class TextPainter
                 lastSpace = i;
                 widthAtSpace = width;
             }
-            else if (width + advance > maxWidth && i > start)
+            else if (width + advance > maxWidth && lastSpace >= start)
             {
-                if (lastSpace >= start)
-                {
-                    AddLine(start, lastSpace, widthAtSpace);
-                    start = lastSpace + 1;
-                    width = Measure(face, s, start, i, size);
-                }
-                else
-                {
-                    AddLine(start, i, width);
-                    start = i;
-                    width = 0f;
-                }
+                // Lines break only at spaces; a word longer than the width runs over.
+                AddLine(start, lastSpace, widthAtSpace);
+                start = lastSpace + 1;
+                width = Measure(face, s, start, i, size);
                 lastSpace = -1;
             }
             width += advance;
