@@ -86,16 +86,9 @@ public static class UiFactory
     public static UiToggle Switch(SceneObject parent, string name, bool isOn, Action<bool>? onChanged = null)
     {
         var track = Pill(Image(parent, name, UiTheme.Track, Sprites.Pill));
-        var fill = Pill(Image(track.SceneObject, "Fill", UiTheme.Teal, Sprites.Pill));
-        fill.RaycastTarget = false;
-        fill.Fill();
-        var knob = Image(track.SceneObject, "Knob", Color.White, Sprites.Circle);
-        knob.RaycastTarget = false;
-        var knobRect = knob.GetComponent<UiRect>()!;
-        knobRect.AnchorMin = new Vector2(0f, 0f);
-        knobRect.AnchorMax = new Vector2(0f, 1f);
+        var fill = Pill(Part(track.SceneObject, "Fill", UiTheme.Teal, Sprites.Pill, Vector2.Zero, Vector2.One, Vector2.Zero));
+        var knobRect = Part(track.SceneObject, "Knob", Color.White, Sprites.Circle, Vector2.Zero, new Vector2(0f, 1f), new Vector2(52f, -12f)).GetComponent<UiRect>()!;
         knobRect.Pivot = new Vector2(0f, 0.5f);
-        knobRect.SizeDelta = new Vector2(52f, -12f);
         knobRect.AnchoredPosition = new Vector2(6f, 0f);
         var toggle = track.SceneObject.AddComponent<UiToggle>(t =>
         {
@@ -111,22 +104,10 @@ public static class UiFactory
     public static UiSlider Slider(SceneObject parent, string name, float min, float max, float value, bool wholeNumbers = false, Action<float>? onChanged = null)
     {
         var hitArea = Image(parent, name, Color.Clear);
-        var track = Pill(Image(hitArea.SceneObject, "Track", UiTheme.Track, Sprites.Pill));
-        track.RaycastTarget = false;
-        var trackRect = track.GetComponent<UiRect>()!;
-        trackRect.AnchorMin = new Vector2(0f, 0.5f);
-        trackRect.AnchorMax = new Vector2(1f, 0.5f);
-        trackRect.SizeDelta = new Vector2(0f, 16f);
-        var fill = Pill(Image(track.SceneObject, "Fill", UiTheme.Accent, Sprites.Pill));
-        fill.RaycastTarget = false;
-        var fillRect = fill.GetComponent<UiRect>()!;
-        fillRect.Stretch();
-        var handle = Image(hitArea.SceneObject, "Handle", Color.White, Sprites.Circle);
-        handle.RaycastTarget = false;
+        var track = Pill(Part(hitArea.SceneObject, "Track", UiTheme.Track, Sprites.Pill, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 16f)));
+        var fillRect = Pill(Part(track.SceneObject, "Fill", UiTheme.Accent, Sprites.Pill, Vector2.Zero, Vector2.One, Vector2.Zero)).GetComponent<UiRect>()!;
+        var handle = Part(hitArea.SceneObject, "Handle", Color.White, Sprites.Circle, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(48f, 48f));
         var handleRect = handle.GetComponent<UiRect>()!;
-        handleRect.AnchorMin = new Vector2(0f, 0.5f);
-        handleRect.AnchorMax = new Vector2(0f, 0.5f);
-        handleRect.SizeDelta = new Vector2(48f, 48f);
         var slider = hitArea.SceneObject.AddComponent<UiSlider>(s =>
         {
             s.FillRect = fillRect;
@@ -158,6 +139,19 @@ public static class UiFactory
             f.CharacterLimit = characterLimit;
             f.HighlightedColor = new Color(1.15f, 1.15f, 1.2f);
         });
+    }
+
+    /// <summary>A piece of a control that the pointer passes through to the control itself.</summary>
+    private static UiImage Part(SceneObject parent, string name, Color color, Image sprite, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta)
+    {
+        var image = Image(parent, name, color, sprite);
+        image.RaycastTarget = false;
+        image.PreserveAspect = false;
+        var rect = image.GetComponent<UiRect>()!;
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = sizeDelta;
+        return image;
     }
 
     private static UiImage Rounded(UiImage image, float corner)
