@@ -3,6 +3,7 @@ using Busway.Bench;
 var benchmarks = new (string Name, Action Run)[]
 {
     ("frameloop", FrameLoopBench.Run),
+    ("ui", UiBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

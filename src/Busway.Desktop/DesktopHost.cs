@@ -1,4 +1,5 @@
 using Busway.Core;
+using Busway.Desktop.UI;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Timing;
@@ -17,6 +18,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly GameSession _session;
     private bool _windowOpen;
+    private UiRenderer? _ui;
 
     public DesktopHost(string? dataFolder = null)
     {
@@ -24,6 +26,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public GameRuntime Runtime => _session.Runtime;
+
+    /// <summary>Runs after the frame is drawn and before it is shown: where tools read the picture back.</summary>
+    public Action? BeforePresent { get; set; }
 
     public void OpenWindow()
     {
@@ -36,6 +41,7 @@ public sealed class DesktopHost : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFps);
         _windowOpen = true;
+        _ui = new UiRenderer(Runtime.Log);
     }
 
     /// <summary>Runs until the window is closed or the game quits; <paramref name="maxFrames"/> bounds it for tools.</summary>
@@ -59,12 +65,16 @@ public sealed class DesktopHost : IDisposable
         Raylib.ClearBackground(new Color(24, 28, 36, 255));
         Raylib.DrawText(Runtime.ActiveScene.Name, 40, 40, 40, Color.RayWhite);
         Raylib.DrawFPS(40, 100);
+        _ui?.Draw(Runtime.ActiveScene);
+        BeforePresent?.Invoke();
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
         _session.Dispose();
+        _ui?.Dispose();
+        _ui = null;
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
     }
