@@ -33,6 +33,12 @@ internal sealed class TestWorld
         Runtime.Input.BeginFrame();
     }
 
+    public bool StepsUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++) Step();
+        return done();
+    }
+
     public void Steps(int n, float dt = 1f / 60f)
     {
         for (int i = 0; i < n; i++) Step(dt);
