@@ -42,23 +42,23 @@ internal sealed class AdCards
         cards.Banner = banner.SceneObject;
         cards.Banner.SetActive(false);
 
-        var card = UiFactory.Panel(root, "AdInterstitial", UiTheme.Panel, corner: 32f).At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1180f, 500f));
-        UiFactory.Panel(card.SceneObject, "Header", UiTheme.Accent, corner: 32f).At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1180f, 100f)).RaycastTarget = false;
-        UiFactory.Text(card.SceneObject, "Title", "BUSWAY DEPOT", 50f, UiTheme.AccentText, TextAnchor.MiddleCenter, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 90f));
-        UiFactory.Image(card.SceneObject, "Picture", UiTheme.Accent, Sprites.Bus).At(new Vector2(0f, 0.5f), new Vector2(200f, -40f), new Vector2(240f, 240f)).RaycastTarget = false;
+        var card = UiFactory.Panel(root, "AdInterstitial", UiTheme.Panel, corner: 32f).At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1180f, 440f));
+        UiFactory.Panel(card.SceneObject, "Header", UiTheme.Accent, corner: 32f).At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1180f, 100f)).RaycastTarget = false;
+        UiFactory.Text(card.SceneObject, "Title", "BUSWAY DEPOT", 50f, UiTheme.AccentText, TextAnchor.MiddleCenter, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(900f, 90f));
+        UiFactory.Image(card.SceneObject, "Picture", UiTheme.Accent, Sprites.Bus).At(new Vector2(0f, 0.5f), new Vector2(70f, -50f), new Vector2(240f, 240f)).RaycastTarget = false;
         cards._interstitialText = UiFactory.Text(card.SceneObject, "Message", Messages[0], 44f, UiTheme.Text, TextAnchor.MiddleLeft);
-        cards._interstitialText.Fill(left: 380f, bottom: 60f, right: 60f, top: 120f);
-        UiFactory.IconButton(card.SceneObject, "AdClose", Sprites.Close, UiTheme.PanelRaised, UiTheme.Text, closeInterstitial).At(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(76f, 76f));
+        cards._interstitialText.Fill(left: 350f, bottom: 40f, right: 60f, top: 120f);
+        UiFactory.IconButton(card.SceneObject, "AdClose", Sprites.Close, UiTheme.PanelRaised, UiTheme.Text, closeInterstitial).At(new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(76f, 76f));
         card.SceneObject.AddComponent<UiBackAction>().OnBack.Add(closeInterstitial);
         cards.Interstitial = card.SceneObject;
         cards.Interstitial.SetActive(false);
 
         var video = UiFactory.Panel(root, "AdRewardedVideo", UiTheme.Header, corner: 32f).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 460f));
-        UiFactory.Image(video.SceneObject, "Picture", UiTheme.Teal, Sprites.Play).At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(150f, 150f)).RaycastTarget = false;
+        UiFactory.Image(video.SceneObject, "Picture", UiTheme.Teal, Sprites.Play).At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(150f, 150f)).RaycastTarget = false;
         UiFactory.Text(video.SceneObject, "Title", "Watching a sponsor's video", 42f, UiTheme.Text, TextAnchor.MiddleCenter, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(820f, 60f));
         cards._countdown = UiFactory.Text(video.SceneObject, "Countdown", "", 36f, UiTheme.TextDim);
         cards._countdown.At(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(820f, 60f));
-        UiFactory.IconButton(video.SceneObject, "AdVideoClose", Sprites.Close, UiTheme.PanelRaised, UiTheme.Text, closeVideo).At(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(76f, 76f));
+        UiFactory.IconButton(video.SceneObject, "AdVideoClose", Sprites.Close, UiTheme.PanelRaised, UiTheme.Text, closeVideo).At(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(76f, 76f));
         video.SceneObject.AddComponent<UiBackAction>().OnBack.Add(closeVideo);
         cards.Video = video.SceneObject;
         cards.Video.SetActive(false);
