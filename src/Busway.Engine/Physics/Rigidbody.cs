@@ -63,7 +63,7 @@ public sealed class Rigidbody : Component
             _kinematicVelocity = Vector3.Zero;
             _kinematicAngularVelocity = Vector3.Zero;
             ClearForces();
-            if (!value) Body.SetActivationState(true);
+            if (!value) WakeUp();
             SyncedVersion = -1;
         }
     }
@@ -115,7 +115,7 @@ public sealed class Rigidbody : Component
         {
             if (Body == null || _kinematic) return;
             Body.Velocity = value.ToJ();
-            if (value != Vector3.Zero) Body.SetActivationState(true);
+            if (value != Vector3.Zero) WakeUp();
         }
     }
 
@@ -126,7 +126,7 @@ public sealed class Rigidbody : Component
         {
             if (Body == null || _kinematic) return;
             Body.AngularVelocity = value.ToJ();
-            if (value != Vector3.Zero) Body.SetActivationState(true);
+            if (value != Vector3.Zero) WakeUp();
         }
     }
 
@@ -134,14 +134,20 @@ public sealed class Rigidbody : Component
 
     public void Sleep()
     {
-        if (Body == null) return;
-        Body.Velocity = JVector.Zero;
-        Body.AngularVelocity = JVector.Zero;
+        if (Body == null || _kinematic) return;
+        // Through the raw data: the velocity setters would wake the body again.
+        ref var data = ref Body.Data;
+        data.Velocity = JVector.Zero;
+        data.AngularVelocity = JVector.Zero;
         ClearForces();
         Body.SetActivationState(false);
     }
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    /// <summary>Wakes a sleeping body; an awake one is left alone, as asking again would restart its sleep timer.</summary>
+    public void WakeUp()
+    {
+        if (Body != null && !Body.IsActive) Body.SetActivationState(true);
+    }
 
     /// <summary>Velocity of a world point carried by this body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
@@ -157,7 +163,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: Body.Velocity += (force / _mass).ToJ(); break;
             case ForceMode.VelocityChange: Body.Velocity += force.ToJ(); break;
         }
-        Body.SetActivationState(true);
+        WakeUp();
     }
 
     /// <summary>A push at a world point: it also turns the body about its centre of mass.</summary>
@@ -170,13 +176,13 @@ public sealed class Rigidbody : Component
             var f = mode == ForceMode.Force ? force : force * _mass;
             _force += f;
             _torque += Vector3.Cross(arm, f);
-            Body.SetActivationState(true);
+            WakeUp();
             return;
         }
         var impulse = mode == ForceMode.Impulse ? force : force * _mass;
         Body.Velocity += (impulse / _mass).ToJ();
         ApplyAngularImpulse(Vector3.Cross(arm, impulse));
-        Body.SetActivationState(true);
+        WakeUp();
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
@@ -184,7 +190,7 @@ public sealed class Rigidbody : Component
         if (Body == null || _kinematic) return;
         if (mode is ForceMode.Force or ForceMode.Acceleration) _torque += torque;
         else ApplyAngularImpulse(torque);
-        Body.SetActivationState(true);
+        WakeUp();
     }
 
     /// <summary>
@@ -279,12 +285,12 @@ public sealed class Rigidbody : Component
     internal void Integrate(float dt)
     {
         var body = Body!;
-        if (_force != Vector3.Zero) body.Velocity += (_force * (dt / _mass)).ToJ();
-        if (_torque != Vector3.Zero) ApplyAngularImpulse(_torque * dt);
-        ClearForces();
-        if (!body.IsActive) return;
         // Through the raw data: the property setters would restart the sleep timer every step.
         ref var data = ref body.Data;
+        if (_force != Vector3.Zero) data.Velocity += (_force * (dt / _mass)).ToJ();
+        if (_torque != Vector3.Zero) data.AngularVelocity += JVector.Transform((_torque * dt).ToJ(), data.InverseInertiaWorld);
+        ClearForces();
+        if (!body.IsActive) return;
         if (Drag > 0f) data.Velocity *= 1f / (1f + Drag * dt);
         if (AngularDrag > 0f) data.AngularVelocity *= 1f / (1f + AngularDrag * dt);
     }
