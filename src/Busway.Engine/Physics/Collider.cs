@@ -56,7 +56,7 @@ public abstract class Collider : Component
     /// <summary>The shape, centred on its own origin, with the object's scale applied.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    /// <summary>Several shapes in the object's local space (meshes); null for one centred shape.</summary>
+    /// <summary>Several shapes already placed in the object's local space, for colliders that use them (meshes).</summary>
     internal virtual void CreateLocalShapes(List<RigidBodyShape> into, Vector3 scale) { }
 
     internal virtual bool UsesLocalShapes => false;

@@ -28,8 +28,6 @@ internal sealed class CollisionTracker
     public Action<Arbiter> OnBegin { get; }
     public Action<Arbiter> OnEnd { get; }
 
-    public int PairCount => _pairs.Count;
-
     // Jitter2 raises these on both bodies of a pair: the arbiter map keeps the second call out.
     private void Begin(Arbiter arbiter)
     {

@@ -21,8 +21,6 @@ internal sealed class ContactEvents
 
     private readonly List<Entry> _queue = new();
 
-    public int Pending => _queue.Count;
-
     public void Add(ContactKind kind, Collider a, Collider b) => _queue.Add(new Entry(kind, a, b, default, default, default));
 
     /// <summary>A collision enter: the normal points from b towards a, the velocity is a's relative to b.</summary>

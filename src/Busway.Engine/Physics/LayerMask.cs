@@ -8,8 +8,6 @@ public readonly record struct LayerMask(int Value)
 
     public static LayerMask Of(int layer) => new(1 << CheckLayer(layer));
 
-    public static LayerMask Of(int layerA, int layerB) => new((1 << CheckLayer(layerA)) | (1 << CheckLayer(layerB)));
-
     public bool Contains(int layer) => (Value & (1 << layer)) != 0;
 
     public LayerMask With(int layer) => new(Value | (1 << CheckLayer(layer)));

@@ -48,7 +48,6 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     public int BodyCount => _bodies.Count;
-    public int TriggerCount => _triggers.Count;
     public int StaticColliderCount => _staticColliders.Count;
 
     protected internal override void Initialize()

@@ -28,8 +28,6 @@ internal sealed class TriggerTracker
         _events = events;
     }
 
-    public int OverlapCount => _previous.Count;
-
     public void Update(List<Collider> triggers, DynamicTree tree)
     {
         _current.Clear();

@@ -23,7 +23,7 @@ public static class BusBuilder
     /// <summary>The drag a bus drives with; a bay raises it while the bus stands inside.</summary>
     public const float CruisingDrag = 0.05f;
 
-    public static SceneObject Create(Scene scene, string name, BusSpec spec, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    public static SceneObject Create(Scene scene, string name, BusTuning tuning, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         var bus = scene.CreateObject(name, parent);
         bus.Tag = PlayerTag;
@@ -43,12 +43,12 @@ public static class BusBuilder
         });
         bus.AddComponent<Rigidbody>(rb =>
         {
-            rb.Mass = spec.Mass;
+            rb.Mass = tuning.Mass;
             rb.Drag = CruisingDrag;
             rb.AngularDrag = 0.05f;
             rb.CenterOfMass = CenterOfMass;
         });
-        bus.AddComponent<VehicleChassis>(ch => ch.Spec = spec);
+        bus.AddComponent<VehicleChassis>(ch => ch.Tuning = tuning);
         bus.AddComponent<CarController>();
         return bus;
     }

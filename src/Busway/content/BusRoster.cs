@@ -64,7 +64,7 @@ public static class BusRoster
             Number(at, ratings, "ratings.handling", 0, 1),
             Number(at, ratings, "ratings.acceleration", 0, 1));
         float maxSteer = Number(at, physics, "physics.maxSteerAngle", 5, 60);
-        var spec = new BusSpec(
+        var tuning = new BusTuning(
             Number(at, physics, "physics.mass", 1000, 40000),
             Number(at, physics, "physics.topSpeedKmh", 20, 200),
             Number(at, physics, "physics.acceleration", 0.3f, 10),
@@ -73,7 +73,7 @@ public static class BusRoster
             maxSteer,
             Number(at, physics, "physics.highSpeedSteerAngle", 1, maxSteer),
             Number(at, physics, "physics.steerSpeed", 10, 720));
-        return new BusRosterEntry(name, (int)price, r, spec);
+        return new BusRosterEntry(name, (int)price, r, tuning);
     }
 
     private static JsonElement Section(Where at, JsonElement bus, string field)

@@ -6,4 +6,4 @@ namespace Busway.Content;
 public sealed record BusRatings(float Speed, float Handling, float Acceleration);
 
 /// <summary>One bus of the roster: its shop data and how it drives.</summary>
-public sealed record BusRosterEntry(string Name, int Price, BusRatings Ratings, BusSpec Physics);
+public sealed record BusRosterEntry(string Name, int Price, BusRatings Ratings, BusTuning Physics);

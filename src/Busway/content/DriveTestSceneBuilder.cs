@@ -26,7 +26,7 @@ public static class DriveTestSceneBuilder
 
     public static void Build(Scene scene) => Build(scene, BusRoster.Load()[0].Physics);
 
-    public static void Build(Scene scene, BusSpec bus)
+    public static void Build(Scene scene, BusTuning bus)
     {
         AddLot(scene);
         AddKerb(scene, "Kerb_A", new Vector3(50f, 0.075f, 40f));

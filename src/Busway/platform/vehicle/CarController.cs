@@ -73,7 +73,7 @@ public sealed class CarController : Component
         float target = 0f;
         if (EngineRunning)
         {
-            float speedShare = Math.Clamp(_chassis.SpeedKmh / _chassis.Spec.TopSpeedKmh, 0f, 1f);
+            float speedShare = Math.Clamp(_chassis.SpeedKmh / _chassis.Tuning.TopSpeedKmh, 0f, 1f);
             target = IdleRpm + (1f - IdleRpm) * MathF.Max(speedShare, throttle * 0.35f);
         }
         float blend = 1f - MathF.Exp(-RpmResponse * Time.FrameDelta);

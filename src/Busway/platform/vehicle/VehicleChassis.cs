@@ -31,7 +31,7 @@ public sealed class VehicleChassis : Component
     private PhysicsWorld _world = null!;
     private float _steerAngle;
 
-    public BusSpec Spec { get; set; } = BusSpec.Standard;
+    public BusTuning Tuning { get; set; } = BusTuning.Standard;
 
     // Geometry of the running gear, in metres, in the bus's local space (origin on the ground).
     public float WheelRadius { get; set; } = 0.5f;
@@ -122,10 +122,10 @@ public sealed class VehicleChassis : Component
 
     private void UpdateSteering(float dt)
     {
-        float speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / Spec.TopSpeed, 0f, 1f);
-        float limit = Spec.MaxSteerAngle + (Spec.HighSpeedSteerAngle - Spec.MaxSteerAngle) * speedShare;
+        float speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / Tuning.TopSpeed, 0f, 1f);
+        float limit = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * speedShare;
         float target = Math.Clamp(Steer, -1f, 1f) * limit;
-        float step = Spec.SteerSpeed * dt;
+        float step = Tuning.SteerSpeed * dt;
         _steerAngle += Math.Clamp(target - _steerAngle, -step, step);
         _wheels[0].SteerAngle = _steerAngle;
         _wheels[1].SteerAngle = _steerAngle;
@@ -176,7 +176,7 @@ public sealed class VehicleChassis : Component
         float mass = _body.Mass;
         float drive = DriveForce(mass);
         int drivenGrounded = (_wheels[2].Grounded ? 1 : 0) + (_wheels[3].Grounded ? 1 : 0);
-        float brakeTotal = Math.Clamp(Brake, 0f, 1f) * mass * Spec.BrakeDeceleration;
+        float brakeTotal = Math.Clamp(Brake, 0f, 1f) * mass * Tuning.BrakeDeceleration;
         bool hold = Throttle <= 0.01f && MathF.Abs(ForwardSpeed) < HoldSpeed;
         var up = t.Up;
         for (int i = 0; i < _wheels.Length; i++)
@@ -206,10 +206,10 @@ public sealed class VehicleChassis : Component
         float throttle = Math.Clamp(Throttle, 0f, 1f);
         if (throttle <= 0f) return 0f;
         float direction = Reverse ? -1f : 1f;
-        float top = Reverse ? ReverseTopSpeed : Spec.TopSpeed;
+        float top = Reverse ? ReverseTopSpeed : Tuning.TopSpeed;
         float along = ForwardSpeed * direction;
         float share = along <= 0f ? 1f : MathF.Max(0f, 1f - MathF.Pow(along / top, 4f));
-        return direction * throttle * mass * Spec.Acceleration * share;
+        return direction * throttle * mass * Tuning.Acceleration * share;
     }
 
     private void ApplyTyre(Wheel w, Transform t, Vector3 up, float drive, float brake, bool hold, bool locked, float mass, float dt)
@@ -222,7 +222,7 @@ public sealed class VehicleChassis : Component
         float vLong = Vector3.Dot(velocity, forward);
         float vLat = Vector3.Dot(velocity, side);
 
-        float grip = Spec.Grip * w.Load;
+        float grip = Tuning.Grip * w.Load;
         float slipAngle = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), SlipSpeedFloor));
         float lateral = -grip * Math.Clamp(slipAngle / PeakSlipAngle, -1f, 1f);
         if (locked) lateral *= HandbrakeLateralGrip;

@@ -12,7 +12,7 @@ namespace Busway.Platform.Vehicle;
 /// <param name="MaxSteerAngle">Front-wheel angle at a standstill, degrees.</param>
 /// <param name="HighSpeedSteerAngle">Front-wheel angle at top speed, degrees.</param>
 /// <param name="SteerSpeed">How fast the front wheels turn, degrees per second.</param>
-public sealed record BusSpec(
+public sealed record BusTuning(
     float Mass,
     float TopSpeedKmh,
     float Acceleration,
@@ -23,7 +23,7 @@ public sealed record BusSpec(
     float SteerSpeed)
 {
     /// <summary>A mid-range bus, for a chassis given no roster entry.</summary>
-    public static readonly BusSpec Standard = new(10000f, 90f, 2.0f, 6.5f, 1.0f, 35f, 8f, 70f);
+    public static readonly BusTuning Standard = new(10000f, 90f, 2.0f, 6.5f, 1.0f, 35f, 8f, 70f);
 
     public float TopSpeed => TopSpeedKmh / 3.6f;
 }
