@@ -3,22 +3,25 @@ using Busway.Bench;
 // Dev path: render a scene to a PNG without the game growing command-line options.
 if (args.Length == 3 && args[0] == "--screenshot") return Screenshots.Take(args[1], args[2]);
 
-var benches = new (string Name, Action Run)[]
+var benchmarks = new (string Name, Action Run)[]
 {
+    ("frameloop", FrameLoopBench.Run),
+    ("ui", UiBench.Run),
+    ("physics", PhysicsBench.Run),
     ("render", RenderBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";
-bool ran = false;
-foreach (var (name, run) in benches)
+bool any = false;
+foreach (var (name, run) in benchmarks)
 {
     if (wanted != "all" && wanted != name) continue;
+    any = true;
     run();
-    ran = true;
 }
-if (!ran)
+if (!any)
 {
-    Console.Error.WriteLine("Unknown benchmark '" + wanted + "'. Known: all, " + string.Join(", ", Array.ConvertAll(benches, b => b.Name)));
-    return 1;
+    Console.Error.WriteLine("Unknown benchmark '" + wanted + "'. Known: all, " + string.Join(", ", Array.ConvertAll(benchmarks, b => b.Name)));
+    return 2;
 }
 return 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Desktop.Rendering;
 using Busway.Engine.Rendering;
+using Busway.Desktop.UI;
 using Raylib_cs;
 using EngineCamera = Busway.Engine.Rendering.Camera;
 

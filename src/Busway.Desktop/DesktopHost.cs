@@ -1,4 +1,5 @@
 using Busway.Core;
+using Busway.Desktop.UI;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Timing;
@@ -19,8 +20,8 @@ public sealed class DesktopHost : IDisposable
     private readonly GameSession _session;
     private bool _windowOpen;
     private SceneRenderer? _scene3d;
-    private InterimTitleText? _title;
     private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
+    private UiRenderer? _ui;
 
     public DesktopHost(string? dataFolder = null)
     {
@@ -28,6 +29,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public GameRuntime Runtime => _session.Runtime;
+
+    /// <summary>Runs after the frame is drawn and before it is shown: where tools read the picture back.</summary>
+    public Action? BeforePresent { get; set; }
 
     public void OpenWindow()
     {
@@ -42,9 +46,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFps);
         _windowOpen = true;
         _scene3d = new SceneRenderer();
-        _title = new InterimTitleText();
         Runtime.SceneActivated += _scene3d.OnSceneActivated;
-        Runtime.SceneActivated += _title.OnSceneActivated;
+        _ui = new UiRenderer(Runtime.Log);
     }
 
     /// <summary>The 3D pass, for tools that read its statistics.</summary>
@@ -69,7 +72,8 @@ public sealed class DesktopHost : IDisposable
         Runtime.Tick();
         Raylib.BeginDrawing();
         _scene3d!.Render(Runtime.ActiveScene);
-        _title!.Draw();
+        _ui?.Draw(Runtime.ActiveScene);
+        BeforePresent?.Invoke();
         Raylib.EndDrawing();
     }
 
@@ -94,7 +98,8 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _session.Dispose();
-        _title?.Dispose();
+        _ui?.Dispose();
+        _ui = null;
         _scene3d?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;

@@ -37,6 +37,7 @@ public sealed class GameRuntime
     public SceneRegistry Registry { get; }
     public Screen Screen { get; } = new();
     public Random Random { get; }
+    public ServiceRegistry Services { get; } = new();
     public Scene ActiveScene { get; private set; }
     public bool QuitRequested { get; private set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
+using Busway.Desktop.UI;
 using Raylib_cs;
 
 namespace Busway.Desktop.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Desktop.UI;
 using Raylib_cs;
 using EngineMaterial = Busway.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;

@@ -15,6 +15,6 @@ public sealed class BlobShadow : Component
     /// <summary>Raised this far above the origin so it never flickers into the road.</summary>
     public float Lift { get; set; } = 0.04f;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Scene).Add(this);
-    protected internal override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
+    protected override void OnEnable() => RenderWorld.Of(Scene).Add(this);
+    protected override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
 }

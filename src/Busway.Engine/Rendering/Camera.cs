@@ -47,6 +47,6 @@ public sealed class Camera : Component
             0, 0, -2f * far * near / (far - near), 0);
     }
 
-    protected internal override void OnEnable() => RenderWorld.Of(Scene).Add(this);
-    protected internal override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
+    protected override void OnEnable() => RenderWorld.Of(Scene).Add(this);
+    protected override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
 }

@@ -39,6 +39,6 @@ public sealed class MeshRenderer : Component
     internal int DynamicSlot { get; set; } = -1;
     internal int StaticSlot { get; set; } = -1;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Scene).Add(this);
-    protected internal override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
+    protected override void OnEnable() => RenderWorld.Of(Scene).Add(this);
+    protected override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
 }

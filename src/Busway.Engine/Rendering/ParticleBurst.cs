@@ -54,19 +54,19 @@ public sealed class ParticleBurst : Component
         _alive = Count;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         RenderWorld.Of(Scene).Add(this);
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         RenderWorld.Of(Scene).Remove(this);
         _alive = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         if (_alive == 0 || dt <= 0f) return;

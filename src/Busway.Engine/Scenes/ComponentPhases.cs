@@ -22,9 +22,9 @@ internal static class ComponentPhases
     private static Phase Compute(Type type)
     {
         var p = Phase.None;
-        if (Overrides(type, nameof(Component.Update))) p |= Phase.Update;
-        if (Overrides(type, nameof(Component.FixedUpdate))) p |= Phase.FixedUpdate;
-        if (Overrides(type, nameof(Component.LateUpdate))) p |= Phase.LateUpdate;
+        if (Overrides(type, "Update")) p |= Phase.Update;
+        if (Overrides(type, "FixedUpdate")) p |= Phase.FixedUpdate;
+        if (Overrides(type, "LateUpdate")) p |= Phase.LateUpdate;
         return p;
     }
 

@@ -253,17 +253,7 @@ public sealed class Scene
     {
         try
         {
-            switch (kind)
-            {
-                case CallbackKind.Awake: c.Awake(); break;
-                case CallbackKind.OnEnable: c.OnEnable(); break;
-                case CallbackKind.Start: c.Start(); break;
-                case CallbackKind.Update: c.Update(); break;
-                case CallbackKind.FixedUpdate: c.FixedUpdate(); break;
-                case CallbackKind.LateUpdate: c.LateUpdate(); break;
-                case CallbackKind.OnDisable: c.OnDisable(); break;
-                case CallbackKind.OnDestroy: c.OnDestroy(); break;
-            }
+            c.Call(kind);
         }
         catch (Exception ex)
         {

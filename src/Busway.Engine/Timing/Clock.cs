@@ -8,13 +8,13 @@ public sealed class Clock
 
     private readonly IRealTimeSource _source;
     private double _lastReal;
-    private bool _started;
     private float _accumulator;
     private float _timeScale = 1f;
 
     public Clock(IRealTimeSource source)
     {
         _source = source;
+        _lastReal = source.NowSeconds;
     }
 
     public float TimeScale
@@ -41,11 +41,6 @@ public sealed class Clock
     public void BeginFrame()
     {
         double now = _source.NowSeconds;
-        if (!_started)
-        {
-            _started = true;
-            _lastReal = now;
-        }
         float raw = (float)(now - _lastReal);
         _lastReal = now;
         if (raw < 0f) raw = 0f;

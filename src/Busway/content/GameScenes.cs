@@ -3,7 +3,7 @@ using Busway.Engine.Scenes;
 
 namespace Busway.Content;
 
-/// <summary>The build's seven scenes, by index and name.</summary>
+/// <summary>The build's seven scenes, by index and name, and the developers' drive-test lot.</summary>
 public static class GameScenes
 {
     public static SceneRegistry CreateRegistry()
@@ -16,6 +16,7 @@ public static class GameScenes
         r.Register(SceneIndex.ModeSelection, "ModeSelection", Placeholder);
         r.Register(SceneIndex.LevelSelection, nameof(Scenes.LevelSelection), Placeholder);
         r.Register(SceneIndex.GamePlay, nameof(Scenes.GamePlay), Placeholder);
+        r.Register(DriveTestSceneBuilder.BuildIndex, DriveTestSceneBuilder.SceneName, DriveTestSceneBuilder.Build);
         return r;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Platform;
 
 namespace Busway.Content;
 
@@ -41,11 +42,19 @@ public static class SplashSceneBuilder
             s.Period = 30f;
         });
 
-        scene.CreateObject("Title").AddComponent<SplashTitle>(t =>
-        {
-            t.Title = "BUSWAY";
-            t.Tagline = "City bus driving";
-        });
+        BuildTitle(scene);
+    }
+
+    private static void BuildTitle(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "TitleCanvas").SceneObject;
+        var top = new Vector2(0.5f, 1f);
+        var title = UiFactory.Text(canvas, "Title", "BUSWAY", 200f, Color.White, bold: true).At(top, new Vector2(0f, -100f), new Vector2(1600f, 240f));
+        title.OutlineWidth = 6f;
+        title.OutlineColor = Color.FromHex(0x14203A, 0.55f);
+        var tagline = UiFactory.Text(canvas, "Tagline", "City bus driving", 52f, Color.FromHex(0xFFF6E0), bold: true).At(top, new Vector2(0f, -335f), new Vector2(1400f, 80f));
+        tagline.OutlineWidth = 3f;
+        tagline.OutlineColor = Color.FromHex(0x14203A, 0.5f);
     }
 
     private static void BuildStreet(Scene scene, SceneObject root)

@@ -30,12 +30,18 @@ public sealed class GameSession : IDisposable
         var fileLog = new FileLogSink(Path.Combine(folder, LogFileName));
         var log = new Log(new StandardErrorLogSink(), fileLog);
         var prefs = new JsonFilePreferenceStore(Path.Combine(folder, JsonFilePreferenceStore.FileName), log);
-        return new GameSession(new GameRuntime(time, prefs, log, GameScenes.CreateRegistry()), fileLog);
+        var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry());
+        runtime.Services.Set(new Analytics(Path.Combine(folder, Analytics.FileName), log));
+        return new GameSession(runtime, fileLog);
     }
 
     /// <summary>The game with a store and log chosen by the caller: tests and tools.</summary>
-    public static GameSession With(IRealTimeSource time, IPreferenceStore prefs, Log log, int randomSeed = 0) =>
-        new(new GameRuntime(time, prefs, log, GameScenes.CreateRegistry(), randomSeed), null);
+    public static GameSession With(IRealTimeSource time, IPreferenceStore prefs, Log log, int randomSeed = 0)
+    {
+        var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry(), randomSeed);
+        runtime.Services.Set(new Analytics(null, log));
+        return new GameSession(runtime, null);
+    }
 
     public void Start(int sceneIndex = SceneIndex.Splash) => Runtime.LoadSceneImmediately(sceneIndex);
 

@@ -1,0 +1,9 @@
+namespace Busway.Engine.Physics;
+
+/// <summary>A component told when a solid collider on its object starts and stops touching another.</summary>
+public interface ICollisionHandler
+{
+    void OnCollisionEnter(Collision collision);
+
+    void OnCollisionExit(Collision collision);
+}

@@ -1,0 +1,12 @@
+namespace Busway.Engine.Physics;
+
+/// <summary>A component told about colliders overlapping a trigger on its object (or the trigger it entered).</summary>
+public interface ITriggerHandler
+{
+    void OnTriggerEnter(Collider other);
+
+    /// <summary>Every physics step while the overlap lasts, the first one included.</summary>
+    void OnTriggerStay(Collider other);
+
+    void OnTriggerExit(Collider other);
+}

@@ -1,0 +1,391 @@
+using System.Numerics;
+using Busway.Engine.Scenes;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Busway.Engine.Physics;
+
+/// <summary>
+/// The scene's Jitter2 world. Each fixed step: attach new colliders, push kinematic and moved
+/// transforms and gathered forces into Jitter2, step it, pull dynamic poses back into the
+/// transforms, find trigger overlaps, then deliver the contact callbacks.
+/// </summary>
+public sealed class PhysicsWorld : SceneSystem
+{
+    /// <summary>Jitter2 wants steps of at most 1/60 s: the engine's 0.02 s step runs as two.</summary>
+    public const int Substeps = 2;
+
+    /// <summary>A kinematic body moved further than this in one step was placed, not driven.</summary>
+    public const float TeleportDistance = 2f;
+    private const float TeleportAngle = MathF.PI / 4f;
+
+    private World _world = null!;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _staticColliders = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<Collider> _pendingAttach = new();
+    private readonly List<Collider?> _byId = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    private readonly List<Collider> _scratchColliders = new();
+    private readonly List<RigidBodyShape> _scratchShapes = new();
+    private readonly ContactEvents _events = new();
+    private CollisionTracker _collisions = null!;
+    private TriggerTracker _overlaps = null!;
+    private DynamicTree.RayCastFilterPre _rayFilter = null!;
+    private int _rayMask;
+    private bool _rayHitsTriggers;
+    private Rigidbody? _rayIgnore;
+
+    public override int Order => -100;
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    public int BodyCount => _bodies.Count;
+    public int StaticColliderCount => _staticColliders.Count;
+
+    protected internal override void Initialize()
+    {
+        _world = new World { SubstepCount = Substeps };
+        _world.Gravity = new JVector(0f, -9.81f, 0f);
+        _world.NarrowPhaseFilter = new TriggerContactFilter(this);
+        _collisions = new CollisionTracker(this, _events);
+        _overlaps = new TriggerTracker(this, _events);
+        _rayFilter = AcceptsRayCandidate;
+    }
+
+    protected internal override void Unload()
+    {
+        _events.Clear();
+        _collisions.Clear();
+        _overlaps.Clear();
+        _world.Dispose();
+    }
+
+    protected internal override void FixedStep(float dt)
+    {
+        Flush();
+        for (int i = 0; i < _bodies.Count; i++) PreStep(_bodies[i], dt);
+        for (int i = 0; i < _staticColliders.Count; i++) SyncStatic(_staticColliders[i]);
+        _world.Step(dt, false);
+        for (int i = 0; i < _bodies.Count; i++) PostStep(_bodies[i]);
+        _overlaps.Update(_triggers, _world.DynamicTree);
+        _events.Dispatch();
+    }
+
+    // ---- queries ----
+
+    /// <summary>
+    /// The nearest collider on the layers of <paramref name="mask"/> along the ray within
+    /// <paramref name="maxDistance"/>. Triggers are passed through unless asked for; the
+    /// colliders of <paramref name="ignore"/> are never hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit,
+        Rigidbody? ignore = null, bool hitTriggers = false)
+    {
+        hit = default;
+        if (mask.Value == 0 || maxDistance <= 0f || direction.LengthSquared() < 1e-12f) return false;
+        Flush();
+        var dir = Vector3.Normalize(direction);
+        _rayMask = mask.Value;
+        _rayHitsTriggers = hitTriggers;
+        _rayIgnore = ignore;
+        bool found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayFilter, null,
+            out var proxy, out var normal, out float lambda);
+        _rayIgnore = null;
+        if (!found || proxy is not RigidBodyShape shape || ColliderOfShape(shape.ShapeId) is not { } collider) return false;
+        hit = new RaycastHit(lambda, origin + dir * lambda, normal.ToV(), collider);
+        return true;
+    }
+
+    private bool AcceptsRayCandidate(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape.ShapeId, out var c)) return false;
+        if ((_rayMask & (1 << c.SceneObject.Layer)) == 0) return false;
+        if (c.IsTrigger && !_rayHitsTriggers) return false;
+        return _rayIgnore == null || c.AttachedRigidbody != _rayIgnore;
+    }
+
+    // ---- bookkeeping for colliders and bodies ----
+
+    internal Collider? ColliderOfShape(ulong shapeId) => _shapeOwners.TryGetValue(shapeId, out var c) ? c : null;
+
+    internal Collider? ColliderById(int id) => id >= 0 && id < _byId.Count ? _byId[id] : null;
+
+    internal bool IsTriggerShape(RigidBodyShape shape) => _shapeOwners.TryGetValue(shape.ShapeId, out var c) && c.IsTrigger;
+
+    internal void QueueAttach(Collider collider)
+    {
+        if (!_pendingAttach.Contains(collider)) _pendingAttach.Add(collider);
+    }
+
+    /// <summary>Gives every collider enabled since the last step its shapes.</summary>
+    internal void Flush()
+    {
+        for (int i = 0; i < _pendingAttach.Count; i++)
+        {
+            var c = _pendingAttach[i];
+            if (!c.IsAttached && c.IsActiveAndEnabled && !c.IsDestroyed) Attach(c);
+        }
+        _pendingAttach.Clear();
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        var body = _world.CreateRigidBody();
+        body.Position = rb.WorldCenterOfMass.ToJ();
+        body.Orientation = rb.Transform.Rotation.ToJ();
+        body.BeginCollide += _collisions.OnBegin;
+        body.EndCollide += _collisions.OnEnd;
+        rb.Body = body;
+        _bodies.Add(rb);
+        // Colliders below that were static (or on an outer body) now move with this one.
+        _scratchColliders.Clear();
+        rb.SceneObject.GetComponentsInChildren(_scratchColliders);
+        for (int i = 0; i < _scratchColliders.Count; i++)
+        {
+            var c = _scratchColliders[i];
+            if (!c.IsActiveAndEnabled || !c.CanMove || NearestBody(c) != rb) continue;
+            Detach(c);
+            QueueAttach(c);
+        }
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb.Colliders);
+        var body = rb.Body;
+        for (int i = 0; i < _scratchColliders.Count; i++)
+        {
+            var c = _scratchColliders[i];
+            Detach(c);
+            if (c.IsActiveAndEnabled) QueueAttach(c);
+        }
+        rb.Body = null;
+        _bodies.Remove(rb);
+        _world.Remove(body);
+    }
+
+    internal void ReattachColliders(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb.Colliders);
+        for (int i = 0; i < _scratchColliders.Count; i++)
+        {
+            Detach(_scratchColliders[i]);
+            QueueAttach(_scratchColliders[i]);
+        }
+        rb.Body.Position = rb.WorldCenterOfMass.ToJ();
+    }
+
+    /// <summary>Takes a collider's shapes out of the world and ends its contacts, queuing the exits due.</summary>
+    internal void Detach(Collider c)
+    {
+        _pendingAttach.Remove(c);
+        var body = c.Body;
+        if (body == null) return;
+        _collisions.Forget(c);
+        _overlaps.Forget(c);
+        for (int i = 0; i < c.Shapes.Count; i++) _shapeOwners.Remove(c.Shapes[i].ShapeId);
+        var rb = c.AttachedRigidbody;
+        if (rb == null)
+        {
+            _staticColliders.Remove(c);
+            _world.Remove(body);
+        }
+        else
+        {
+            for (int i = 0; i < c.Shapes.Count; i++) body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Remove(c);
+            if (rb.Body != null) rb.RefreshMass();
+        }
+        if (c.IsTrigger) _triggers.Remove(c);
+        c.Shapes.Clear();
+        c.Body = null;
+        c.AttachedRigidbody = null;
+    }
+
+    private void Attach(Collider c)
+    {
+        if (c.Id < 0)
+        {
+            c.Id = _byId.Count;
+            _byId.Add(c);
+        }
+        var scale = c.Transform.LossyScale;
+        var rb = c.CanMove ? NearestBody(c) : null;
+        _scratchShapes.Clear();
+        RigidBody body;
+        if (rb != null)
+        {
+            body = rb.Body!;
+            var frame = rb.Transform.Rotation;
+            var inverse = Quaternion.Inverse(frame);
+            var offset = Vector3.Transform(c.WorldCenter - rb.WorldCenterOfMass, inverse);
+            var turn = inverse * c.Transform.Rotation;
+            _scratchShapes.Add(Place(c.CreateShape(scale), offset, turn));
+            c.AttachedRigidbody = rb;
+            rb.Colliders.Add(c);
+        }
+        else
+        {
+            body = _world.CreateRigidBody();
+            body.Position = c.Transform.Position.ToJ();
+            body.Orientation = c.Transform.Rotation.ToJ();
+            body.Friction = c.Friction;
+            body.BeginCollide += _collisions.OnBegin;
+            body.EndCollide += _collisions.OnEnd;
+            if (c.UsesLocalShapes) c.CreateLocalShapes(_scratchShapes, scale);
+            else _scratchShapes.Add(Place(c.CreateShape(scale), c.Center * scale, Quaternion.Identity));
+            c.SyncedVersion = c.Transform.Version;
+            _staticColliders.Add(c);
+        }
+        for (int i = 0; i < _scratchShapes.Count; i++)
+        {
+            var shape = _scratchShapes[i];
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shapes.Add(shape);
+            _shapeOwners[shape.ShapeId] = c;
+        }
+        _scratchShapes.Clear();
+        c.Body = body;
+        if (rb != null) rb.RefreshMass();
+        else body.MotionType = MotionType.Static;
+        if (c.IsTrigger) _triggers.Add(c);
+    }
+
+    private static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion turn)
+    {
+        bool moved = offset.LengthSquared() > 1e-12f;
+        bool turned = MathF.Abs(turn.W) < 0.999999f;
+        if (!moved && !turned) return shape;
+        return new TransformedShape(shape, offset.ToJ(), turn.ToJMatrix());
+    }
+
+    /// <summary>The closest live rigid body on the collider's object or above it.</summary>
+    private static Rigidbody? NearestBody(Collider c)
+    {
+        for (var o = c.SceneObject; o != null; o = o.Parent)
+        {
+            var rb = o.GetComponent<Rigidbody>();
+            if (rb != null && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    // ---- per-step sync ----
+
+    private static void PreStep(Rigidbody rb, float dt)
+    {
+        var body = rb.Body!;
+        var t = rb.Transform;
+        bool moved = t.Version != rb.SyncedVersion;
+        if (rb.IsKinematic)
+        {
+            if (!moved)
+            {
+                if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
+                {
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                    rb.SetKinematicMotion(Vector3.Zero, Vector3.Zero);
+                }
+                return;
+            }
+            DriveKinematic(rb, body, dt);
+            rb.SyncedVersion = t.Version;
+            return;
+        }
+        if (moved)
+        {
+            body.Position = rb.WorldCenterOfMass.ToJ();
+            body.Orientation = t.Rotation.ToJ();
+            body.SetActivationState(true);
+            rb.SyncedVersion = t.Version;
+        }
+        rb.Integrate(dt);
+    }
+
+    /// <summary>Gives a kinematic body the velocity that carries it to its transform over this step, so it pushes what it meets.</summary>
+    private static void DriveKinematic(Rigidbody rb, RigidBody body, float dt)
+    {
+        var target = rb.WorldCenterOfMass;
+        var targetRotation = rb.Transform.Rotation;
+        var delta = target - body.Position.ToV();
+        var turn = targetRotation * Quaternion.Conjugate(body.Orientation.ToQ());
+        if (turn.W < 0f) turn = -turn;
+        float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        if (delta.Length() > TeleportDistance || angle > TeleportAngle)
+        {
+            body.Position = target.ToJ();
+            body.Orientation = targetRotation.ToJ();
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            rb.SetKinematicMotion(Vector3.Zero, Vector3.Zero);
+            return;
+        }
+        var velocity = delta / dt;
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        float sin = axis.Length();
+        var angular = sin > 1e-6f ? axis / sin * (angle / dt) : Vector3.Zero;
+        body.Velocity = velocity.ToJ();
+        body.AngularVelocity = angular.ToJ();
+        rb.SetKinematicMotion(velocity, angular);
+        body.SetActivationState(true);
+    }
+
+    private static void PostStep(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        var t = rb.Transform;
+        if (rb.IsKinematic)
+        {
+            // The transform is the truth: end the step exactly where it says.
+            body.Position = rb.WorldCenterOfMass.ToJ();
+            body.Orientation = t.Rotation.ToJ();
+            return;
+        }
+        if (!body.IsActive)
+        {
+            if (rb.WasAwake)
+            {
+                // Jitter2 keeps the last velocity of a sleeping body; a body at rest reads as still.
+                ref var data = ref body.Data;
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+                rb.WasAwake = false;
+            }
+            return;
+        }
+        rb.WasAwake = true;
+        var rotation = body.Orientation.ToQ();
+        var com = Vector3.Transform(rb.CenterOfMass * t.LossyScale, rotation);
+        t.SetPositionAndRotation(body.Position.ToV() - com, rotation);
+        rb.SyncedVersion = t.Version;
+    }
+
+    private static void SyncStatic(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Version == c.SyncedVersion) return;
+        c.Body!.Position = t.Position.ToJ();
+        c.Body.Orientation = t.Rotation.ToJ();
+        c.SyncedVersion = t.Version;
+    }
+
+    /// <summary>Triggers push nothing: their contacts are dropped before the solver sees them.</summary>
+    private sealed class TriggerContactFilter(PhysicsWorld world) : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+            !world.IsTriggerShape(shapeA) && !world.IsTriggerShape(shapeB);
+    }
+}

@@ -1,0 +1,101 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+
+namespace Busway.Engine.Physics;
+
+/// <summary>
+/// Finds what overlaps each trigger after a step with a query of its own: Jitter2 makes no
+/// contacts between kinematic and static bodies, and a trigger must notice those too.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private struct ProxySink(List<IDynamicTreeProxy> into) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => into.Add(item);
+    }
+
+    private readonly PhysicsWorld _world;
+    private readonly ContactEvents _events;
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private HashSet<long> _previous = new();
+    private HashSet<long> _current = new();
+    private readonly List<long> _scratch = new();
+
+    public TriggerTracker(PhysicsWorld world, ContactEvents events)
+    {
+        _world = world;
+        _events = events;
+    }
+
+    public void Update(List<Collider> triggers, DynamicTree tree)
+    {
+        _current.Clear();
+        for (int i = 0; i < triggers.Count; i++) Gather(triggers[i], tree);
+        foreach (long key in _current)
+        {
+            if (!_previous.Contains(key)) Queue(ContactKind.TriggerEnter, key);
+            Queue(ContactKind.TriggerStay, key);
+        }
+        foreach (long key in _previous)
+            if (!_current.Contains(key)) Queue(ContactKind.TriggerExit, key);
+        (_previous, _current) = (_current, _previous);
+    }
+
+    private void Gather(Collider trigger, DynamicTree tree)
+    {
+        var sink = new ProxySink(_candidates);
+        for (int s = 0; s < trigger.Shapes.Count; s++)
+        {
+            var shape = trigger.Shapes[s];
+            var body = shape.RigidBody;
+            var box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(ref sink, in box);
+            for (int i = 0; i < _candidates.Count; i++)
+            {
+                if (_candidates[i] is not RigidBodyShape other) continue;
+                var otherCollider = _world.ColliderOfShape(other.ShapeId);
+                if (otherCollider == null || otherCollider == trigger) continue;
+                var otherBody = other.RigidBody;
+                if (otherBody == body) continue;
+                // Two triggers: the one with the lower id records the pair.
+                if (otherCollider.IsTrigger && otherCollider.Id < trigger.Id) continue;
+                long key = ColliderPair.Key(trigger.Id, otherCollider.Id);
+                if (_current.Contains(key)) continue;
+                var oa = body.Orientation;
+                var ob = otherBody.Orientation;
+                var pa = body.Position;
+                var pb = otherBody.Position;
+                if (NarrowPhase.Overlap(in shape, in other, in oa, in ob, in pa, in pb)) _current.Add(key);
+            }
+        }
+        _candidates.Clear();
+    }
+
+    /// <summary>Ends the overlaps of a collider that is leaving the world.</summary>
+    public void Forget(Collider collider)
+    {
+        _scratch.Clear();
+        foreach (long key in _previous)
+            if (ColliderPair.Involves(key, collider.Id)) _scratch.Add(key);
+        for (int i = 0; i < _scratch.Count; i++)
+        {
+            _previous.Remove(_scratch[i]);
+            Queue(ContactKind.TriggerExit, _scratch[i]);
+        }
+    }
+
+    public void Clear()
+    {
+        _previous.Clear();
+        _current.Clear();
+    }
+
+    private void Queue(ContactKind kind, long key)
+    {
+        var a = _world.ColliderById(ColliderPair.First(key));
+        var b = _world.ColliderById(ColliderPair.Second(key));
+        if (a != null && b != null) _events.Add(kind, a, b);
+    }
+}

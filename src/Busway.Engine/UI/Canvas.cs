@@ -1,0 +1,40 @@
+using Busway.Engine.Scenes;
+
+namespace Busway.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree, laid out on a reference canvas and scaled to the window by
+/// min(width / reference width, height / reference height), so the whole reference area always
+/// fits and wider or taller windows get extra room on one axis. Canvases draw in ascending
+/// <see cref="SortOrder"/>, ties in the order they woke. A disabled canvas hides and ignores
+/// its subtree; a canvas under another canvas only groups (its sort order is not used).
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float DefaultReferenceWidth = 1920f;
+    public const float DefaultReferenceHeight = 1080f;
+
+    private int _sortOrder;
+
+    public float ReferenceWidth { get; set; } = DefaultReferenceWidth;
+    public float ReferenceHeight { get; set; } = DefaultReferenceHeight;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (IsAwake && !IsDestroyed) Scene.GetSystem<UiSystem>().CanvasOrderChanged();
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFor(int windowWidth, int windowHeight) =>
+        MathF.Max(1e-4f, MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight));
+
+    protected override void Awake() => Scene.GetSystem<UiSystem>().Register(this);
+
+    protected override void OnDestroy() => Scene.FindSystem<UiSystem>()?.Unregister(this);
+}

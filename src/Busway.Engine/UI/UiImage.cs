@@ -1,0 +1,32 @@
+using Busway.Engine.Rendering;
+
+namespace Busway.Engine.UI;
+
+/// <summary>
+/// A coloured rectangle, a sprite (tinted by <see cref="UiGraphic.Color"/>) or a camera's render
+/// target, optionally filled only in part. Fill origins: horizontal 0 left, 1 right; vertical 0
+/// bottom, 1 top; radial 0 bottom, 1 right, 2 top, 3 left.
+/// </summary>
+public sealed class UiImage : UiGraphic
+{
+    private float _fillAmount = 1f;
+
+    public Image? Sprite { get; set; }
+    public RenderTarget? RenderTarget { get; set; }
+    public FillMethod FillMethod { get; set; }
+    public int FillOrigin { get; set; }
+    public bool FillClockwise { get; set; } = true;
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Sprite pixels on each side kept unstretched (9-slice); 0 stretches the whole sprite.</summary>
+    public float SliceBorder { get; set; }
+
+    /// <summary>Canvas units the slice border covers on screen; 0 means the same as <see cref="SliceBorder"/>.</summary>
+    public float SliceSize { get; set; }
+
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+}

@@ -1,0 +1,292 @@
+using System.Numerics;
+using Busway.Engine.Input;
+using Busway.Engine.Scenes;
+
+namespace Busway.Engine.UI;
+
+/// <summary>
+/// The scene's UI: keeps its canvases in draw order, lays them out, and turns the pointer and
+/// keys into control events before Update. The pointer hits the top-most raycast target; a
+/// press that lands on UI is reported in <see cref="PressConsumedByUi"/> so world input can
+/// ignore it. Enter submits <see cref="Selected"/>, Tab moves the selection, Escape runs the
+/// top-most <see cref="UiBackAction"/>, typed text goes to <see cref="FocusedField"/>.
+/// </summary>
+public sealed class UiSystem : SceneSystem
+{
+    private readonly List<CanvasEntry> _canvases = new();
+    private readonly HitTester _hits = new();
+    private bool _sorted = true;
+    private long _nextSequence;
+    private UiSelectable? _selected;
+    private UiSelectable? _hovered;
+    private UiSelectable? _pressed;
+
+    public override int Order => -100;
+
+    public UiSelectable? Selected
+    {
+        get => _selected;
+        set
+        {
+            if (_selected == value) return;
+            var old = _selected;
+            _selected = value;
+            old?.RefreshTint();
+            value?.RefreshTint();
+        }
+    }
+
+    public UiInputField? FocusedField { get; private set; }
+
+    /// <summary>The pointer is over a raycast target this frame.</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The current (or just released) press went down on UI.</summary>
+    public bool PressConsumedByUi { get; private set; }
+
+    /// <summary>The top-most raycast target under the pointer this frame.</summary>
+    public UiGraphic? HoveredGraphic { get; private set; }
+
+    /// <summary>Shown: active in the hierarchy and under no disabled canvas.</summary>
+    public static bool IsShown(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return false;
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var canvas = o.GetComponent<Canvas>();
+            if (canvas != null && !canvas.Enabled) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The top-most raycast target at a window position, laying the UI out for the current window.</summary>
+    public UiGraphic? RaycastAt(Vector2 position)
+    {
+        _hits.Reset(position);
+        Walk(_hits);
+        return _hits.Hit;
+    }
+
+    /// <summary>Lays out every shown element for the current window and visits them back to front.</summary>
+    public void Walk(IUiVisitor visitor)
+    {
+        SortCanvases();
+        var screen = Scene.Runtime.Screen;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i].Canvas;
+            if (!canvas.IsActiveAndEnabled || canvas.SceneObject.Parent?.GetComponentInParent<Canvas>() != null) continue;
+            float scale = canvas.ScaleFor(screen.Width, screen.Height);
+            var rect = new LayoutRect(0f, 0f, screen.Width / scale, screen.Height / scale);
+            VisitNode(canvas.SceneObject, rect, UiSpace.ForCanvas(scale, screen.Height), visitor, root: true);
+        }
+    }
+
+    public void Focus(UiInputField field)
+    {
+        if (FocusedField == field) return;
+        Unfocus();
+        FocusedField = field;
+        Selected = field;
+        field.FocusChanged(true);
+    }
+
+    public void Unfocus()
+    {
+        var field = FocusedField;
+        if (field == null) return;
+        FocusedField = null;
+        field.FocusChanged(false);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        _canvases.Add(new CanvasEntry(canvas, _nextSequence++));
+        _sorted = false;
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].Canvas == canvas) _canvases.RemoveAt(i--);
+    }
+
+    internal void CanvasOrderChanged() => _sorted = false;
+
+    protected internal override void EarlyUpdate()
+    {
+        try
+        {
+            Dispatch(Scene.Runtime.Input);
+        }
+        catch (Exception ex)
+        {
+            Scene.Runtime.Log.Error("A UI event handler failed: " + ex);
+        }
+    }
+
+    protected internal override void Unload()
+    {
+        _canvases.Clear();
+        _selected = _hovered = _pressed = null;
+        FocusedField = null;
+    }
+
+    private void Dispatch(InputState input)
+    {
+        if (!input.PointerHeld && !input.PointerReleased) PressConsumedByUi = false;
+        if (FocusedField != null && !FocusedField.CanInteract) Unfocus();
+
+        _hits.Reset(input.PointerPosition);
+        Walk(_hits);
+        HoveredGraphic = _hits.Hit;
+        PointerOverUi = _hits.Hit != null;
+        var target = _hits.Hit?.SceneObject.GetComponentInParent<UiSelectable>();
+        if (target != null && !target.IsActiveAndEnabled) target = null;
+        SetHovered(target);
+        DispatchPointer(input, target);
+        DispatchKeys(input);
+    }
+
+    private void DispatchPointer(InputState input, UiSelectable? target)
+    {
+        var position = input.PointerPosition;
+        if (input.PointerPressed)
+        {
+            PressConsumedByUi = PointerOverUi;
+            if (FocusedField != null && FocusedField != target) Unfocus();
+            _pressed = target != null && target.Interactable ? target : null;
+            if (_pressed != null)
+            {
+                Selected = _pressed;
+                _pressed.SetPressed(true);
+                _pressed.PointerDown(position);
+            }
+            else if (target == null) Selected = null;
+        }
+        else if (input.PointerHeld && _pressed != null) _pressed.PointerDrag(position);
+
+        if (!input.PointerReleased || _pressed == null) return;
+        var released = _pressed;
+        _pressed = null;
+        released.SetPressed(false);
+        if (released == target && released.CanInteract) released.Click();
+    }
+
+    private void DispatchKeys(InputState input)
+    {
+        if (FocusedField != null)
+        {
+            FocusedField.HandleKeys(input, Scene.Runtime.Clock.UnscaledTime);
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) Unfocus();
+            return;
+        }
+        var selected = _selected != null && _selected.CanInteract ? _selected : null;
+        if (selected != null && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))) selected.Submit();
+        if (selected != null && input.GetKeyDown(Key.Left)) selected.Step(-1);
+        if (selected != null && input.GetKeyDown(Key.Right)) selected.Step(1);
+        if (input.GetKeyDown(Key.Tab)) MoveSelection(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+        if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East)) && _hits.Back != null) _hits.Back.OnBack.Invoke();
+    }
+
+    private void MoveSelection(int direction)
+    {
+        var order = _hits.Selectables;
+        if (order.Count == 0) return;
+        int at = _selected == null ? -1 : order.IndexOf(_selected);
+        int next = at < 0 ? (direction > 0 ? 0 : order.Count - 1) : (at + direction + order.Count) % order.Count;
+        Selected = order[next];
+    }
+
+    private void SetHovered(UiSelectable? target)
+    {
+        if (_hovered == target) return;
+        _hovered?.SetHovered(false);
+        _hovered = target;
+        target?.SetHovered(true);
+    }
+
+    private void SortCanvases()
+    {
+        if (_sorted) return;
+        _sorted = true;
+        // Insertion sort: stable, no allocation, and the list is nearly sorted already.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].CompareTo(item) > 0)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static void VisitNode(SceneObject obj, LayoutRect parentRect, UiSpace parentSpace, IUiVisitor visitor, bool root)
+    {
+        if (!root)
+        {
+            var canvas = obj.GetComponent<Canvas>();
+            if (canvas != null && !canvas.Enabled) return;
+        }
+        var ui = obj.GetComponent<UiRect>();
+        var rect = parentRect;
+        var space = parentSpace;
+        if (ui != null && !root)
+        {
+            rect = ui.Layout(parentRect);
+            var scale = obj.Transform.LocalScale;
+            if (scale.X != 1f || scale.Y != 1f)
+                space = parentSpace.ScaledAbout(new Vector2(rect.X + ui.Pivot.X * rect.Width, rect.Y + ui.Pivot.Y * rect.Height), new Vector2(scale.X, scale.Y));
+        }
+        var screenRect = space.ToScreen(rect);
+        if (ui != null)
+        {
+            ui.ScreenRect = screenRect;
+            ui.PixelScale = space.ScaleY;
+        }
+        visitor.Visit(new UiNode(obj, screenRect, space.ScaleY));
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.ActiveSelf && !child.IsDestroyed) VisitNode(child, rect, space, visitor, root: false);
+        }
+    }
+
+    private readonly record struct CanvasEntry(Canvas Canvas, long Sequence)
+    {
+        public int CompareTo(CanvasEntry other) =>
+            Canvas.SortOrder != other.Canvas.SortOrder ? Canvas.SortOrder.CompareTo(other.Canvas.SortOrder) : Sequence.CompareTo(other.Sequence);
+    }
+
+    /// <summary>Finds the top-most raycast target under a point, the top-most back action and the selectable controls in order.</summary>
+    private sealed class HitTester : IUiVisitor
+    {
+        private Vector2 _point;
+
+        public UiGraphic? Hit { get; private set; }
+        public UiBackAction? Back { get; private set; }
+        public List<UiSelectable> Selectables { get; } = new();
+
+        public void Reset(Vector2 point)
+        {
+            _point = point;
+            Hit = null;
+            Back = null;
+            Selectables.Clear();
+        }
+
+        public void Visit(in UiNode node)
+        {
+            var obj = node.Object;
+            var graphic = obj.GetComponent<UiGraphic>();
+            if (graphic != null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && node.Rect.Contains(_point)) Hit = graphic;
+            var back = obj.GetComponent<UiBackAction>();
+            if (back != null && back.IsActiveAndEnabled) Back = back;
+            var selectable = obj.GetComponent<UiSelectable>();
+            if (selectable != null && selectable.IsActiveAndEnabled && selectable.Interactable) Selectables.Add(selectable);
+        }
+    }
+}

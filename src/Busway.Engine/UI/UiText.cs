@@ -1,0 +1,27 @@
+using Busway.Engine.Rendering;
+
+namespace Busway.Engine.UI;
+
+/// <summary>A text drawn in its rectangle; <see cref="FontSize"/> is in canvas units, so it scales with the window.</summary>
+public sealed class UiText : UiGraphic
+{
+    public UiText() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 36f;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Break lines at spaces to fit the width; off, lines run past the rectangle.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public bool Bold { get; set; }
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Black.WithAlpha(0.8f);
+
+    /// <summary>Character index before which a caret is drawn; -1 for none. Set by an input field that has focus.</summary>
+    public int CaretIndex { get; internal set; } = -1;
+}

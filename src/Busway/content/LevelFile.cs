@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Busway.Mission;
+
+namespace Busway.Content;
+
+/// <summary>Loads and checks the level data; anything unusable fails with the file, level and field named.</summary>
+public static class LevelFile
+{
+    public const string FileName = "levels.json";
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "data", FileName);
+
+    private static IReadOnlyList<LevelDefinition>? _cached;
+
+    /// <summary>The shipped levels, read once per run.</summary>
+    public static IReadOnlyList<LevelDefinition> Shipped => _cached ??= Load(DefaultPath);
+
+    public static IReadOnlyList<LevelDefinition> Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        if (!File.Exists(path)) throw new DataFileException(name + ": file not found at " + path);
+        return Parse(name, File.ReadAllText(path));
+    }
+
+    public static IReadOnlyList<LevelDefinition> Parse(string fileName, string json)
+    {
+        using var doc = DataFields.Parse(fileName, json);
+        var root = new DataFields(doc.RootElement, fileName);
+        var levels = new List<LevelDefinition>();
+        foreach (var item in root.Array("levels", minCount: 1))
+        {
+            var level = ReadLevel(new DataFields(item, fileName + ": level " + (levels.Count + 1)), levels.Count + 1);
+            levels.Add(level);
+        }
+        return levels;
+    }
+
+    private static LevelDefinition ReadLevel(DataFields f, int expectedNumber)
+    {
+        int number = f.Int("number");
+        if (number != expectedNumber) throw f.Error("number", "must be " + expectedNumber + ": levels are listed in order (is " + number + ")");
+        int minutes = f.Int("minutes", 0, 59);
+        int seconds = f.Int("seconds", 0, 59);
+        if (minutes * 60 + seconds <= 0) throw f.Error("seconds", "must give a positive time limit together with 'minutes'");
+        bool giveReward = f.Bool("giveReward", false);
+
+        var objectives = new List<ObjectiveDefinition>();
+        foreach (var o in f.Array("objectives", minCount: 1))
+            objectives.Add(ReadObjective(new DataFields(o, f.Where + " objective " + (objectives.Count + 1))));
+
+        var rewards = new List<RewardBracketDefinition>();
+        if (f.Has("rewards"))
+            foreach (var r in f.Array("rewards"))
+                rewards.Add(ReadBracket(new DataFields(r, f.Where + " reward bracket " + (rewards.Count + 1))));
+        if (giveReward && rewards.Count == 0) throw f.Error("rewards", "must hold at least one bracket when 'giveReward' is true");
+
+        return new LevelDefinition(number, f.String("mission"), ReadPlacement(f.Object("spawn")), minutes, seconds,
+            f.Bool("timeBased", true), giveReward, rewards, objectives);
+    }
+
+    private static ObjectiveDefinition ReadObjective(DataFields f)
+    {
+        var kind = f.Enum<ObjectiveKind>("kind");
+        int passengers = f.Int("passengers", kind == ObjectiveKind.Board ? 0 : 3, 0, 12);
+        return new ObjectiveDefinition(kind, f.String("instruction", allowEmpty: true), ReadPlacement(f.Object("bay")), passengers);
+    }
+
+    private static RewardBracketDefinition ReadBracket(DataFields f)
+    {
+        int min = f.Int("minTime", 0, 100);
+        int max = f.Int("maxTime", 0, 100);
+        if (max < min) throw f.Error("maxTime", "must not be below 'minTime' (" + max + " < " + min + ")");
+        var items = new List<RewardItemDefinition>();
+        foreach (var i in f.Array("items", minCount: 1))
+        {
+            var item = new DataFields(i, f.Where + " item " + (items.Count + 1));
+            items.Add(new RewardItemDefinition(item.Enum<RewardTypes>("type"), item.Int("amount", 0, 1_000_000)));
+        }
+        return new RewardBracketDefinition(min, max, items);
+    }
+
+    private static Placement ReadPlacement(DataFields f) =>
+        new(f.Float("x", -2000f, 2000f), f.Float("z", -2000f, 2000f), f.Float("heading", 0f, -360f, 360f));
+}

@@ -1,0 +1,122 @@
+using Busway.Engine.Scenes;
+using Busway.Engine.Timing;
+using Busway.Engine.UI;
+
+namespace Busway.Platform;
+
+/// <summary>
+/// The offline house-ad service, one per scene. A banner is a strip with a house message, an
+/// interstitial a card the player closes (button or Escape), a rewarded video a short countdown
+/// card that raises <see cref="RewardedVideoCompleted"/> only when it runs to the end. Every
+/// request is logged; nothing goes to the network. Cards run on real time, so they work while
+/// the game is paused.
+/// </summary>
+public sealed class AdService : Component
+{
+    public const int CanvasSortOrder = 20_000;
+    public const float RewardedVideoSeconds = 5f;
+
+    /// <summary>The scene's ad service; ad requests are only made while one exists.</summary>
+    public static AdService? Instance { get; private set; }
+
+    /// <summary>Raised on the main thread once per rewarded video that ran to its end.</summary>
+    public static event Action? RewardedVideoCompleted;
+
+    public string MoreGamesUrl = "https://busway.example/more-games";
+    public string RateUsUrl = "https://busway.example/rate";
+
+    private AdCards _cards = null!;
+    private Routine? _video;
+    private readonly HashSet<int> _loadedVideos = new();
+
+    public bool ConsentGiven { get; private set; }
+    public bool IsInitialized { get; private set; }
+    public bool BannerShown => _cards.Banner.ActiveSelf;
+    public bool InterstitialShown => _cards.Interstitial.ActiveSelf;
+    public bool RewardedVideoShown => _cards.Video.ActiveSelf;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.Scene == Scene)
+        {
+            Log.Warning("A second ad service in scene " + Scene.Name + " was removed.");
+            Scene.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        _cards = AdCards.Build(SceneObject, CloseInterstitial, CloseVideo);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void Initialize(bool userConsent)
+    {
+        Log.Info("Ads: initialise, user consent " + (userConsent ? "true" : "false"));
+        IsInitialized = true;
+        ConsentGiven = userConsent;
+    }
+
+    public void ShowBanner(int placement)
+    {
+        Log.Info("Ads: show banner, placement " + placement);
+        _cards.Banner.SetActive(true);
+    }
+
+    public void HideBanner()
+    {
+        Log.Info("Ads: hide banner");
+        _cards.Banner.SetActive(false);
+    }
+
+    public void ShowInterstitial(int placement)
+    {
+        Log.Info("Ads: show interstitial, placement " + placement);
+        _cards.ShowInterstitial(placement);
+    }
+
+    public void LoadRewardedVideo(int placement)
+    {
+        Log.Info("Ads: load rewarded video, placement " + placement);
+        _loadedVideos.Add(placement);
+    }
+
+    public bool IsRewardedVideoAvailable(int placement) => _loadedVideos.Contains(placement) && _video == null;
+
+    public void ShowRewardedVideo(int placement)
+    {
+        Log.Info("Ads: show rewarded video, placement " + placement);
+        if (!IsRewardedVideoAvailable(placement)) return;
+        _video = StartRoutine(PlayVideo());
+    }
+
+    private IEnumerator<Wait> PlayVideo()
+    {
+        _cards.Video.SetActive(true);
+        for (int left = (int)RewardedVideoSeconds; left > 0; left--)
+        {
+            _cards.SetVideoCountdown(left);
+            yield return Wait.RealSeconds(1f);
+        }
+        _cards.Video.SetActive(false);
+        _video = null;
+        Log.Info("Ads: rewarded video completed");
+        RewardedVideoCompleted?.Invoke();
+    }
+
+    private void CloseInterstitial() => _cards.Interstitial.SetActive(false);
+
+    private void CloseVideo()
+    {
+        // Closing early forfeits the reward.
+        StopRoutine(_video);
+        _video = null;
+        _cards.Video.SetActive(false);
+        Log.Info("Ads: rewarded video closed early");
+    }
+
+    public string GetMoreGamesUrl() => MoreGamesUrl;
+    public string GetRateUsUrl() => RateUsUrl;
+}

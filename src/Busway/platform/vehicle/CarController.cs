@@ -1,0 +1,82 @@
+using Busway.Engine.Scenes;
+
+namespace Busway.Platform.Vehicle;
+
+/// <summary>
+/// The driver's side of a bus: reads the controls each frame and commands the chassis. Disabled,
+/// it takes no input and holds the brakes; with the engine off the throttle does nothing.
+/// </summary>
+public sealed class CarController : Component
+{
+    private const float IdleRpm = 0.18f;
+    private const float RpmResponse = 4f;
+
+    private VehicleChassis _chassis = null!;
+
+    public bool EngineRunning { get; set; } = true;
+
+    public DriveInput Controls { get; } = new();
+    public VehicleChassis Chassis => _chassis;
+
+    public bool ReverseGear { get; private set; }
+    public bool IsBraking { get; private set; }
+
+    /// <summary>True while the horn is held.</summary>
+    public bool HornPressed { get; private set; }
+
+    /// <summary>Raised when the horn goes down.</summary>
+    public event Action? Horn;
+
+    /// <summary>Engine speed from 0 (off) through idle to 1 (top speed, full throttle).</summary>
+    public float EngineRpm { get; private set; }
+
+    /// <summary>Playback pitch for the engine hum.</summary>
+    public float EnginePitch => 0.6f + 1.2f * EngineRpm;
+
+    public float SpeedKmh => _chassis.SpeedKmh;
+
+    protected override void Awake()
+    {
+        _chassis = GetComponent<VehicleChassis>() ?? throw new InvalidOperationException("A car controller needs a chassis on '" + SceneObject.Name + "'.");
+    }
+
+    protected override void Update()
+    {
+        var cmd = Controls.Read(Input, Runtime.Screen, Time.FrameDelta);
+        if (cmd.ToggleReverse) ReverseGear = !ReverseGear;
+        if (cmd.Horn && !HornPressed) Horn?.Invoke();
+        HornPressed = cmd.Horn;
+
+        float throttle = EngineRunning ? cmd.Throttle : 0f;
+        _chassis.Throttle = throttle;
+        _chassis.Brake = cmd.Brake;
+        _chassis.Steer = cmd.Steer;
+        _chassis.Handbrake = cmd.Handbrake;
+        _chassis.Reverse = ReverseGear;
+        IsBraking = cmd.Brake > 0.05f || cmd.Handbrake;
+        UpdateRpm(throttle);
+    }
+
+    protected override void OnDisable()
+    {
+        _chassis.Throttle = 0f;
+        _chassis.Steer = 0f;
+        _chassis.Brake = 1f;
+        _chassis.Handbrake = false;
+        IsBraking = true;
+        HornPressed = false;
+        Controls.Buttons.ReleaseAll();
+    }
+
+    private void UpdateRpm(float throttle)
+    {
+        float target = 0f;
+        if (EngineRunning)
+        {
+            float speedShare = Math.Clamp(_chassis.SpeedKmh / _chassis.Tuning.TopSpeedKmh, 0f, 1f);
+            target = IdleRpm + (1f - IdleRpm) * MathF.Max(speedShare, throttle * 0.35f);
+        }
+        float blend = 1f - MathF.Exp(-RpmResponse * Time.FrameDelta);
+        EngineRpm += (target - EngineRpm) * blend;
+    }
+}

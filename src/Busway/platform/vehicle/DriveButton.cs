@@ -1,0 +1,13 @@
+namespace Busway.Platform.Vehicle;
+
+/// <summary>The on-screen driving buttons.</summary>
+public enum DriveButton
+{
+    Left,
+    Right,
+    Accelerate,
+    Brake,
+    Handbrake,
+    Reverse,
+    Horn,
+}

@@ -1,0 +1,50 @@
+using Busway.Engine;
+using Busway.Engine.Input;
+
+namespace Busway.Platform.Vehicle;
+
+/// <summary>
+/// Reads the driver: keyboard and gamepad always, and the touch controls of the mobile mode set in
+/// <see cref="VehicleSettings"/>; the strongest steering wins.
+/// </summary>
+public sealed class DriveInput
+{
+    private const float StickDeadZone = 0.15f;
+
+    public TouchDriveButtons Buttons { get; } = new();
+    public SteeringWheelInput Wheel { get; } = new();
+    public TiltSteering Tilt { get; } = new();
+
+    /// <summary>Steering of the active mobile mode in the last read.</summary>
+    public float MobileSteer { get; private set; }
+
+    public DriveCommand Read(InputState input, Screen screen, float dt)
+    {
+        float throttle = Max(Held(input, Key.W, Key.Up), input.GetAxis(GamepadAxis.RightTrigger), Buttons.Value(DriveButton.Accelerate));
+        float brake = Max(Held(input, Key.S, Key.Down), input.GetAxis(GamepadAxis.LeftTrigger), Buttons.Value(DriveButton.Brake));
+        float keys = Held(input, Key.D, Key.Right) - Held(input, Key.A, Key.Left);
+        float stick = input.GetAxis(GamepadAxis.LeftX);
+        if (MathF.Abs(stick) < StickDeadZone) stick = 0f;
+
+        var mode = VehicleSettings.MobileControls;
+        if (mode == MobileControlMode.SteeringWheel) Wheel.Update(input, screen, dt);
+        MobileSteer = mode switch
+        {
+            MobileControlMode.SteeringWheel => Wheel.Steer,
+            MobileControlMode.Tilt => Tilt.Read(input, screen),
+            _ => Buttons.Value(DriveButton.Right) - Buttons.Value(DriveButton.Left),
+        };
+        float steer = Strongest(Strongest(keys, stick), MobileSteer);
+
+        bool handbrake = input.GetKey(Key.Space) || input.GetButton(GamepadButton.South) || Buttons.IsHeld(DriveButton.Handbrake);
+        bool reverse = input.GetKeyDown(Key.R) | input.GetButtonDown(GamepadButton.West) | Buttons.TakePress(DriveButton.Reverse);
+        bool horn = input.GetKey(Key.H) || input.GetButton(GamepadButton.North) || Buttons.IsHeld(DriveButton.Horn);
+        return new DriveCommand(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, reverse, horn);
+    }
+
+    private static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
+
+    private static float Max(float a, float b, float c) => MathF.Max(a, MathF.Max(b, c));
+
+    private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+}

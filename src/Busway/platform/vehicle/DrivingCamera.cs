@@ -1,0 +1,71 @@
+using System.Numerics;
+using Busway.Engine.Input;
+using Busway.Engine.Scenes;
+
+namespace Busway.Platform.Vehicle;
+
+/// <summary>
+/// Follows the target car: smoothly from behind and above in the chase and high views, fixed in
+/// the driver's seat. C (or the gamepad's right bumper) cycles the views.
+/// </summary>
+public sealed class DrivingCamera : Component
+{
+    private CarController? _target;
+    private bool _snap = true;
+
+    public CarController? TargetCar
+    {
+        get => _target;
+        set
+        {
+            if (_target == value) return;
+            _target = value;
+            _snap = true;
+        }
+    }
+
+    public CameraView View { get; private set; } = CameraView.Chase;
+
+    public float ChaseDistance { get; set; } = 13f;
+    public float ChaseHeight { get; set; } = 5f;
+    public float HighDistance { get; set; } = 18f;
+    public float HighHeight { get; set; } = 16f;
+
+    /// <summary>Point the chase views look at, above the car's origin.</summary>
+    public float LookHeight { get; set; } = 2f;
+
+    /// <summary>Eye point in the car's local space for the driver's view.</summary>
+    public Vector3 DriverSeat { get; set; } = new(-0.6f, 2.5f, 4.6f);
+
+    /// <summary>Seconds the chase takes to close most of a gap.</summary>
+    public float Smoothing { get; set; } = 0.3f;
+
+    public void CycleView()
+    {
+        View = View == CameraView.High ? CameraView.Chase : View + 1;
+        _snap = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.RightBumper)) CycleView();
+        if (_target == null || _target.IsDestroyed) return;
+        var car = _target.Transform;
+        if (View == CameraView.DriverSeat)
+        {
+            Transform.SetPositionAndRotation(car.TransformPoint(DriverSeat), car.Rotation);
+            return;
+        }
+        float distance = View == CameraView.High ? HighDistance : ChaseDistance;
+        float height = View == CameraView.High ? HighHeight : ChaseHeight;
+        var heading = car.Forward;
+        heading.Y = 0f;
+        heading = heading.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(heading);
+        var desired = car.Position - heading * distance + new Vector3(0f, height, 0f);
+        float blend = _snap ? 1f : 1f - MathF.Exp(-Time.FrameDelta * 3f / MathF.Max(Smoothing, 1e-3f));
+        _snap = false;
+        var position = Vector3.Lerp(Transform.Position, desired, blend);
+        Transform.Position = position;
+        Transform.LookAt(car.Position + new Vector3(0f, LookHeight, 0f));
+    }
+}

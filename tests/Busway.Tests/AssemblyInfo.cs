@@ -1,0 +1,2 @@
+// GameManager and GameRuntime.Current are process-wide, as in the game itself.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

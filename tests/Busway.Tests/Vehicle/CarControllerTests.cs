@@ -1,0 +1,99 @@
+using System.Numerics;
+using Busway.Engine.Input;
+using Busway.Platform.Vehicle;
+
+namespace Busway.Tests.Vehicle;
+
+public class CarControllerTests
+{
+    [Fact]
+    public void Throttle_does_nothing_while_the_engine_is_off()
+    {
+        using var lot = new DriveTestLot();
+        lot.Bus.EngineRunning = false;
+        lot.Run(1f);
+        lot.Hold(Key.W);
+        lot.Run(3f);
+        Assert.True(lot.SpeedKmh < 0.5f);
+        Assert.Equal(0f, lot.Bus.EngineRpm, 3);
+
+        lot.Bus.EngineRunning = true;
+        lot.Run(3f);
+        Assert.True(lot.SpeedKmh > 10f);
+        Assert.InRange(lot.Bus.EngineRpm, 0.2f, 1f);
+    }
+
+    [Fact]
+    public void Disabled_controller_ignores_input_and_holds_the_brakes()
+    {
+        using var lot = new DriveTestLot();
+        lot.Run(1f);
+        lot.Hold(Key.W);
+        lot.Run(6f);
+        lot.Bus.Enabled = false;
+        Assert.True(lot.Bus.IsBraking);
+        Assert.True(lot.Host.RunUntil(() => lot.Body.Velocity.Length() < 0.05f, 250, DriveTestLot.Frame), "kept rolling with the throttle held");
+        Assert.Equal(4, lot.Chassis.GroundedWheels);
+    }
+
+    [Fact]
+    public void Reverse_gear_drives_backwards_and_brake_lights_follow_the_brake()
+    {
+        using var lot = new DriveTestLot();
+        lot.Run(1f);
+        lot.Host.TapKey(Key.R);
+        Assert.True(lot.Bus.ReverseGear);
+        lot.Hold(Key.W);
+        lot.Run(3f);
+        Assert.True(lot.Chassis.ForwardSpeed < -1f);
+        Assert.True(lot.Position.Z < -1f);
+        Assert.False(lot.Bus.IsBraking);
+        lot.Hold(Key.S);
+        lot.Run(DriveTestLot.Frame);
+        Assert.True(lot.Bus.IsBraking);
+    }
+
+    [Fact]
+    public void Wheels_spin_with_the_road_steer_with_the_keys_and_sit_on_the_suspension()
+    {
+        using var lot = new DriveTestLot();
+        lot.Run(1f);
+        var front = lot.Chassis.Wheels[0];
+        var rear = lot.Chassis.Wheels[2];
+        Assert.InRange(front.Compression, 0.15f, 0.45f);
+        Assert.NotNull(front.Visual);
+        lot.Hold(Key.W);
+        lot.Hold(Key.A);
+        lot.Run(1f);
+        Assert.True(front.SteerAngle < -20f, "steer " + front.SteerAngle);
+        Assert.Equal(0f, rear.SteerAngle);
+        Assert.NotEqual(0f, rear.SpinAngle);
+        Assert.Equal(front.Mount.Y - front.SpringLength, front.Visual!.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void Horn_reports_one_press_per_key_down()
+    {
+        using var lot = new DriveTestLot();
+        int honks = 0;
+        lot.Bus.Horn += () => honks++;
+        lot.Hold(Key.H);
+        lot.Run(0.5f);
+        Assert.True(lot.Bus.HornPressed);
+        lot.Hold(Key.H, false);
+        lot.Run(0.1f);
+        Assert.False(lot.Bus.HornPressed);
+        Assert.Equal(1, honks);
+    }
+
+    [Fact]
+    public void Engine_pitch_rises_with_speed()
+    {
+        using var lot = new DriveTestLot();
+        lot.Run(1f);
+        float idle = lot.Bus.EnginePitch;
+        lot.Hold(Key.W);
+        lot.Run(10f);
+        Assert.True(lot.Bus.EnginePitch > idle + 0.4f, idle + " -> " + lot.Bus.EnginePitch);
+    }
+}
