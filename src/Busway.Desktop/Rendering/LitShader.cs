@@ -16,8 +16,7 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
+        Shader = ShaderPrograms.Compile(ShaderSource.LitVertex, ShaderSource.LitFragment, "lit");
         _mode = Raylib.GetShaderLocation(Shader, "mode");
         _tiling = Raylib.GetShaderLocation(Shader, "tiling");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");

@@ -14,8 +14,7 @@ internal sealed class SkyDome : IDisposable
 
     public SkyDome()
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSource.SkyVertex, ShaderSource.SkyFragment);
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The sky shader did not compile; see the log above.");
+        _shader = ShaderPrograms.Compile(ShaderSource.SkyVertex, ShaderSource.SkyFragment, "sky");
         _top = Raylib.GetShaderLocation(_shader, "skyTop");
         _horizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
         _ground = Raylib.GetShaderLocation(_shader, "skyGround");

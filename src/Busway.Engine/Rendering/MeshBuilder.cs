@@ -190,14 +190,12 @@ public sealed class MeshBuilder
     // a..d go round the quad; the order is fixed up so it faces `outward`.
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, Vector3 outward)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        if (Vector3.Dot(n, outward) > 0f)
+        var normal = FaceNormal(a, b, c, outward, out bool reverse);
+        if (reverse)
         {
             (b, d) = (d, b);
             (ub, ud) = (ud, ub);
         }
-        else n = -n;
-        var normal = SafeNormalize(Vector3.TransformNormal(n, _normalMatrix));
         int i = _positions.Count;
         Vertex(a, normal, ua);
         Vertex(b, normal, ub);
@@ -209,19 +207,27 @@ public sealed class MeshBuilder
 
     private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Vector2 ua, Vector2 ub, Vector2 uc)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        if (Vector3.Dot(n, outward) > 0f)
+        var normal = FaceNormal(a, b, c, outward, out bool reverse);
+        if (reverse)
         {
             (b, c) = (c, b);
             (ub, uc) = (uc, ub);
         }
-        else n = -n;
-        var normal = SafeNormalize(Vector3.TransformNormal(n, _normalMatrix));
         int i = _positions.Count;
         Vertex(a, normal, ua);
         Vertex(b, normal, ub);
         Vertex(c, normal, uc);
         Index(i, i + 1, i + 2);
+    }
+
+    // The face's placed normal on the `outward` side, and whether a, b, c must be reversed to
+    // wind counter-clockwise from that side (in this left-handed frame, cross(b-a, c-a) points in).
+    private Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, out bool reverse)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        reverse = Vector3.Dot(n, outward) > 0f;
+        if (!reverse) n = -n;
+        return SafeNormalize(Vector3.TransformNormal(n, _normalMatrix));
     }
 
     private void Vertex(Vector3 p, Vector3 normal, Vector2 uv)
