@@ -46,6 +46,7 @@ internal static class RenderBench
         var engineMs = new double[Frames];
         var rawMs = new double[Frames];
         var calls = new int[Frames];
+        var tiles = new int[Frames];
         long allocated = 0;
         for (int f = -Warmup; f < 0; f++)
         {
@@ -63,6 +64,7 @@ internal static class RenderBench
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 engineMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 calls[f] = renderer.DrawCalls;
+                tiles[f] = renderer.VisibleStaticChunks;
             }
             for (int f = start; f < start + Block; f++)
             {
@@ -72,16 +74,18 @@ internal static class RenderBench
                 rawMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
         }
-        double engine = Median(engineMs), bare = Median(rawMs);
-        Print("render.frame_ms" + suffix, engine, "ms");
-        Print("render.raw_raylib_frame_ms" + suffix, bare, "ms");
-        Print("render.engine_to_raw" + suffix, engine / bare, "ratio");
+        double engine = Report.Median(engineMs), bare = Report.Median(rawMs);
+        Report.Metric("render.frame_ms" + suffix, engine, "ms");
+        Report.Metric("render.raw_raylib_frame_ms" + suffix, bare, "ms");
+        Report.Metric("render.engine_to_raw" + suffix, engine / bare, "ratio");
         if (msaa) return;
         Array.Sort(calls);
-        Print("render.draw_calls", calls[Frames / 2], "calls");
-        Print("render.raw_raylib_draw_calls", raw.MeshCount, "calls");
-        Print("render.static_chunks", RenderWorld.Of(scene).StaticBatch.Chunks.Count, "meshes");
-        Print("render.alloc_bytes_per_frame", (double)allocated / Frames, "bytes");
+        Report.Metric("render.draw_calls", calls[Frames / 2], "calls");
+        Report.Metric("render.raw_raylib_draw_calls", raw.MeshCount, "calls");
+        Report.Metric("render.static_chunks", RenderWorld.Of(scene).StaticBatch.Chunks.Count, "meshes");
+        Array.Sort(tiles);
+        Report.Metric("render.static_chunks_drawn", tiles[Frames / 2], "meshes");
+        Report.Metric("render.alloc_bytes_per_frame", (double)allocated / Frames, "bytes");
     }
 
     private static void EngineFrame(DesktopHost host, Busway.Engine.Scenes.SceneObject camera, int frame)
@@ -125,14 +129,4 @@ internal static class RenderBench
         child.WaitForExit();
         if (child.ExitCode != 0) Console.Error.WriteLine("The MSAA run exited with code " + child.ExitCode + ".");
     }
-
-    private static double Median(double[] values)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
-    }
-
-    private static void Print(string name, double value, string unit) =>
-        Console.WriteLine(name + ": " + value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " " + unit);
 }

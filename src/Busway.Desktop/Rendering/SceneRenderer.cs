@@ -38,8 +38,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw submissions in the last frame: one per mesh, one per effects batch.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Static tiles drawn in the last frame, over all cameras.</summary>
     public int VisibleStaticChunks { get; private set; }
-    public int VisibleRenderers { get; private set; }
 
     /// <summary>Merges the new scene's static geometry and frees GPU meshes the old one used alone.</summary>
     public void OnSceneActivated(Scene scene)
@@ -52,7 +52,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         VisibleStaticChunks = 0;
-        VisibleRenderers = 0;
         _meshes.BeginFrame();
         var world = scene.FindSystem<RenderWorld>();
         if (world != null)
@@ -187,7 +186,7 @@ internal sealed class SceneRenderer : IDisposable
             int i = _chunkOrder[k];
             Draw(_static[i], chunks[i].Material, Matrix4x4.Identity);
         }
-        VisibleStaticChunks = visible;
+        VisibleStaticChunks += visible;
     }
 
     private static float DistanceTo(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
@@ -203,7 +202,6 @@ internal sealed class SceneRenderer : IDisposable
             var model = r.Transform.LocalToWorld;
             if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
             Draw(_meshes.Get(mesh), r.Material, model);
-            VisibleRenderers++;
         }
     }
 
