@@ -26,10 +26,10 @@ public class AudioSourceTests
     public void A_looping_clip_wraps_its_time()
     {
         var f = new AudioFixture();
-        var s = f.Source("s", AudioFixture.Clip("c", 0.5f), s => s.Loop = true);
+        var s = f.Source("s", AudioFixture.Clip("c", 0.42f), s => s.Loop = true);
         s.Play();
         f.Step(1 + 14);
-        Assert.Equal(0.2f, s.PlaybackTime, 3);
+        Assert.Equal(0.7f - 0.42f, s.PlaybackTime, 3);
     }
 
     [Fact]
