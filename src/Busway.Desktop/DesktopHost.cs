@@ -1,8 +1,10 @@
 using Busway.Core;
+using Busway.Desktop.Audio;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Timing;
 using Busway.Platform;
+using Busway.Platform.Sounds;
 using Raylib_cs;
 
 namespace Busway.Desktop;
@@ -21,6 +23,8 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(string? dataFolder = null)
     {
         _session = GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder);
+        Runtime.Audio.UseBackend(RaylibAudioBackend.Open(Runtime.Log));
+        Runtime.Audio.Preload(SoundBank.Shared.All);
     }
 
     public GameRuntime Runtime => _session.Runtime;

@@ -89,6 +89,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once on top of whatever this source is playing.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
+        ArgumentNullException.ThrowIfNull(clip);
         if (!IsActiveAndEnabled) return;
         Engine.Start(this, clip, oneShot: true, volumeScale: Math.Max(0f, volumeScale));
     }

@@ -10,10 +10,18 @@ internal static class Tone
     public static void Add(float[] buffer, float start, float frequency, float gate, Timbre timbre, float amplitude, bool wrap = false)
     {
         int first = Synth.Samples(start);
+        if (!wrap && first >= buffer.Length) return;
         int gateN = Synth.Samples(gate);
         int releaseN = Math.Max(1, Synth.Samples(timbre.Release));
         int attackN = Math.Max(1, Synth.Samples(timbre.Attack));
         int total = gateN + releaseN;
+        var shape = new float[total];
+        for (int i = 0; i < total; i++)
+        {
+            float v = i < attackN ? Synth.Ramp(i / (float)attackN) : 1f;
+            if (i >= gateN) v *= 1f - Synth.Ramp((i - gateN) / (float)releaseN);
+            shape[i] = v;
+        }
         int twins = timbre.Detune > 0f ? 2 : 1;
         for (int twin = 0; twin < twins; twin++)
         {
@@ -30,15 +38,15 @@ internal static class Tone
                 double re = 1.0, im = 0.0;
                 double step = Math.Exp(-timbre.Decay * (1f + timbre.PartialDecay * k) / Synth.Rate);
                 double env = 1.0;
-                for (int i = 0; i < total; i++)
+                int at = first % buffer.Length;
+                for (int i = 0; i < total; i++, at++)
                 {
-                    int at = first + i;
-                    if (wrap) at %= buffer.Length;
-                    else if (at >= buffer.Length) break;
-                    float shape = (float)env;
-                    if (i < attackN) shape *= Synth.Ramp(i / (float)attackN);
-                    if (i >= gateN) shape *= 1f - Synth.Ramp((i - gateN) / (float)releaseN);
-                    buffer[at] += a * shape * (float)im;
+                    if (at == buffer.Length)
+                    {
+                        if (!wrap) break;
+                        at = 0;
+                    }
+                    buffer[at] += a * shape[i] * (float)(env * im);
                     double nre = re * cr - im * ci;
                     im = re * ci + im * cr;
                     re = nre;
