@@ -7,24 +7,27 @@ using Busway.Engine.Timing;
 
 namespace Busway.Tests.Audio;
 
-/// <summary>A bare runtime on a manual clock whose audio goes to a silent backend with few channels.</summary>
+/// <summary>A bare runtime on a manual clock; its audio goes to a silent backend with few channels unless given another.</summary>
 internal sealed class AudioFixture
 {
     public const float Frame = 0.05f;
 
     private readonly ManualTimeSource _time = new();
 
-    public AudioFixture(int channels = 8)
+    public AudioFixture(int channels = 8) : this(new SilentAudioBackend(channels)) { }
+
+    public AudioFixture(IAudioBackend output)
     {
         Runtime = new GameRuntime(_time, new MemoryPreferenceStore(), new Log(Capture), new SceneRegistry());
-        Backend = new SilentAudioBackend(channels);
-        Runtime.Audio.UseBackend(Backend);
+        Output = output;
+        Runtime.Audio.UseBackend(output);
         // The clock's first frame is empty; take it now so every step below is a full one.
         Step();
     }
 
     public GameRuntime Runtime { get; }
-    public SilentAudioBackend Backend { get; }
+    public IAudioBackend Output { get; }
+    public SilentAudioBackend Backend => (SilentAudioBackend)Output;
     public CaptureLogSink Capture { get; } = new();
     public AudioEngine Audio => Runtime.Audio;
 
