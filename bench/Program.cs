@@ -9,6 +9,8 @@ var benchmarks = new (string Name, Action Run)[]
     ("ui", UiBench.Run),
     ("physics", PhysicsBench.Run),
     ("render", RenderBench.Run),
+    ("sounds", SoundBench.Run),
+    ("audio", AudioFrameBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

@@ -1,10 +1,12 @@
 using Busway.Core;
+using Busway.Desktop.Audio;
 using Busway.Desktop.UI;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Timing;
 using Busway.Desktop.Rendering;
 using Busway.Platform;
+using Busway.Platform.Sounds;
 using Raylib_cs;
 
 namespace Busway.Desktop;
@@ -26,6 +28,8 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(string? dataFolder = null)
     {
         _session = GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder);
+        Runtime.Audio.UseBackend(RaylibAudioBackend.Open(Runtime.Log));
+        Runtime.Audio.Preload(SoundBank.Shared.All);
     }
 
     public GameRuntime Runtime => _session.Runtime;
