@@ -52,6 +52,8 @@ public sealed class DesktopHost : IDisposable
         _scene3d = new SceneRenderer();
         Runtime.SceneActivated += _scene3d.OnSceneActivated;
         _ui = new UiRenderer(Runtime.Log);
+        var targets = _scene3d.RenderTargets;
+        _ui.RenderTargetTexture = target => targets.Get(target).Texture;
     }
 
     /// <summary>The 3D pass, for tools that read its statistics.</summary>

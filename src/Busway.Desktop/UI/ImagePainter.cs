@@ -10,7 +10,9 @@ namespace Busway.Desktop.UI;
 internal sealed class ImagePainter
 {
     private readonly TextureCache _textures;
+    private const int CircleSegments = 64;
     private readonly Vector2[] _fan = new Vector2[RadialFill.MaxPoints];
+    private readonly Vector2[] _circle = new Vector2[CircleSegments + 2];
 
     public ImagePainter(TextureCache textures) => _textures = textures;
 
@@ -41,6 +43,11 @@ internal sealed class ImagePainter
         }
 
         if (image.PreserveAspect && texture.Id != 0) rect = FitAspect(rect, MathF.Abs(source.Width), MathF.Abs(source.Height));
+        if (image.CircleMask)
+        {
+            DrawFan(CirclePoints(rect), rect, texture, source, tint);
+            return;
+        }
         if (image.FillMethod == FillMethod.Radial360)
         {
             DrawRadial(image, rect, texture, source, tint);
@@ -93,9 +100,29 @@ internal sealed class ImagePainter
         }
     }
 
+    private int CirclePoints(ScreenRect rect)
+    {
+        var c = rect.Center;
+        float rx = rect.Width * 0.5f, ry = rect.Height * 0.5f;
+        _circle[0] = c;
+        for (int i = 0; i <= CircleSegments; i++)
+        {
+            float a = i * MathF.Tau / CircleSegments;
+            _circle[i + 1] = new Vector2(c.X + MathF.Cos(a) * rx, c.Y + MathF.Sin(a) * ry);
+        }
+        return CircleSegments + 2;
+    }
+
     private void DrawRadial(UiImage image, ScreenRect rect, Texture2D texture, Rectangle source, Color tint)
     {
         int n = RadialFill.Polygon(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, _fan);
+        _fan.AsSpan(0, Math.Max(n, 0)).CopyTo(_circle);
+        DrawFan(n, rect, texture, source, tint);
+    }
+
+    /// <summary>A triangle fan around the first point of <see cref="_circle"/>.</summary>
+    private void DrawFan(int n, ScreenRect rect, Texture2D texture, Rectangle source, Color tint)
+    {
         if (n < 3) return;
         bool textured = texture.Id != 0;
         Rlgl.CheckRenderBatchLimit((n - 2) * 3);
@@ -106,9 +133,9 @@ internal sealed class ImagePainter
         for (int i = 1; i < n - 1; i++)
         {
             // Raylib culls triangles wound clockwise on screen; keep each one counter-clockwise.
-            var a = _fan[0];
-            var b = _fan[i];
-            var c = _fan[i + 1];
+            var a = _circle[0];
+            var b = _circle[i];
+            var c = _circle[i + 1];
             if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, c) = (c, b);
             Vertex(a, rect, texture, source, textured);
             Vertex(b, rect, texture, source, textured);

@@ -18,6 +18,9 @@ public sealed class UiImage : UiGraphic
     public bool FillClockwise { get; set; } = true;
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Draws only the disc inscribed in the rectangle (a round minimap).</summary>
+    public bool CircleMask { get; set; }
+
     /// <summary>Sprite pixels on each side kept unstretched (9-slice); 0 stretches the whole sprite.</summary>
     public float SliceBorder { get; set; }
 

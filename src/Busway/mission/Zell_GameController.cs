@@ -1,0 +1,509 @@
+using System.Globalization;
+using Busway.Core;
+using Busway.Engine.Audio;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Engine.Timing;
+using Busway.Engine.UI;
+using Busway.Platform;
+using Busway.Platform.Vehicle;
+using Busway.Shell;
+using Busway.World;
+
+namespace Busway.Mission;
+
+/// <summary>
+/// The gameplay scene's mission controller: turns the scene into the chosen level, runs its
+/// objectives, mission text, timer and outcome, and answers the in-level buttons.
+/// </summary>
+public sealed class Zell_GameController : Component, ILevelController
+{
+    public const string DaxCameraTag = "Dax_Camera";
+    public const string MobileCanvasTag = "Mobile_Canvas";
+    public const string DaxCanvasTag = "Dax_Canvas";
+    public const string MiniMapTag = "MiniMap_Circle";
+    public const string SfxControllerName = "SFXController";
+    public const string FxAudioSourceName = "FX_AudioSource";
+
+    public static Zell_GameController? instance;
+    public static int index;
+
+    public Scenes PreviousScene;
+    public Scenes NextScene;
+    public List<SceneObject?> Players = new();
+    public Game_Dialogues Game_Elements = new();
+    public SFX_Objects SFX_Elements = new();
+    public int PlayableLevels = 8;
+    public List<Level_Data> Levels = new();
+    public float GameWinDelay;
+    public float GameLooseDelay;
+    public int SequenceID;
+    public SceneObject? PlayerMain;
+    public SceneObject? AudioSource_Parent;
+    public SceneObject? FX_AudioSource;
+    public int Current;
+    public int FinishCount;
+    public bool isTimerEnabled;
+    public int Rewardamount;
+    public bool TimerPaused { get; set; }
+    public List<SceneObject> Stars = new();
+    public UiText? Text_Stars;
+    public List<SceneObject> bus = new();
+    public SceneObject? Dax_Cam;
+    public SceneObject? MapImg;
+    public DrivingCamera? playerCamera;
+    public float Total_Time;
+    public int numStars;
+    public SceneObject? thirdPerson;
+    public SceneObject? hud;
+    public SceneObject? StartBtn;
+    public SceneObject? nextBtn;
+    public AudioClip? typeSound;
+    public AudioMixer? _mixer;
+    public SceneObject? engineBtn;
+    public SceneObject? parkingImg;
+    public bool sirenPlay;
+    public List<AudioClip> VO = new();
+    public SceneObject? sirenEnable;
+    public SceneObject? controlsEnable;
+    public int StartLevel = 1;
+    public int ObjectivesLeft;
+    public float LevelTime;
+    public UiText? LevelNo;
+    public UiText? earnW;
+    public UiText? totalWin;
+    public UiText? earnL;
+    public UiText? totalLoose;
+    public int reward;
+    public float TimePerct;
+
+    private AudioSource _audio = null!;
+    private DrivingCamera? _drivingCamera;
+    private Action? _gameTimer;
+
+    private static GameManager Game => GameManager.Instance;
+    private Level_Data Level => Levels[Current - 1];
+
+    protected override void Awake()
+    {
+        instance = this;
+        _audio = GetComponent<AudioSource>() ?? throw new InvalidOperationException("The mission controller needs an audio source.");
+        _gameTimer = GameTimer;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        AdService.Instance?.ShowBanner(0);
+        if (LevelNo != null) LevelNo.Text = Number(Game.CurrentLevel);
+        Game.GameStatus = null;
+        Time.TimeScale = 1f;
+        Runtime.Audio.Paused = false;
+        index = Game.CurrentPlayer;
+        Current = Game.CurrentLevel;
+        StartLevel = Game.CurrentLevel;
+        isTimerEnabled = Game.CurrentMode == 2;
+        Game_Elements.Timer?.SetActive(isTimerEnabled);
+        if (!Game.Initialized) Game.Initialized = true;
+
+        var chosen = bus[index];
+        chosen.SetActive(true);
+        _audio.Clip = chosen.GetComponent<PlayerBus>()?.siren;
+        if (Players.Count > 0) Players[0] = chosen;
+
+        var car = chosen.GetComponent<CarController>();
+        var camObject = Scene.FindWithTag(DaxCameraTag);
+        _drivingCamera = camObject?.GetComponent<DrivingCamera>();
+        if (_drivingCamera != null) _drivingCamera.TargetCar = car;
+        if (Current != 1)
+        {
+            var mobile = Scene.FindWithTag(MobileCanvasTag)?.GetComponent<Canvas>();
+            if (mobile != null) mobile.Enabled = false;
+            if (_drivingCamera != null) _drivingCamera.TargetCar = car;
+        }
+        camObject?.SetActive(false);
+        var minimap = Scene.FindObjectOfType<Minimap>(includeInactive: true);
+        if (minimap != null) minimap.Target = Players.Count > 0 ? Players[0] : null;
+
+        InitializeLevel();
+        InitializeAudio(FxAudioSourceName);
+        FX_AudioSource = Scene.Find(FxAudioSourceName);
+        Log.Info("called funcs");
+        SpawnPlayer();
+        ActivateLevel();
+        if (Level.Objectives.Count > 0) ActivateFinishPoint();
+        if (isTimerEnabled) InvokeRepeating(_gameTimer!, 0f, 1f);
+        camObject?.SetActive(true);
+        Analytics?.NewProgressionEvent(ProgressionStatus.Start, "Level " + Number(Current) + "Start");
+        StartRoutine(PlayVO());
+        Runtime.Screen.AntiAliasing = 8;
+    }
+
+    private Analytics? Analytics => Runtime.Services.TryGet<Analytics>(out var a) ? a : null;
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public void InitializeGame() => Game.Initialized = true;
+
+    public void InitializeLevel()
+    {
+        Time.TimeScale = 1f;
+        Game_Elements.LevelComplete?.SetActive(false);
+        Game_Elements.LevelFailed?.SetActive(false);
+        Game_Elements.GameExit?.SetActive(false);
+        Game_Elements.LoadingScreen?.SetActive(false);
+        Game_Elements.PauseMenu?.SetActive(false);
+        Game_Elements.HelpScreen?.SetActive(false);
+        if (Players.Count == 0) Log.Error("No Players have been assigned in the inspector !");
+        var level = Level;
+        if (level.Objectives.Count > 0)
+        {
+            for (int i = 0; i < level.Objectives.Count; i++)
+            {
+                var o = level.Objectives[i];
+                o.FinishPoint?.SetActive(false);
+                if (o.Instruction.Length == 0)
+                    Log.Warning("Please write insctruction for Level->" + Number(Game.CurrentLevel) + " Objective->" + Number(i + 1) + " in the inspector !");
+            }
+        }
+        else Log.Error("No Objectives have been defined in the inspector !");
+        if (level.GiveReward && level.RewardLevels.Count == 0) Log.Error("No Rewards have been defined in the inspector !");
+    }
+
+    public void InitializeAudio(string name)
+    {
+        AudioSource_Parent = Scene.Find(SfxControllerName);
+        var player = Scene.CreateObject(name);
+        if (AudioSource_Parent != null)
+        {
+            player.Transform.Position = AudioSource_Parent.Transform.Position;
+            player.Transform.Rotation = AudioSource_Parent.Transform.Rotation;
+            player.SetParent(AudioSource_Parent);
+        }
+        player.AddComponent<AudioSource>().Priority = 128;
+    }
+
+    public void SpawnPlayer()
+    {
+        if (Players.Count < 1 || Players[0] == null) return;
+        var p = Players[0]!;
+        p.SetActive(true);
+        PlayerMain = p;
+        var spawn = Level.SpawnPoint;
+        if (spawn == null) return;
+        p.Transform.Position = spawn.Position;
+        p.Transform.Rotation = spawn.Rotation;
+    }
+
+    public void ActivateLevel()
+    {
+        var level = Level;
+        StartRoutine(Typer(level.MissionObjective));
+        level.LevelObject?.SetActive(true);
+        Game.Objectives = level.Objectives.Count;
+        ObjectivesLeft = level.Objectives.Count;
+        Total_Time = level.Minutes * 60 + level.Seconds;
+        LevelTime = Total_Time;
+    }
+
+    private IEnumerator<Wait> PlayVO()
+    {
+        int r = Runtime.Random.Next(0, 3);
+        yield return Wait.Seconds(20f);
+        _audio.PlayOneShot(VO[r]);
+        Log.Info("VO Working");
+        StartRoutine(PlayVO());
+    }
+
+    // ---- objectives and mission text ----
+
+    public void OnLevelCheck()
+    {
+        int n = Game.Objectives;
+        ObjectivesLeft = n;
+        var level = Level;
+        if (n >= 1 && Game.GameStatus != GameManager.LostStatus)
+        {
+            if (level.Objectives.Count > 0) ActivateFinishPoint();
+            else Log.Warning("No Objectives have been defined in the inspector !");
+            return;
+        }
+        if (n == 0)
+        {
+            if (level.Objectives.Count > 0) ActivateFinishPoint();
+            else Log.Warning("No Objectives have been defined in the inspector !");
+            if (level.GiveReward) GiveRewards();
+            DisableAudio();
+            PlayJingle(SFX_Elements.LevelCompleteSFX);
+            StartRoutine(OnLevelStatus());
+            return;
+        }
+        if (Game.GameStatus == GameManager.LostStatus)
+        {
+            DisableAudio();
+            PlayJingle(SFX_Elements.LevelFailedSFX);
+            StartRoutine(OnLevelStatus());
+        }
+    }
+
+    private void PlayJingle(AudioClip? clip)
+    {
+        var source = FX_AudioSource?.GetComponent<AudioSource>();
+        if (source != null && clip != null) source.PlayOneShot(clip);
+    }
+
+    public void ActivateFinishPoint()
+    {
+        var objectives = Level.Objectives;
+        int k = FinishCount;
+        if (k > 0)
+        {
+            objectives[k - 1].FinishPoint?.SetActive(false);
+            if (k == objectives.Count) return;
+        }
+        objectives[k].FinishPoint?.SetActive(true);
+        ShowInstruction();
+    }
+
+    public void ShowInstruction()
+    {
+        if (Game_Elements.InstructionText != null) Game_Elements.InstructionText.Text = Level.Objectives[FinishCount].Instruction;
+        FinishCount++;
+    }
+
+    public IEnumerator<Wait> Typer(string text)
+    {
+        Game_Elements.missionInstructionBox?.SetActive(true);
+        var target = Game_Elements.missionText;
+        if (target != null) target.Text = "";
+        yield return Wait.Seconds(0.5f);
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (target != null) target.Text += text[i];
+            if (typeSound != null) _audio.PlayOneShot(typeSound);
+            yield return Wait.Seconds(0.05f);
+        }
+        StartBtn?.SetActive(true);
+    }
+
+    public void StartClick() => Game_Elements.missionInstructionBox?.SetActive(false);
+
+    public void mia() => StartRoutine(Map_Image_Activation());
+
+    private IEnumerator<Wait> Map_Image_Activation()
+    {
+        MapImg?.SetActive(true);
+        yield return Wait.Seconds(1f);
+        MapImg?.SetActive(false);
+    }
+
+    public void DisableAudio()
+    {
+        foreach (var o in SFX_Elements.BGMusicLoops) o?.SetActive(false);
+    }
+
+    // ---- timer, outcome, rewards and stars ----
+
+    public void GameTimer()
+    {
+        if (TimerPaused) return;
+        if (LevelTime >= 0f && Game.GameStatus != GameManager.LostStatus && Game.Objectives >= 1) LevelTime -= 1f;
+        int t = (int)LevelTime;
+        if (Game_Elements.Timer_txt != null)
+            Game_Elements.Timer_txt.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", t / 60, t % 60);
+        if (LevelTime > 0f && LevelTime <= 15f)
+        {
+            if (Game_Elements.Timer_txt != null) Game_Elements.Timer_txt.Color = new Color(1f, 0f, 0f, 1f);
+            SFX_Elements.CountDown?.SetActive(true);
+            if (Game.Objectives <= 0) SFX_Elements.CountDown?.SetActive(false);
+        }
+        else if (LevelTime == 0f && Game.GameStatus != GameManager.LostStatus && Game.Objectives >= 1)
+        {
+            SFX_Elements.CountDown?.SetActive(false);
+            Game.GameLoose();
+        }
+    }
+
+    public IEnumerator<Wait> OnLevelStatus()
+    {
+        CancelInvoke();
+        SFX_Elements.CountDown?.SetActive(false);
+        if (Game.GameStatus == GameManager.LostStatus)
+        {
+            StopBusAndSound();
+            if (earnL != null) earnL.Text = Number(0);
+            if (totalLoose != null) totalLoose.Text = Number(Prefs.GetInt(PrefKeys.Coins, 0));
+            yield return Wait.Seconds(GameLooseDelay);
+            Game_Elements.LevelFailed?.SetActive(true);
+            HideDrivingInterface();
+            Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + Number(Current) + " failed");
+            ShowResultAd(4);
+            Time.TimeScale = 0f;
+            yield break;
+        }
+        Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + Number(Current) + " COMPLETE");
+        StopBusAndSound();
+        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins, 0) + 100);
+        if (earnW != null) earnW.Text = Number(100);
+        if (totalWin != null) totalWin.Text = Number(Prefs.GetInt(PrefKeys.Coins, 0));
+        UpdateLevel();
+        Stars_Calculation();
+        yield return Wait.Seconds(GameWinDelay);
+        Game_Elements.LevelComplete?.SetActive(true);
+        if (Current == PlayableLevels) nextBtn?.SetActive(false);
+        HideDrivingInterface();
+        ShowResultAd(3);
+        Time.TimeScale = 0f;
+    }
+
+    private void StopBusAndSound()
+    {
+        _audio.Pause();
+        bus[index].SetActive(false);
+        _mixer?.SetFloat(AudioMixer.SfxVolume, -80f);
+    }
+
+    private void HideDrivingInterface()
+    {
+        SetCanvas(DaxCanvasTag, false);
+        SetCanvas(MiniMapTag, false);
+        hud?.SetActive(false);
+    }
+
+    private void SetCanvas(string tag, bool enabled)
+    {
+        var canvas = Scene.FindWithTag(tag)?.GetComponent<Canvas>();
+        if (canvas != null) canvas.Enabled = enabled;
+    }
+
+    private static void ShowResultAd(int placement)
+    {
+        var ads = AdService.Instance;
+        if (ads == null) return;
+        ads.ShowInterstitial(placement);
+        ads.HideBanner();
+    }
+
+    public void GiveRewards()
+    {
+        var brackets = Level.RewardLevels;
+        if (Current - 1 >= brackets.Count || brackets[Current - 1].RewardInfo.Count == 0)
+        {
+            Log.Error("No rewards have been defined in the inspector !");
+            return;
+        }
+        var positions = brackets[Current - 1].RewardInfo;
+        for (int k = 0; k < positions.Count; k++)
+        {
+            int a = CalculateRewardAmount(k);
+            Rewardamount = a;
+            Log.Info("Reward # " + Number(k) + "-> " + Number(a) + " " + positions[k].RewardType);
+        }
+    }
+
+    public int CalculateRewardAmount(int k)
+    {
+        var level = Level;
+        TimePerct = LevelTime / (level.Minutes * 60 + level.Seconds) * 100f;
+        int p = (int)TimePerct;
+        foreach (var bracket in level.RewardLevels)
+            if (bracket.MinTime <= p && p <= bracket.MaxTime && k < bracket.RewardInfo.Count)
+                reward = bracket.RewardInfo[k].RewardAmount;
+        return reward;
+    }
+
+    public void UpdateLevel()
+    {
+        int u = Prefs.GetInt(PrefKeys.UnlockedLevels, 1);
+        if (Current == u && Current < PlayableLevels)
+        {
+            Prefs.SetInt(PrefKeys.UnlockedLevels, u + 1);
+            Prefs.Save();
+        }
+    }
+
+    public void Stars_Calculation()
+    {
+        float x = LevelTime / Total_Time * 100f;
+        int n = x >= 50f ? 3 : x >= 30f ? 2 : 1;
+        Stars_Activation(n);
+    }
+
+    public void Stars_Activation(int n)
+    {
+        for (int i = 0; i < n && i < Stars.Count; i++) Stars[i].SetActive(true);
+    }
+
+    // ---- pause, navigation, engine and siren ----
+
+    public void PauseGame()
+    {
+        Time.TimeScale = 0f;
+        Runtime.Audio.Paused = true;
+        HideDrivingInterface();
+        var ads = AdService.Instance;
+        if (ads == null) return;
+        ads.ShowInterstitial(2);
+        ads.HideBanner();
+    }
+
+    public void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        Runtime.Audio.Paused = false;
+        SetCanvas(DaxCanvasTag, true);
+        SetCanvas(MiniMapTag, true);
+        hud?.SetActive(true);
+    }
+
+    public void RetryLevel() => LeaveTo(SceneIndex.GamePlay);
+
+    public void NextLevel()
+    {
+        if (Current == PlayableLevels) return;
+        Game.CurrentLevel++;
+        LeaveTo(SceneIndex.GamePlay);
+    }
+
+    public void MainMenu() => LeaveTo(SceneIndex.MainMenu);
+
+    private void LeaveTo(int buildIndex)
+    {
+        var screen = Game_Elements.LoadingScreen;
+        if (screen == null) return;
+        screen.GetComponent<Loading>()!.sceneToLoad = buildIndex;
+        screen.SetActive(true);
+    }
+
+    public void EngineStart()
+    {
+        parkingImg?.SetActive(true);
+        var car = bus[index].GetComponent<CarController>();
+        if (car != null) car.EngineRunning = true;
+        engineBtn?.SetActive(false);
+        controlsEnable?.SetActive(true);
+    }
+
+    public void PlaySiren()
+    {
+        if (sirenPlay)
+        {
+            _audio.Pause();
+            sirenEnable?.SetActive(false);
+            sirenPlay = false;
+        }
+        else
+        {
+            _audio.Play();
+            sirenEnable?.SetActive(true);
+            sirenPlay = true;
+        }
+        Log.Info("siren played");
+    }
+
+    public void ShowAds(int id) { }
+}

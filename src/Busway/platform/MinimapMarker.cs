@@ -1,0 +1,55 @@
+using System.Numerics;
+using Busway.Core;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+
+namespace Busway.Platform;
+
+/// <summary>
+/// An icon over a world object that only the minimap shows; <see cref="Remove"/> takes it off at
+/// once. The icon follows its object from the scene root, so scale tweens on the object leave it alone.
+/// </summary>
+public sealed class MinimapMarker : Component
+{
+    public Color Color = Color.FromHex(0xF5B700);
+    public float Size = 9f;
+    public float Lift = 40f;
+    public Mesh? Shape;
+
+    private SceneObject? _icon;
+
+    public bool IsRemoved { get; private set; }
+
+    protected override void Awake()
+    {
+        _icon = Scene.CreateObject(SceneObject.Name + "MapIcon");
+        _icon.Layer = GameLayers.Minimap;
+        _icon.Transform.LocalScale = new Vector3(Size, 1f, Size);
+        _icon.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Shape ?? Meshes.Cylinder;
+            r.Material = new Material(Color) { Unlit = true };
+        });
+        Follow();
+    }
+
+    protected override void OnEnable() => _icon?.SetActive(!IsRemoved);
+
+    protected override void OnDisable()
+    {
+        if (_icon != null && !_icon.IsDestroyed) _icon.SetActive(false);
+    }
+
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
+    {
+        if (_icon != null) _icon.Transform.Position = Transform.Position + new Vector3(0f, Lift, 0f);
+    }
+
+    public void Remove()
+    {
+        IsRemoved = true;
+        _icon?.SetActive(false);
+    }
+}
