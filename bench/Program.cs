@@ -5,6 +5,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("frameloop", FrameLoopBench.Run),
     ("ui", UiBench.Run),
     ("physics", PhysicsBench.Run),
+    ("controls", ControlsBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

@@ -104,7 +104,7 @@ public sealed class DriveControls : Component
         for (int i = 0; i < _bindings.Count; i++)
         {
             var control = _bindings[i].Control;
-            if (control.IsPressed && control.IsActiveAndEnabled) _wanted[(int)_bindings[i].Button] = true;
+            if (control.IsPressed && control.CanInteract) _wanted[(int)_bindings[i].Button] = true;
         }
         for (int b = 0; b < ButtonCount; b++)
             if (_bound[b]) controls.Buttons.SetHeld((DriveButton)b, _wanted[b]);
