@@ -1,11 +1,17 @@
 using Busway.Bench;
 
+// Dev path: render a scene to a PNG without the game growing command-line options.
+if (args.Length == 3 && args[0] == "--screenshot") return Screenshots.Take(args[1], args[2]);
+
 var benchmarks = new (string Name, Action Run)[]
 {
     ("frameloop", FrameLoopBench.Run),
     ("ui", UiBench.Run),
     ("physics", PhysicsBench.Run),
     ("controls", ControlsBench.Run),
+    ("render", RenderBench.Run),
+    ("sounds", SoundBench.Run),
+    ("audio", AudioFrameBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

@@ -1,9 +1,12 @@
 using Busway.Core;
+using Busway.Desktop.Audio;
 using Busway.Desktop.UI;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Timing;
+using Busway.Desktop.Rendering;
 using Busway.Platform;
+using Busway.Platform.Sounds;
 using Raylib_cs;
 
 namespace Busway.Desktop;
@@ -18,11 +21,15 @@ public sealed class DesktopHost : IDisposable
 
     private readonly GameSession _session;
     private bool _windowOpen;
+    private SceneRenderer? _scene3d;
+    private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
     private UiRenderer? _ui;
 
     public DesktopHost(string? dataFolder = null)
     {
         _session = GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder);
+        Runtime.Audio.UseBackend(RaylibAudioBackend.Open(Runtime.Log));
+        Runtime.Audio.Preload(SoundBank.Shared.All);
     }
 
     public GameRuntime Runtime => _session.Runtime;
@@ -33,7 +40,8 @@ public sealed class DesktopHost : IDisposable
     public void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Multisampling can only be asked for before the window exists.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | AntiAliasing.WindowFlags(Runtime.Screen.AntiAliasing));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a silent quit.
@@ -41,8 +49,13 @@ public sealed class DesktopHost : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFps);
         _windowOpen = true;
+        _scene3d = new SceneRenderer();
+        Runtime.SceneActivated += _scene3d.OnSceneActivated;
         _ui = new UiRenderer(Runtime.Log);
     }
+
+    /// <summary>The 3D pass, for tools that read its statistics.</summary>
+    internal SceneRenderer? SceneRenderer => _scene3d;
 
     /// <summary>Runs until the window is closed or the game quits; <paramref name="maxFrames"/> bounds it for tools.</summary>
     public void Run(int startScene = SceneIndex.Splash, long maxFrames = long.MaxValue)
@@ -56,18 +69,34 @@ public sealed class DesktopHost : IDisposable
     public void Frame()
     {
         RaylibInput.Poll(Runtime.Input);
-        if (Runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleFullscreen();
+        if (Runtime.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
         Runtime.Screen.Width = Raylib.GetRenderWidth();
         Runtime.Screen.Height = Raylib.GetRenderHeight();
         Runtime.Screen.FullScreen = Raylib.IsWindowFullscreen();
         Runtime.Tick();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(24, 28, 36, 255));
-        Raylib.DrawText(Runtime.ActiveScene.Name, 40, 40, 40, Color.RayWhite);
-        Raylib.DrawFPS(40, 100);
+        _scene3d!.Render(Runtime.ActiveScene);
         _ui?.Draw(Runtime.ActiveScene);
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
+    }
+
+    // Fullscreen at the monitor's own resolution, and back to the window size the player had.
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
     }
 
     public void Dispose()
@@ -75,6 +104,7 @@ public sealed class DesktopHost : IDisposable
         _session.Dispose();
         _ui?.Dispose();
         _ui = null;
+        _scene3d?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
     }

@@ -1,3 +1,4 @@
+using Busway.Engine.Audio;
 using Busway.Engine.Input;
 using Busway.Engine.Logging;
 using Busway.Engine.Scenes;
@@ -36,6 +37,9 @@ public sealed class GameRuntime
     public IPreferenceStore Prefs { get; }
     public SceneRegistry Registry { get; }
     public Screen Screen { get; } = new();
+
+    /// <summary>Silent until a host swaps in a real backend.</summary>
+    public AudioEngine Audio { get; } = new(new SilentAudioBackend());
     public Random Random { get; }
     public ServiceRegistry Services { get; } = new();
     public Scene ActiveScene { get; private set; }
@@ -94,6 +98,8 @@ public sealed class GameRuntime
         scene.Routines.Resume();
         scene.Scheduler.RunDue();
         scene.RunLateUpdate();
+        // Sound runs on real time: jingles still play while the game is frozen.
+        Audio.Update(Clock.UnscaledDeltaTime);
         scene.EndFrame();
         EndFrameLoads();
     }
@@ -102,6 +108,7 @@ public sealed class GameRuntime
     public void Shutdown()
     {
         ActiveScene.Unload();
+        Audio.Dispose();
         Prefs.Save();
     }
 

@@ -9,7 +9,7 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry()
     {
         var r = new SceneRegistry();
-        r.Register(SceneIndex.Splash, "Splash", Placeholder);
+        r.Register(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build);
         r.Register(SceneIndex.Consent, "Consent", Placeholder);
         r.Register(SceneIndex.MainMenu, nameof(Scenes.MainMenu), Placeholder);
         r.Register(SceneIndex.BusSelection, nameof(Scenes.PlayerSelection), Placeholder);

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Busway.Core;
+using Busway.Desktop;
+using Busway.Engine.Rendering;
+using Raylib_cs;
+using Camera = Busway.Engine.Rendering.Camera;
+using Color = Busway.Engine.Rendering.Color;
+using Material = Busway.Engine.Rendering.Material;
+
+namespace Busway.Bench;
+
+/// <summary>Draws a few frames of a scene in a real window and saves the last one as a PNG.</summary>
+internal static class Screenshots
+{
+    public static int Take(string what, string path)
+    {
+        using var host = new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-shots"));
+        host.OpenWindow();
+        switch (what)
+        {
+            case "splash":
+                host.Run(SceneIndex.Splash, maxFrames: 90);
+                break;
+            case "axes":
+                BuildAxesCheck(host);
+                for (int i = 0; i < 5; i++) host.Frame();
+                break;
+            case "town":
+                BuildTownView(host);
+                for (int i = 0; i < 5; i++) host.Frame();
+                break;
+            default:
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town.");
+                return 1;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Console.WriteLine("wrote " + path);
+        return 0;
+    }
+
+    // Red cube at +X, blue at -X, green above, camera looking along +Z: red must show on the right.
+    private static void BuildAxesCheck(DesktopHost host)
+    {
+        var scene = host.Runtime.ActiveScene;
+        var cam = scene.CreateObject("Camera");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        Cube(scene, new Vector3(3, 0, 0), Color.Red);
+        Cube(scene, new Vector3(-3, 0, 0), Color.Blue);
+        Cube(scene, new Vector3(0, 3, 0), Color.Green);
+        var burst = scene.CreateObject("Sparks");
+        burst.Transform.Position = new Vector3(0, -2, 0);
+        burst.AddComponent<ParticleBurst>(p => p.Count = 40);
+        var shadowed = Cube(scene, new Vector3(0, -2.5f, 4), Color.White);
+        shadowed.AddComponent<BlobShadow>(s => s.Size = new Vector2(3f, 5f));
+    }
+
+    // The benchmark's town from part way down its street, drawn through the culled tile batches.
+    private static void BuildTownView(DesktopHost host)
+    {
+        var scene = host.Runtime.ActiveScene;
+        TownFixture.Build(scene);
+        var cam = scene.CreateObject("Camera");
+        cam.AddComponent<Camera>(c => c.FarClip = 600f);
+        var (pos, rot) = TownFixture.CameraAt(300);
+        cam.Transform.SetPositionAndRotation(pos, rot);
+        host.SceneRenderer!.OnSceneActivated(scene);
+    }
+
+    private static Busway.Engine.Scenes.SceneObject Cube(Busway.Engine.Scenes.Scene scene, Vector3 at, Color color)
+    {
+        var o = scene.CreateObject("Cube");
+        o.Transform.Position = at;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Meshes.Cube;
+            r.Material = new Material(color);
+        });
+        return o;
+    }
+}

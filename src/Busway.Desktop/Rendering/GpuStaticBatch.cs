@@ -1,0 +1,34 @@
+using Busway.Engine.Rendering;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Busway.Desktop.Rendering;
+
+/// <summary>The GPU side of a scene's static batch, replaced whenever the engine rebuilds the batch.</summary>
+internal sealed class GpuStaticBatch : IDisposable
+{
+    private StaticBatch _batch = StaticBatch.Empty;
+    private RlMesh[] _meshes = Array.Empty<RlMesh>();
+
+    public StaticBatch Batch => _batch;
+
+    public RlMesh this[int chunk] => _meshes[chunk];
+
+    public void Sync(StaticBatch batch)
+    {
+        if (ReferenceEquals(batch, _batch)) return;
+        Release();
+        _batch = batch;
+        _meshes = new RlMesh[batch.Chunks.Count];
+        for (int i = 0; i < _meshes.Length; i++) _meshes[i] = GpuMeshes.Upload(batch.Chunks[i].Mesh);
+    }
+
+    private void Release()
+    {
+        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+        _meshes = Array.Empty<RlMesh>();
+        _batch = StaticBatch.Empty;
+    }
+
+    public void Dispose() => Release();
+}

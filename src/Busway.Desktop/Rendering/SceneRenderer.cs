@@ -1,0 +1,228 @@
+using System.Numerics;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Desktop.UI;
+using Raylib_cs;
+using EngineMaterial = Busway.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Busway.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's cameras in depth order: sky, static tiles and renderers the camera can see,
+/// then blob shadows and particles. Call between BeginDrawing and EndDrawing; the UI draws after.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly GpuStaticBatch _static = new();
+    private readonly EffectsPass _effects = new();
+    private readonly SkyDome _sky = new();
+    private readonly List<Camera> _cameras = new();
+    private float[] _chunkDistances = Array.Empty<float>();
+    private int[] _chunkOrder = Array.Empty<int>();
+    private readonly Texture2D _white;
+    private RlMaterial _material;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        unsafe { _white = _material.Maps[0].Texture; }
+    }
+
+    public GpuRenderTargets RenderTargets { get; } = new();
+
+    /// <summary>Draw submissions in the last frame: one per mesh, one per effects batch.</summary>
+    public int DrawCalls { get; private set; }
+    /// <summary>Static tiles drawn in the last frame, over all cameras.</summary>
+    public int VisibleStaticChunks { get; private set; }
+
+    /// <summary>Merges the new scene's static geometry and frees GPU meshes the old one used alone.</summary>
+    public void OnSceneActivated(Scene scene)
+    {
+        RenderWorld.Of(scene).BuildStaticBatch();
+        _meshes.Sweep();
+    }
+
+    public void Render(Scene scene)
+    {
+        DrawCalls = 0;
+        VisibleStaticChunks = 0;
+        _meshes.BeginFrame();
+        var world = scene.FindSystem<RenderWorld>();
+        if (world != null)
+        {
+            world.RefreshStaticBatch();
+            _static.Sync(world.StaticBatch);
+            world.CollectCameras(_cameras);
+        }
+        else _cameras.Clear();
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        for (int i = 0; i < _cameras.Count; i++) RenderCamera(world!, _cameras[i]);
+    }
+
+    private void RenderCamera(RenderWorld world, Camera camera)
+    {
+        var target = camera.TargetTexture;
+        int width, height;
+        if (target != null)
+        {
+            Raylib.BeginTextureMode(RenderTargets.Get(target));
+            width = target.Width;
+            height = target.Height;
+        }
+        else
+        {
+            width = Raylib.GetRenderWidth();
+            height = Raylib.GetRenderHeight();
+        }
+        var px = camera.Rect.ToPixels(width, height);
+        if (!px.IsEmpty)
+        {
+            Begin3D(camera, px, out var view, out var projection);
+            var frustum = new Frustum(view * projection);
+            var eye = camera.Transform.Position;
+            _shader.SetFrame(world.Lighting, eye);
+            DrawStatic(camera, frustum, eye, world.Lighting.FogEnd);
+            DrawDynamic(world, camera, frustum);
+            // After the opaque pass, so the depth test spares every pixel already covered.
+            if (camera.ClearFlags == CameraClear.Sky)
+            {
+                _sky.Draw(world.Lighting, eye, camera.FarClip);
+                DrawCalls++;
+            }
+            DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob));
+            End3D(width, height);
+        }
+        if (target != null) Raylib.EndTextureMode();
+    }
+
+    private void Begin3D(Camera camera, PixelRect px, out Matrix4x4 view, out Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(px.X, px.Y, px.Width, px.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(px.X, px.Y, px.Width, px.Height);
+        Clear(camera);
+        Rlgl.DisableScissorTest();
+
+        view = camera.ViewMatrix;
+        projection = camera.ProjectionMatrix(px.Aspect);
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClear.SolidColor:
+                var c = camera.BackgroundColor.ToRaylib();
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                // The sky dome paints whatever the scene leaves uncovered.
+                Rlgl.ClearScreenBuffers();
+                break;
+        }
+    }
+
+    private static void End3D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void DrawStatic(Camera camera, in Frustum frustum, Vector3 eye, float fogEnd)
+    {
+        var chunks = _static.Batch.Chunks;
+        if (_chunkOrder.Length < chunks.Count)
+        {
+            _chunkOrder = new int[chunks.Count];
+            _chunkDistances = new float[chunks.Count];
+        }
+        // Past the fog's end a tile is the colour of the sky behind it, so it need not be drawn.
+        float reach = MathF.Min(camera.FarClip, fogEnd);
+        int visible = 0;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
+            float distance = DistanceTo(chunk.Bounds, eye);
+            if (distance > reach) continue;
+            _chunkOrder[visible] = i;
+            _chunkDistances[visible] = distance;
+            visible++;
+        }
+        // Near tiles first: the depth test then rejects what they hide before it is shaded.
+        Array.Sort(_chunkDistances, _chunkOrder, 0, visible);
+        for (int k = 0; k < visible; k++)
+        {
+            int i = _chunkOrder[k];
+            Draw(_static[i], chunks[i].Material, Matrix4x4.Identity);
+        }
+        VisibleStaticChunks += visible;
+    }
+
+    private static float DistanceTo(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
+
+    private void DrawDynamic(RenderWorld world, Camera camera, in Frustum frustum)
+    {
+        var renderers = world.DynamicRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || !camera.Draws(r.SceneObject.Layer)) continue;
+            var model = r.Transform.LocalToWorld;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
+            Draw(_meshes.Get(mesh), r.Material, model);
+        }
+    }
+
+    private unsafe void Draw(in RlMesh mesh, EngineMaterial m, in Matrix4x4 model)
+    {
+        var tex = m.Texture;
+        _material.Maps[0].Texture = tex != null ? _textures.Get(tex) : _white;
+        _material.Maps[0].Color = m.Color.ToRaylib();
+        _shader.SetSurface(m.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, tex != null ? m.TextureTiling : Vector2.One);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _sky.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        RenderTargets.Dispose();
+        unsafe { Raylib.MemFree(_material.Maps); }
+        _shader.Dispose();
+    }
+}

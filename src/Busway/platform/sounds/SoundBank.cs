@@ -1,0 +1,64 @@
+using Busway.Engine.Audio;
+
+namespace Busway.Platform.Sounds;
+
+/// <summary>
+/// Every sound of the game, synthesised in code. The result is the same on every run and never
+/// changes, so one bank made at start-up serves the whole process.
+/// </summary>
+public sealed class SoundBank
+{
+    private static readonly Lazy<SoundBank> SharedBank = new(Create);
+
+    private SoundBank()
+    {
+        EngineHum = Clip("EngineHum", VehicleSounds.EngineHum());
+        Siren = Clip("Siren", VehicleSounds.Siren());
+        Horn = Clip("Horn", VehicleSounds.Horn());
+        Explosion = Clip("Explosion", VehicleSounds.Explosion());
+        UiClick = Clip("UiClick", UiSounds.Click());
+        TypingTick = Clip("TypingTick", UiSounds.TypingTick());
+        CountdownBeep = Clip("CountdownBeep", UiSounds.CountdownBeep());
+        WinJingle = Clip("WinJingle", Jingles.Win());
+        LoseJingle = Clip("LoseJingle", Jingles.Lose());
+        MusicLoop = Clip("MusicLoop", Sounds.MusicLoop.Create());
+        VoiceOver = new[]
+        {
+            Clip("VoiceOver1", RadioChirps.Line(101, new[] { (0, 0.11f, 150f), (1, 0.09f, 165f), (3, 0.14f, 140f), (4, 0.1f, 130f) })),
+            Clip("VoiceOver2", RadioChirps.Line(202, new[] { (2, 0.08f, 170f), (0, 0.12f, 155f), (2, 0.08f, 160f), (3, 0.1f, 150f), (0, 0.16f, 128f) })),
+            Clip("VoiceOver3", RadioChirps.Line(303, new[] { (3, 0.13f, 135f), (1, 0.1f, 150f), (0, 0.09f, 160f), (4, 0.18f, 120f) })),
+        };
+        Loops = new[] { EngineHum, Siren, MusicLoop };
+        All = new[] { EngineHum, Siren, Horn, Explosion, UiClick, TypingTick, CountdownBeep, WinJingle, LoseJingle, MusicLoop, VoiceOver[0], VoiceOver[1], VoiceOver[2] };
+    }
+
+    /// <summary>The process's bank, made on first use.</summary>
+    public static SoundBank Shared => SharedBank.Value;
+
+    /// <summary>Synthesises a fresh bank; <see cref="Shared"/> is the one to play from.</summary>
+    public static SoundBank Create() => new();
+
+    /// <summary>Low drone to loop; raise the source's pitch with speed.</summary>
+    public AudioClip EngineHum { get; }
+    public AudioClip Siren { get; }
+    public AudioClip Horn { get; }
+    public AudioClip Explosion { get; }
+    public AudioClip UiClick { get; }
+    public AudioClip TypingTick { get; }
+    public AudioClip CountdownBeep { get; }
+    public AudioClip WinJingle { get; }
+    public AudioClip LoseJingle { get; }
+
+    /// <summary>Background music to loop on a source in the music group.</summary>
+    public AudioClip MusicLoop { get; }
+
+    /// <summary>Three short dispatcher lines over the radio.</summary>
+    public IReadOnlyList<AudioClip> VoiceOver { get; }
+
+    /// <summary>The clips made to loop without a seam.</summary>
+    public IReadOnlyList<AudioClip> Loops { get; }
+
+    public IReadOnlyList<AudioClip> All { get; }
+
+    private static AudioClip Clip(string name, float[] samples) => new(name, Synth.Rate, samples);
+}
