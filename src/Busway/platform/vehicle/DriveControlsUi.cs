@@ -131,10 +131,10 @@ public static class DriveControlsUi
         bar.RaycastTarget = false;
         var b = bar.SceneObject;
         UiFactory.Image(b, "Icon", UiTheme.TextDim, Sprites.Tilt).At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(64f, 64f)).RaycastTarget = false;
-        var track = UiFactory.Panel(b, "Track", UiTheme.Track, corner: 7f).At(Centre, new Vector2(32f, 0f), new Vector2(2f * TiltTravel, 14f));
+        var track = UiFactory.Panel(b, "Track", Color.White.WithAlpha(0.3f), corner: 7f).At(Centre, new Vector2(32f, 0f), new Vector2(2f * TiltTravel, 14f));
         track.RaycastTarget = false;
         // The marker sits on the track's centre, so its offset is the steering times the travel.
-        UiFactory.Image(track.SceneObject, "Centre", UiTheme.TextDim, null).At(Centre, Vector2.Zero, new Vector2(4f, 40f)).RaycastTarget = false;
+        UiFactory.Image(track.SceneObject, "Centre", Color.White.WithAlpha(0.8f), null).At(Centre, Vector2.Zero, new Vector2(4f, 40f)).RaycastTarget = false;
         var marker = UiFactory.Panel(track.SceneObject, "Marker", UiTheme.Accent, corner: 14f).At(Centre, Vector2.Zero, new Vector2(28f, 60f));
         marker.RaycastTarget = false;
         return marker.GetComponent<UiRect>()!;
