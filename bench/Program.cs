@@ -8,6 +8,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("frameloop", FrameLoopBench.Run),
     ("ui", UiBench.Run),
     ("physics", PhysicsBench.Run),
+    ("controls", ControlsBench.Run),
     ("render", RenderBench.Run),
     ("sounds", SoundBench.Run),
     ("audio", AudioFrameBench.Run),

@@ -70,7 +70,16 @@ internal sealed class ImagePainter
         }
         if (texture.Id == 0) Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint);
         else if (sliced) DrawSliced(texture, image, rect, pixelScale, tint);
+        else if (image.Rotation != 0f) DrawRotated(texture, source, rect, image.Rotation, tint);
         else Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
+    }
+
+    private static void DrawRotated(Texture2D texture, Rectangle source, ScreenRect rect, float degrees, Color tint)
+    {
+        // Raylib rotates about the origin inside the destination: place the destination at the centre.
+        var half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
+        var center = rect.Center;
+        Raylib.DrawTexturePro(texture, source, new Rectangle(center.X, center.Y, rect.Width, rect.Height), half, degrees, tint);
     }
 
     private static ScreenRect FitAspect(ScreenRect rect, float w, float h)

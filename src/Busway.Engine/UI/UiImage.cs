@@ -27,6 +27,9 @@ public sealed class UiImage : UiGraphic
     /// <summary>Canvas units the slice border covers on screen; 0 means the same as <see cref="SliceBorder"/>.</summary>
     public float SliceSize { get; set; }
 
+    /// <summary>Degrees clockwise on screen about the rectangle's centre; whole sprites only (not sliced or filled). Hit-testing keeps the unrotated rectangle.</summary>
+    public float Rotation { get; set; }
+
     public float FillAmount
     {
         get => _fillAmount;

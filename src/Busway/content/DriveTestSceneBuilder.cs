@@ -7,7 +7,8 @@ namespace Busway.Content;
 
 /// <summary>
 /// A developer's lot for trying buses: a long flat apron with kerbs, cones, a ramp and a
-/// bay-sized trigger, all off to the sides so the straight ahead of the bus stays clear.
+/// bay-sized trigger, all off to the sides so the straight ahead of the bus stays clear. The
+/// on-screen driving controls and a control-mode switcher make it drivable with the mouse.
 /// </summary>
 public static class DriveTestSceneBuilder
 {
@@ -44,7 +45,10 @@ public static class DriveTestSceneBuilder
         var busObject = BusBuilder.Create(scene, BusName, bus, Vector3.Zero, Quaternion.Identity);
         var camera = scene.CreateObject(CameraName);
         camera.Tag = "MainCamera";
-        camera.AddComponent<DrivingCamera>(c => c.TargetCar = busObject.GetComponent<CarController>());
+        var car = busObject.GetComponent<CarController>();
+        camera.AddComponent<DrivingCamera>(c => c.TargetCar = car);
+        DriveControlsUi.Build(scene, car);
+        ControlSchemeSwitcher.Build(scene);
     }
 
     private static void AddLot(Scene scene)

@@ -90,6 +90,32 @@ public static class Sprites
         Segment(C, new(0.84f, 0.46f), 0.08f),
         Segment(C, new(0.5f, 0.85f), 0.08f)));
 
+    /// <summary>The on-screen wheel: a rim with a grip, three spokes, a hub and a marker at the top that shows how far it is turned.</summary>
+    public static Image DrivingWheel => Cached("driving-wheel", static () => new SpritePainter("driving-wheel", 512)
+        .Fill(Ring(C, 0.4f, 0.12f), Color.White.WithAlpha(0.92f))
+        .Fill(Ring(C, 0.4f, 0.035f), Color.White.WithAlpha(0.55f))
+        .Fill(Union(
+            Segment(C, new(0.12f, 0.56f), 0.09f),
+            Segment(C, new(0.88f, 0.56f), 0.09f),
+            Segment(C, new(0.5f, 0.9f), 0.09f)), Color.White.WithAlpha(0.85f))
+        .Fill(Shapes.Circle(C, 0.13f), Color.White)
+        .Fill(Shapes.Circle(C, 0.07f), Color.FromHex(0xB8C0D0))
+        .Fill(Box(new(0.5f, 0.1f), new(0.035f, 0.06f), 0.02f), Color.FromHex(0xF5B700))
+        .Finish());
+
+    /// <summary>A pedal's ridged tread, drawn over a tinted pedal plate.</summary>
+    public static Image PedalTread => Icon("pedal-tread", static () => Union(
+        Box(new(0.5f, 0.22f), new(0.3f, 0.045f), 0.045f),
+        Box(new(0.5f, 0.41f), new(0.3f, 0.045f), 0.045f),
+        Box(new(0.5f, 0.6f), new(0.3f, 0.045f), 0.045f),
+        Box(new(0.5f, 0.79f), new(0.3f, 0.045f), 0.045f)));
+
+    /// <summary>A phone rolled to the side, for tilt steering.</summary>
+    public static Image Tilt => Icon("tilt", static () => Union(
+        Subtract(Box(C, new(0.17f, 0.3f), 0.06f, 0.4f), Box(C, new(0.11f, 0.22f), 0.02f, 0.4f)),
+        Intersect(Ring(C, 0.42f, 0.05f), Box(new(0.5f, 0.06f), new(0.3f, 0.1f))),
+        Intersect(Ring(C, 0.42f, 0.05f), Box(new(0.5f, 0.94f), new(0.3f, 0.1f)))));
+
     public static Image Siren => Cached("siren", static () => new SpritePainter("siren", IconSize)
         .Fill(Union(Intersect(Shapes.Circle(new(0.5f, 0.56f), 0.2f), Box(new(0.5f, 0.4f), new(0.3f, 0.16f))), Box(new(0.5f, 0.63f), new(0.2f, 0.07f))), Color.White)
         .Fill(Box(new(0.5f, 0.76f), new(0.3f, 0.06f), 0.03f), Color.White)

@@ -15,6 +15,12 @@ public sealed class DriveInput
     public SteeringWheelInput Wheel { get; } = new();
     public TiltSteering Tilt { get; } = new();
 
+    /// <summary>
+    /// The pointer's current press went down on the UI (set by the on-screen controls): tilt reads
+    /// neutral meanwhile, so reaching for a pedal does not steer.
+    /// </summary>
+    public bool PressOnUi { get; set; }
+
     /// <summary>Steering of the active mobile mode in the last read.</summary>
     public float MobileSteer { get; private set; }
 
@@ -31,7 +37,7 @@ public sealed class DriveInput
         MobileSteer = mode switch
         {
             MobileControlMode.SteeringWheel => Wheel.Steer,
-            MobileControlMode.Tilt => Tilt.Read(input, screen),
+            MobileControlMode.Tilt => PressOnUi ? 0f : Tilt.Read(input, screen),
             _ => Buttons.Value(DriveButton.Right) - Buttons.Value(DriveButton.Left),
         };
         float steer = Strongest(Strongest(keys, stick), MobileSteer);
