@@ -13,7 +13,8 @@ public static class BusBodyMesh
     public const float Length = 11f, Width = 2.5f, Height = 3.2f;
     public const float WheelRadius = 0.5f;
 
-    public static Mesh Body(Color paint, Color stripe)
+    /// <summary>The body; with <paramref name="withWheels"/> false the wheels are left off for <see cref="Wheel"/> meshes that turn.</summary>
+    public static Mesh Body(Color paint, Color stripe, bool withWheels = true)
     {
         var glass = Color.FromHex(0x1E2C3A);
         var trim = Color.FromHex(0x2A2D33);
@@ -49,7 +50,7 @@ public static class BusBodyMesh
         for (int side = -1; side <= 1; side += 2)
             b.AddBox(new Vector3(side * (Width * 0.5f + 0.18f), 2.2f, hl - 0.25f), new Vector3(0.08f, 0.35f, 0.22f));
 
-        AddWheels(b);
+        if (withWheels) AddWheels(b);
         return b.Build("BusBody");
     }
 
@@ -67,6 +68,31 @@ public static class BusBodyMesh
             b.AddBox(new Vector3(side * 0.95f, 0.95f, -hl - 0.01f), new Vector3(0.25f, 0.4f, 0.04f));
         }
         return b.Build("BusLamps");
+    }
+
+    /// <summary>One wheel centred on its hub, axle along X, hub cap on the +X side.</summary>
+    public static Mesh Wheel()
+    {
+        var b = new MeshBuilder();
+        b.Transform = Matrix4x4.CreateRotationZ(MathF.PI / 2);
+        b.Color = Color.FromHex(0x1B1C1F);
+        b.AddCylinder(Vector3.Zero, WheelRadius, 0.42f, 14);
+        b.Color = Color.FromHex(0xB9BDC2);
+        b.AddCylinder(new Vector3(0, -0.215f, 0), WheelRadius * 0.55f, 0.02f, 14);
+        // A spoke so the eye can see the wheel turn.
+        b.Color = Color.FromHex(0x6F747A);
+        b.AddBox(new Vector3(0, -0.225f, 0), new Vector3(WheelRadius * 0.9f, 0.01f, 0.08f));
+        return b.Build("BusWheel");
+    }
+
+    /// <summary>The brake lights alone, drawn unlit and brightened while braking.</summary>
+    public static Mesh BrakeLights()
+    {
+        var b = new MeshBuilder { Color = Color.White };
+        float hl = Length * 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+            b.AddBox(new Vector3(side * 0.95f, 1.45f, -hl - 0.012f), new Vector3(0.3f, 0.16f, 0.04f));
+        return b.Build("BusBrakeLights");
     }
 
     private static void AddWheels(MeshBuilder b)
