@@ -29,7 +29,12 @@ public sealed record LevelDefinition(
     bool TimeBased,
     bool GiveReward,
     IReadOnlyList<RewardBracketDefinition> Rewards,
-    IReadOnlyList<ObjectiveDefinition> Objectives)
+    IReadOnlyList<ObjectiveDefinition> Objectives,
+    float BayWidth,
+    float BayLength)
 {
+    public const float DefaultBayWidth = 3.6f;
+    public const float DefaultBayLength = 13f;
+
     public int TimeLimitSeconds => Minutes * 60 + Seconds;
 }

@@ -55,7 +55,9 @@ public static class LevelFile
         if (giveReward && rewards.Count == 0) throw f.Error("rewards", "must hold at least one bracket when 'giveReward' is true");
 
         return new LevelDefinition(number, f.String("mission"), ReadPlacement(f.Object("spawn")), minutes, seconds,
-            f.Bool("timeBased", true), giveReward, rewards, objectives);
+            f.Bool("timeBased", true), giveReward, rewards, objectives,
+            f.Float("bayWidth", LevelDefinition.DefaultBayWidth, 2.8f, 5f),
+            f.Float("bayLength", LevelDefinition.DefaultBayLength, 11.5f, 16f));
     }
 
     private static ObjectiveDefinition ReadObjective(DataFields f)

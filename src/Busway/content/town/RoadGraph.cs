@@ -17,6 +17,8 @@ public static class RoadGraph
         var endDir = Snap(TownPlan.Direction(toHeading));
         var firstNode = NextJunction(from, startDir);
         var lastNode = NextJunction(to, -endDir);
+        if (startDir == endDir && NextJunction(to, endDir) == firstNode && Vector2.Dot(to - from, startDir) > 0f)
+            return new List<Vector2> { from, to };
 
         var nodes = ShortestPath(firstNode, lastNode, startDir, endDir);
         var points = new List<Vector2> { from };

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Busway.Content;
+using Busway.Content.Town;
+
+namespace Busway.Tests.Content;
+
+public class LevelFileTests
+{
+    private const string Valid = """
+        { "levels": [ { "number": 1, "mission": "Go", "spawn": { "x": 53, "z": -125, "heading": 0 },
+          "minutes": 1, "seconds": 30, "giveReward": true,
+          "rewards": [ { "minTime": 0, "maxTime": 100, "items": [ { "type": "Coins", "amount": 10 } ] } ],
+          "objectives": [ { "kind": "PickUp", "instruction": "", "bay": { "x": 54.5, "z": 0, "heading": 0 } } ] } ] }
+        """;
+
+    [Fact]
+    public void A_valid_file_reads_into_levels_with_defaults_filled_in()
+    {
+        var level = Assert.Single(LevelFile.Parse("levels.json", Valid));
+        Assert.Equal(90, level.TimeLimitSeconds);
+        Assert.Equal(3, level.Objectives[0].Passengers);
+        Assert.Equal("", level.Objectives[0].Instruction);
+        Assert.Equal(LevelDefinition.DefaultBayWidth, level.BayWidth);
+    }
+
+    [Theory]
+    [InlineData("\"minutes\": 1", "\"minutes\": -1", "level 1: field 'minutes' must be between 0 and 59")]
+    [InlineData("\"kind\": \"PickUp\"", "\"kind\": \"Pickup\"", "level 1 objective 1: field 'kind' must be one of")]
+    [InlineData("\"minTime\": 0, \"maxTime\": 100", "\"minTime\": 60, \"maxTime\": 40", "reward bracket 1: field 'maxTime' must not be below 'minTime'")]
+    [InlineData("\"objectives\": [", "\"objectives\": [], \"unused\": [", "level 1: field 'objectives' must hold at least 1 entry")]
+    [InlineData("\"number\": 1", "\"number\": 2", "level 1: field 'number' must be 1")]
+    [InlineData("\"mission\": \"Go\",", "", "level 1: field 'mission' is missing")]
+    [InlineData("\"seconds\": 30", "\"seconds\": 0, \"minutes2\": 0", "")]
+    public void A_faulty_file_is_refused_naming_the_file_the_level_and_the_field(string find, string replace, string expected)
+    {
+        string json = Valid.Replace(find, replace);
+        if (expected.Length == 0)
+        {
+            Assert.Single(LevelFile.Parse("levels.json", json));
+            return;
+        }
+        var ex = Assert.Throws<DataFileException>(() => LevelFile.Parse("levels.json", json));
+        Assert.StartsWith("levels.json: ", ex.Message);
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void Broken_json_names_the_file_and_line()
+    {
+        var ex = Assert.Throws<DataFileException>(() => LevelFile.Parse("levels.json", "{\n \"levels\": [ {\n"));
+        Assert.StartsWith("levels.json: not valid JSON at line", ex.Message);
+    }
+
+    [Fact]
+    public void The_shipped_levels_are_eight_routes_on_the_streets_that_grow_longer()
+    {
+        var levels = LevelFile.Shipped;
+        Assert.Equal(8, levels.Count);
+        Assert.Equal(ObjectiveKind.Board, levels[0].Objectives[0].Kind);
+        float previous = 0f;
+        foreach (var level in levels)
+        {
+            Assert.All(level.Objectives, o => Assert.NotEqual("", o.Instruction));
+            var stops = level.Objectives.Where(o => o.Kind != ObjectiveKind.Board).Select(o => o.Kind).ToList();
+            for (int i = 0; i < stops.Count; i++)
+                Assert.Equal(i % 2 == 0 ? ObjectiveKind.PickUp : ObjectiveKind.DropOff, stops[i]);
+            float length = RoadGraph.Length(LevelRoute.Waypoints(level));
+            if (level.Number > 2) Assert.True(length >= previous * 0.8f, "level " + level.Number + " is much shorter than the one before");
+            previous = length;
+        }
+    }
+}
