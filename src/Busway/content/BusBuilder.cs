@@ -8,7 +8,7 @@ namespace Busway.Content;
 /// <summary>
 /// Assembles a drivable bus: body collider, rigid body, chassis and car controller, with empty
 /// children for the blast point (first child, its first child the damage effect) and the wheels,
-/// on which the visuals hang.
+/// on which the visuals hang, and the kerb-side door with its animator.
 /// </summary>
 public static class BusBuilder
 {
@@ -50,6 +50,7 @@ public static class BusBuilder
         });
         bus.AddComponent<VehicleChassis>(ch => ch.Tuning = tuning);
         bus.AddComponent<CarController>();
+        BusDoor.Add(bus);
         return bus;
     }
 }

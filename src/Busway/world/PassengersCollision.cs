@@ -1,0 +1,25 @@
+using Busway.Engine.Physics;
+using Busway.Engine.Scenes;
+using Busway.Engine.Timing;
+
+namespace Busway.World;
+
+/// <summary>A passenger the bus touches is gone a moment later.</summary>
+public sealed class PassengersCollision : Component, ICollisionHandler
+{
+    public void OnCollisionEnter(Collision collision)
+    {
+        // The object that carries the other collider's rigid body, as the bus's tag sits there.
+        var other = collision.Rigidbody?.SceneObject ?? collision.SceneObject;
+        if (!other.CompareTag(Parking.PlayerTag)) return;
+        StartRoutine(PlayerDisable());
+    }
+
+    public void OnCollisionExit(Collision collision) { }
+
+    private IEnumerator<Wait> PlayerDisable()
+    {
+        yield return Wait.Seconds(0.01f);
+        SceneObject.SetActive(false);
+    }
+}
