@@ -6,15 +6,18 @@ namespace Busway.Platform.Navigation;
 
 /// <summary>
 /// Walks its object straight towards a destination on the ground by steering the dynamic rigid
-/// body on it: gravity keeps it down, contacts slide it along what is in the way, and it turns
-/// to face where it goes at a limited rate. It slows over the last half metre and stops within
-/// <see cref="StoppingDistance"/>.
+/// body on it: gravity keeps it down, an obstacle felt ahead (short of the destination itself)
+/// turns the walk into a slide along its face, and it turns to face where it goes at a limited
+/// rate. It slows over the last half metre and stops within <see cref="StoppingDistance"/>.
 /// </summary>
 public sealed class NavAgent : Component
 {
     private const float ArriveRadius = 0.5f;
+    private const float FeelAhead = 0.3f;
+    private const float FeelHeight = 0.5f;
 
     private Rigidbody _body = null!;
+    private PhysicsWorld _physics = null!;
     private Vector3 _destination;
 
     /// <summary>Walking pace in metres per second.</summary>
@@ -27,6 +30,9 @@ public sealed class NavAgent : Component
     public float Acceleration = 8f;
 
     public float StoppingDistance = 0.1f;
+
+    /// <summary>How wide it is, for feeling obstacles ahead.</summary>
+    public float Radius = 0.25f;
 
     /// <summary>Holds it where it is without forgetting the destination.</summary>
     public bool IsStopped;
@@ -53,6 +59,7 @@ public sealed class NavAgent : Component
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("A navigation agent needs a rigid body on '" + SceneObject.Name + "'.");
+        _physics = Scene.GetSystem<PhysicsWorld>();
     }
 
     protected override void FixedUpdate()
@@ -62,7 +69,7 @@ public sealed class NavAgent : Component
         float remaining = toGoal.Length();
         var wanted = Vector3.Zero;
         if (!IsStopped && HasDestination && remaining > StoppingDistance)
-            wanted = toGoal / remaining * (Speed * MathF.Min(1f, remaining / ArriveRadius));
+            wanted = Slide(toGoal / remaining, remaining) * (Speed * MathF.Min(1f, remaining / ArriveRadius));
 
         var current = Flat(_body.Velocity);
         var change = wanted - current;
@@ -72,6 +79,20 @@ public sealed class NavAgent : Component
         Velocity = next;
         if (next != current) _body.Velocity = new Vector3(next.X, _body.Velocity.Y, next.Z);
         if (wanted != Vector3.Zero) TurnTowards(wanted, dt);
+    }
+
+    /// <summary>The way to go: straight on, or along the face of whatever stands between it and the goal.</summary>
+    private Vector3 Slide(Vector3 direction, float remaining)
+    {
+        var from = Transform.Position + new Vector3(0f, FeelHeight, 0f);
+        if (!_physics.Raycast(from, direction, Radius + FeelAhead, LayerMask.Everything, out var hit, _body)) return direction;
+        // Something at the goal itself (the bus at its door) is walked up to, not round.
+        if (hit.Distance >= remaining) return direction;
+        var normal = Flat(hit.Normal);
+        if (normal.LengthSquared() < 1e-6f) return direction;
+        normal = Vector3.Normalize(normal);
+        float into = Vector3.Dot(direction, normal);
+        return into < 0f ? direction - normal * into : direction;
     }
 
     private void TurnTowards(Vector3 direction, float dt)
