@@ -29,8 +29,14 @@ internal static class Screenshots
                 BuildTownView(host);
                 for (int i = 0; i < 5; i++) host.Frame();
                 break;
+            case "bay":
+                BayShots.Waiting(host);
+                break;
+            case "bay-walk":
+                BayShots.Walking(host);
+                break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

@@ -107,6 +107,10 @@ internal sealed class BayFixture : IDisposable
     public double Time => World.Runtime.Clock.Time;
     public SceneObject MainCam => Parking.MainCam!;
 
+    /// <summary>Who has the bus: its frozen flag, then the driving controls, camera, canvas and HUD.</summary>
+    public (bool Frozen, bool Car, bool DaxCam, bool DaxCanvas, bool Hud) Handover =>
+        (BusBody.IsKinematic, Car.Enabled, DaxCam.ActiveSelf, DaxCanvas.Enabled, Hud.ActiveSelf);
+
     public void Step() => World.Step(Frame);
 
     public void RunFor(float seconds)

@@ -81,7 +81,7 @@ public class ParkingTests
             if (now) firstSeen.TryAdd(what, f.Time - t0);
         }
         bool covered = false, walking = false;
-        (bool, bool, bool, bool, bool, bool, Vector3, bool)? atCut = null;
+        ((bool, bool, bool, bool, bool), bool, bool, Vector3, bool)? atCut = null;
         while (f.Time < t0 + releaseAt + 0.1)
         {
             f.Step();
@@ -92,8 +92,7 @@ public class ParkingTests
             Note("walking", walking);
             Note("released", f.Mission.Checks.Count > 0);
             if (f.BusBody.IsKinematic && atCut == null)
-                atCut = (f.Car.Enabled, f.DaxCanvas.Enabled, f.Hud.ActiveSelf, f.MainCam.ActiveSelf, f.DaxCam.ActiveSelf,
-                    f.MainCam.Transform.Parent == f.Parking.CamPos, f.Bus.Transform.Position, door.GetBool("DoorOpen"));
+                atCut = (f.Handover, f.MainCam.ActiveSelf, f.MainCam.Transform.Parent == f.Parking.CamPos, f.Bus.Transform.Position, door.GetBool("DoorOpen"));
         }
 
         Assert.Equal(4.0, firstSeen["marker removed"], 0.001);
@@ -101,14 +100,10 @@ public class ParkingTests
         Assert.Equal(5.0, firstSeen["cut"], 0.001);
         Assert.InRange(firstSeen["walking"], walkAt, walkAt + 0.02);
         Assert.Equal(releaseAt, firstSeen["released"], 0.001);
-        Assert.Equal((false, false, false, true, false, true, Vector3.Zero, true), atCut);
+        Assert.Equal(((true, false, false, false, false), true, true, Vector3.Zero, true), atCut);
 
         Assert.Equal([1], f.Mission.Checks);
-        Assert.False(f.BusBody.IsKinematic);
-        Assert.True(f.Car.Enabled);
-        Assert.True(f.DaxCam.ActiveSelf);
-        Assert.True(f.Hud.ActiveSelf);
-        Assert.True(f.DaxCanvas.Enabled);
+        Assert.Equal((false, true, true, true, true), f.Handover);
         Assert.False(f.MainCam.ActiveSelf);
         Assert.Null(f.MainCam.Transform.Parent);
         Assert.Equal(Parking.ReleasedDrag, f.BusBody.Drag);
@@ -123,10 +118,7 @@ public class ParkingTests
 
         Assert.Equal([0], f.Mission.Checks);
         Assert.False(f.Bay.ActiveSelf);
-        Assert.True(f.BusBody.IsKinematic);
-        Assert.False(f.Car.Enabled);
-        Assert.False(f.DaxCam.ActiveSelf);
-        Assert.False(f.Hud.ActiveSelf);
+        Assert.Equal((true, false, false, true, false), f.Handover);
         Assert.Equal(Parking.ReleasedDrag, f.BusBody.Drag);
     }
 
