@@ -21,7 +21,7 @@ internal static class BayBench
         host.StepFrames(100, Frame);
         var lot = Measure(host, LotFrames, out long lotBytes, out _);
 
-        var bay = BayBuilder.Create(host.Scene, null, "BenchBay", new BaySpec(host.Require(DriveTestSceneBuilder.BusName).Transform.Position, 0f, true, 6), null, null);
+        var bay = BayBuilder.Create(host.Scene, null, "BenchBay", new BayLayout(host.Require(DriveTestSceneBuilder.BusName).Transform.Position, 0f, true, 6), null, null);
         bay.SetActive(true);
         var parking = bay.GetComponent<Parking>()!;
         host.StepFrames(5, Frame);

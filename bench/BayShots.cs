@@ -48,7 +48,7 @@ internal static class BayShots
         var bus = BusBuilder.Create(scene, "Bus", BusRoster.Load()[0].Physics, busAt, Quaternion.Identity);
         BusLook.Dress(bus, Color.FromHex(0xF4B400), Color.FromHex(0xC8102E));
         var driving = scene.CreateObject("Dax_Cam");
-        var bay = BayBuilder.Create(scene, null, "Bay", new BaySpec(Vector3.Zero, 0f, true, 4) { OutfitSeed = 3 }, driving, null);
+        var bay = BayBuilder.Create(scene, null, "Bay", new BayLayout(Vector3.Zero, 0f, true, 4) { OutfitSeed = 3 }, driving, null);
         bay.SetActive(true);
         return bay;
     }

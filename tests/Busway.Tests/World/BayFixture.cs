@@ -82,7 +82,7 @@ internal sealed class BayFixture : IDisposable
             dormant.SetActive(false);
             Zell_GameController.instance = dormant.AddComponent<Zell_GameController>(z => z.hud = Hud);
 
-            Bay = BayBuilder.Create(s, null, "Bay", new BaySpec(Vector3.Zero, 0f, pickup, passengers), DaxCam, ParkingImg);
+            Bay = BayBuilder.Create(s, null, "Bay", new BayLayout(Vector3.Zero, 0f, pickup, passengers), DaxCam, ParkingImg);
             Mission.FinishPoint = Bay;
             Parking = Bay.GetComponent<Parking>()!;
         });

@@ -41,21 +41,21 @@ public static class BayBuilder
 
     private static AnimationClip? _sweep;
 
-    public static SceneObject Create(Scene scene, SceneObject? parent, string name, BaySpec spec, SceneObject? drivingCamera, UiImage? parkingImg)
+    public static SceneObject Create(Scene scene, SceneObject? parent, string name, BayLayout layout, SceneObject? drivingCamera, UiImage? parkingImg)
     {
         var bay = scene.CreateObject(name, parent);
         bay.SetActive(false);
-        bay.Transform.SetPositionAndRotation(spec.Position, QuaternionX.Euler(0f, spec.Heading, 0f));
+        bay.Transform.SetPositionAndRotation(layout.Position, QuaternionX.Euler(0f, layout.Heading, 0f));
         bay.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(spec.Size.X, TriggerHeight, spec.Size.Y);
+            c.Size = new Vector3(layout.Size.X, TriggerHeight, layout.Size.Y);
             c.Center = new Vector3(0f, TriggerBottom + TriggerHeight * 0.5f, 0f);
             c.IsTrigger = true;
         });
 
-        Show(scene.CreateObject("BayPaint", bay), BayMeshes.Paint(spec.Size), new Material());
+        Show(scene.CreateObject("BayPaint", bay), BayMeshes.Paint(layout.Size), new Material());
         var outline = new Material(BayAssist.Outside) { Unlit = true };
-        Show(scene.CreateObject("BayOutline", bay), BayMeshes.Outline(spec.Size), outline);
+        Show(scene.CreateObject("BayOutline", bay), BayMeshes.Outline(layout.Size), outline);
 
         var marker = scene.CreateObject(MarkerName, bay);
         marker.Tag = ParkingScaling.MarkerTag;
@@ -69,7 +69,7 @@ public static class BayBuilder
         Show(arrow, BayMeshes.Arrow, new Material { Unlit = true });
 
         var shelter = scene.CreateObject(ShelterName, bay);
-        shelter.Transform.LocalPosition = new Vector3(spec.ShelterOffset, spec.PavementHeight, 0f);
+        shelter.Transform.LocalPosition = new Vector3(layout.ShelterOffset, layout.PavementHeight, 0f);
         Show(shelter, BayMeshes.Shelter, new Material());
 
         var door = scene.CreateObject(DoorPointName, bay);
@@ -81,12 +81,12 @@ public static class BayBuilder
         cam2.Transform.LocalPosition = new Vector3(4.2f, 1.9f, DoorPoint.Z + 3.2f);
         cam2.Transform.LocalRotation = QuaternionX.LookRotation(DoorPoint + new Vector3(0f, 1.2f, 0f) - cam2.Transform.LocalPosition);
 
-        AddPassengers(scene, bay, spec, door.Transform);
+        AddPassengers(scene, bay, layout, door.Transform);
         var readout = AddReadout(scene, bay, out var readoutText);
 
         bay.AddComponent<Parking>(p =>
         {
-            p.Pickup = spec.Pickup;
+            p.Pickup = layout.Pickup;
             p.MainCam = mainCam;
             p.Dax_Cam = drivingCamera;
             p.CamPos = mount.Transform;
@@ -106,25 +106,25 @@ public static class BayBuilder
     }
 
     /// <summary>The spot on the pavement where the <paramref name="i"/>th passenger waits, or where a dropped one walks to.</summary>
-    public static Vector3 WaitingSpot(BaySpec spec, int i) =>
-        new(spec.ShelterOffset - 1.05f - 0.5f * (i % 2), spec.PavementHeight, -2.1f + 0.7f * i);
+    public static Vector3 WaitingSpot(BayLayout layout, int i) =>
+        new(layout.ShelterOffset - 1.05f - 0.5f * (i % 2), layout.PavementHeight, -2.1f + 0.7f * i);
 
     /// <summary>Where the <paramref name="i"/>th drop-off passenger stands when the door opens.</summary>
     public static Vector3 DoorStep(int i) =>
         new(DoorPoint.X + 0.9f + 0.5f * (i % 2), 0f, DoorPoint.Z - 0.65f * i);
 
-    private static void AddPassengers(Scene scene, SceneObject bay, BaySpec spec, Transform door)
+    private static void AddPassengers(Scene scene, SceneObject bay, BayLayout layout, Transform door)
     {
-        for (int i = 0; i < spec.Passengers; i++)
+        for (int i = 0; i < layout.Passengers; i++)
         {
-            int outfit = spec.OutfitSeed * 7 + i;
-            if (spec.Pickup)
+            int outfit = layout.OutfitSeed * 7 + i;
+            if (layout.Pickup)
             {
-                PassengerFigure.Create(scene, bay, "PassengerPick_" + i, Parking.PickTag, WaitingSpot(spec, i), -90f, outfit, door);
+                PassengerFigure.Create(scene, bay, "PassengerPick_" + i, Parking.PickTag, WaitingSpot(layout, i), -90f, outfit, door);
                 continue;
             }
             var spot = scene.CreateObject("DropSpot_" + i, bay);
-            spot.Transform.LocalPosition = WaitingSpot(spec, i);
+            spot.Transform.LocalPosition = WaitingSpot(layout, i);
             PassengerFigure.Create(scene, bay, "PassengerDrop_" + i, Parking.DropTag, DoorStep(i), 90f, outfit, spot.Transform);
         }
     }

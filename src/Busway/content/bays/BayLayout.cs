@@ -7,7 +7,7 @@ namespace Busway.Content;
 /// middle of a bus standing in the bay and <see cref="Heading"/> the bus's heading there in
 /// degrees (0 = +Z, 90 = +X); the pavement lies on the bus's right.
 /// </summary>
-public sealed record BaySpec(Vector3 Position, float Heading, bool Pickup, int Passengers = 3)
+public sealed record BayLayout(Vector3 Position, float Heading, bool Pickup, int Passengers = 3)
 {
     /// <summary>The trigger's footprint: across (X) and along (Z) the bus.</summary>
     public Vector2 Size { get; init; } = BayBuilder.StandardSize;
