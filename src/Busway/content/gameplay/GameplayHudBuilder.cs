@@ -4,6 +4,7 @@ using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Mission;
 using Busway.Platform;
+using Busway.World;
 
 namespace Busway.Content.Gameplay;
 
@@ -24,7 +25,6 @@ public static class GameplayHudBuilder
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Glass = UiTheme.Header.WithAlpha(0.78f);
 
@@ -54,18 +54,18 @@ public static class GameplayHudBuilder
         ui.Instruction = UiFactory.Text(instruction.SceneObject, "InstructionText", "", 36f, UiTheme.Text);
         ui.Instruction.Fill(left: 30f, right: 30f);
 
-        ui.MapButton = UiFactory.IconButton(h, MapButtonName, Sprites.Map, Glass, UiTheme.Text).At(TopRight, new Vector2(-132f, -402f), new Vector2(96f, 96f));
+        ui.MapButton = UiFactory.IconButton(h, MapButtonName, Sprites.Map, Glass, UiTheme.Text).At(TopRight, new Vector2(-380f, -36f), new Vector2(96f, 96f));
 
-        ui.EngineStartButton = UiFactory.Button(h, EngineButtonName, "START ENGINE", UiTheme.Teal, Color.White).At(Right, new Vector2(-48f, 120f), new Vector2(380f, 110f));
+        ui.EngineStartButton = UiFactory.Button(h, EngineButtonName, "START ENGINE", UiTheme.Teal, Color.White).At(Right, new Vector2(-48f, -80f), new Vector2(380f, 110f));
         ui.EngineButton = ui.EngineStartButton.SceneObject;
         // The glow sits behind the button, so it is drawn first.
-        var sirenOn = UiFactory.Image(h, "SirenOn", UiTheme.Danger.WithAlpha(0.9f), Sprites.Circle).At(Right, new Vector2(-48f, -40f), new Vector2(140f, 140f));
+        var sirenOn = UiFactory.Image(h, "SirenOn", UiTheme.Danger.WithAlpha(0.9f), Sprites.Circle).At(Right, new Vector2(-48f, 80f), new Vector2(140f, 140f));
         sirenOn.RaycastTarget = false;
         ui.SirenOn = sirenOn.SceneObject;
-        ui.SirenButton = UiFactory.IconButton(h, SirenButtonName, Sprites.Siren, Glass, UiTheme.Text).At(Right, new Vector2(-60f, -40f), new Vector2(116f, 116f));
+        ui.SirenButton = UiFactory.IconButton(h, SirenButtonName, Sprites.Siren, Glass, UiTheme.Text).At(Right, new Vector2(-60f, 80f), new Vector2(116f, 116f));
         ui.SirenOn.SetActive(false);
 
-        var dial = UiFactory.Image(h, "Speedometer", UiTheme.Header.WithAlpha(0.7f), Sprites.Circle).At(Bottom, new Vector2(0f, 150f), new Vector2(230f, 230f));
+        var dial = UiFactory.Image(h, "Speedometer", UiTheme.Header.WithAlpha(0.7f), Sprites.Circle).At(TopLeft, new Vector2(60f, -170f), new Vector2(200f, 200f));
         dial.RaycastTarget = false;
         ui.SpeedDial = UiFactory.Image(dial.SceneObject, "Dial", UiTheme.Accent, Sprites.Circle);
         ui.SpeedDial.RaycastTarget = false;
@@ -75,21 +75,24 @@ public static class GameplayHudBuilder
         var face = UiFactory.Image(dial.SceneObject, "Face", UiTheme.Header, Sprites.Circle);
         face.RaycastTarget = false;
         face.Fill(22f, 22f, 22f, 22f);
-        ui.SpeedText = UiFactory.Text(dial.SceneObject, "Speed", "0", 72f, UiTheme.Text, bold: true);
-        ui.SpeedText.At(Centre, new Vector2(0f, 14f), new Vector2(200f, 90f));
-        UiFactory.Text(dial.SceneObject, "Unit", "km/h", 26f, UiTheme.TextDim).At(Centre, new Vector2(0f, -44f), new Vector2(200f, 40f));
+        ui.SpeedText = UiFactory.Text(dial.SceneObject, "Speed", "0", 64f, UiTheme.Text, bold: true);
+        ui.SpeedText.At(Centre, new Vector2(0f, 12f), new Vector2(180f, 80f));
+        UiFactory.Text(dial.SceneObject, "Unit", "km/h", 24f, UiTheme.TextDim).At(Centre, new Vector2(0f, -38f), new Vector2(180f, 36f));
 
         // The bay's settle ring: hidden until the engine starts, then filled by the bay the bus rests in.
         var parking = UiFactory.Element(h, "ParkingImg");
         parking.Place(Centre, new Vector2(0f, 160f), new Vector2(180f, 180f));
         ui.ParkingImage = parking.SceneObject;
-        UiFactory.Image(ui.ParkingImage, "Ring", UiTheme.Header.WithAlpha(0.6f), Sprites.Circle).Fill().RaycastTarget = false;
+        var decoration = UiFactory.Element(ui.ParkingImage, "Ring");
+        decoration.Stretch();
+        UiFactory.Image(decoration.SceneObject, "Backdrop", UiTheme.Header.WithAlpha(0.6f), Sprites.Circle).Fill().RaycastTarget = false;
         ui.ParkingFill = UiFactory.Image(ui.ParkingImage, "Fill", UiTheme.Teal, Sprites.Circle);
         ui.ParkingFill.Fill(8f, 8f, 8f, 8f);
         ui.ParkingFill.FillMethod = FillMethod.Radial360;
         ui.ParkingFill.FillAmount = 0f;
         ui.ParkingFill.RaycastTarget = false;
-        UiFactory.Text(ui.ParkingImage, "P", "P", 90f, Color.White, bold: true).Fill();
+        UiFactory.Text(decoration.SceneObject, "P", "P", 90f, Color.White, bold: true).Fill();
+        ui.ParkingImage.AddComponent<ParkingRing>(r => { r.Fill = ui.ParkingFill; r.Decoration = decoration.SceneObject; });
         ui.ParkingImage.SetActive(false);
 
         ui.PauseButton.OnClick.Add(controller.PauseGame);

@@ -88,8 +88,8 @@ public static class GameplayPanelsBuilder
     {
         var root = UiFactory.Element(canvas, "MissionBox");
         root.Stretch();
-        var panel = UiFactory.Panel(root.SceneObject, "Panel", UiTheme.Panel.WithAlpha(0.95f), corner: 32f).At(Centre, new Vector2(0f, 40f), new Vector2(1200f, 520f));
-        var bar = UiFactory.Panel(panel.SceneObject, "Header", UiTheme.Accent, corner: 32f).At(Top, Vector2.Zero, new Vector2(1200f, 100f));
+        var panel = UiFactory.Panel(root.SceneObject, "Panel", UiTheme.Panel.WithAlpha(0.95f), corner: 32f).At(Centre, new Vector2(0f, 40f), new Vector2(1040f, 520f));
+        var bar = UiFactory.Panel(panel.SceneObject, "Header", UiTheme.Accent, corner: 32f).At(Top, Vector2.Zero, new Vector2(1040f, 100f));
         bar.RaycastTarget = false;
         UiFactory.Image(bar.SceneObject, "Radio", UiTheme.AccentText, Sprites.Bus).At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(64f, 64f)).RaycastTarget = false;
         UiFactory.Text(bar.SceneObject, "Title", "DISPATCH", 52f, UiTheme.AccentText, TextAnchor.MiddleLeft, bold: true).Fill(left: 116f, right: 30f);
@@ -107,7 +107,7 @@ public static class GameplayPanelsBuilder
 
     private static void BuildLevelComplete(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 640f), y: -60f);
+        var panel = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 720f), y: -40f);
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 190f;
@@ -119,8 +119,8 @@ public static class GameplayPanelsBuilder
             star.SceneObject.SetActive(false);
             ui.Stars.Add(star.SceneObject);
         }
-        CoinRow(panel, "EARNED", out ui.EarnWin, -60f);
-        CoinRow(panel, "TOTAL", out ui.TotalWin, -150f);
+        CoinRow(panel, "EARNED", out ui.EarnWin, -10f);
+        CoinRow(panel, "TOTAL", out ui.TotalWin, -100f);
         Button(panel, MenuWinName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-350f, 40f), controller.MainMenu);
         Button(panel, RetryWinName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Bottom, new Vector2(0f, 40f), controller.RetryLevel);
         ui.NextButton = Button(panel, NextName, "NEXT", UiTheme.Accent, UiTheme.AccentText, Sprites.ArrowRight, Bottom, new Vector2(350f, 40f), controller.NextLevel).SceneObject;
