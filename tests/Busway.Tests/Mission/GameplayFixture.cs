@@ -25,6 +25,24 @@ internal sealed class GameplayFixture : IDisposable
     public Zell_GameController Controller => Zell_GameController.instance!;
     public GameManager Game => GameManager.Instance;
 
+    public Busway.Engine.Audio.SilentAudioBackend Audio => (Busway.Engine.Audio.SilentAudioBackend)Host.Runtime.Audio.Backend;
+
+    public bool Logged(string line) => Host.LogCapture.Entries.Any(e => e.Message == line);
+
+    public int Coins => Host.Prefs.GetInt(PrefKeys.Coins, 0);
+
+    /// <summary>Reports every open objective, as bays would.</summary>
+    public void CompleteAll()
+    {
+        while (Game.Objectives > 0) Game.TaskComplete();
+    }
+
+    /// <summary>Runs until the result panel is up (the time scale drops to 0).</summary>
+    public void RunToResult()
+    {
+        Host.RunUntil(() => Host.Clock.TimeScale == 0f, maxFrames: 2000, dt: 0.05f);
+    }
+
     public IEnumerable<string> Errors => Host.LogCapture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 
     public void Dispose()
