@@ -130,10 +130,10 @@ public static class GameplayPanelsBuilder
 
     private static void BuildLevelFailed(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, new Vector2(1000f, 560f), y: -60f);
+        var panel = Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, new Vector2(1000f, 640f), y: -40f);
         UiFactory.Text(panel, "Reason", "The passengers are still waiting. Try again!", 40f, UiTheme.TextDim).At(Top, new Vector2(0f, -160f), new Vector2(900f, 60f));
-        CoinRow(panel, "EARNED", out ui.EarnLose, -20f);
-        CoinRow(panel, "TOTAL", out ui.TotalLose, -110f);
+        CoinRow(panel, "EARNED", out ui.EarnLose, 0f);
+        CoinRow(panel, "TOTAL", out ui.TotalLose, -90f);
         Button(panel, MenuLoseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-180f, 40f), controller.MainMenu);
         Button(panel, RetryLoseName, "RETRY", UiTheme.Accent, UiTheme.AccentText, Sprites.Retry, Bottom, new Vector2(180f, 40f), controller.RetryLevel);
         ui.LevelFailed = panel.Parent!;
