@@ -17,6 +17,7 @@ public static class GameScenes
         r.Register(SceneIndex.LevelSelection, nameof(Scenes.LevelSelection), Placeholder);
         r.Register(SceneIndex.GamePlay, nameof(Scenes.GamePlay), Placeholder);
         r.Register(DriveTestSceneBuilder.BuildIndex, DriveTestSceneBuilder.SceneName, DriveTestSceneBuilder.Build);
+        r.Register(Town.TownPreviewSceneBuilder.BuildIndex, Town.TownPreviewSceneBuilder.SceneName, Town.TownPreviewSceneBuilder.Build);
         return r;
     }
 
