@@ -12,6 +12,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("render", RenderBench.Run),
     ("sounds", SoundBench.Run),
     ("audio", AudioFrameBench.Run),
+    ("gameplay_town", GameplayTownBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";
