@@ -5,6 +5,7 @@ using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Mission;
+using Busway.Content.Town;
 using Busway.Platform;
 using Busway.World;
 
@@ -25,8 +26,7 @@ public static class GamePlaySceneBuilder
         var levels = LevelFile.Shipped;
         var roster = BusRoster.Load();
 
-        var world = scene.CreateObject("World");
-        GameplayGround.Build(scene, world);
+        TownBuilder.Create(scene);
         yield return 0.35f;
 
         var buses = GameplayWorldBuilder.Buses(scene, roster);
@@ -57,10 +57,22 @@ public static class GamePlaySceneBuilder
             ? GameplayLevelsBuilder.BoardingPoint(scene, objective.Bay, root)
             : GameplayLevelsBuilder.Marker(scene, objective.Bay, root, objective.Kind + "Stop"));
 
+        ui.MapImage.Sprite = MapOf(levels[Math.Clamp(GameManager.Instance.CurrentLevel, 1, levels.Count) - 1]);
+        ui.MapImage.PreserveAspect = true;
+
         var controlsGroup = controls.SceneObject.FindDescendant(Platform.Vehicle.DriveControlsUi.ControlsName)!;
         controlsGroup.SetActive(false);
         Wire(controller, records, buses, camera, ui, music, countdown, controlsGroup, scene.Runtime.Audio.Mixer);
         yield return 1f;
+    }
+
+    /// <summary>The whole town with this level's route and numbered stops, for the map button.</summary>
+    private static Image MapOf(LevelDefinition level)
+    {
+        var bays = new List<(Vector2, bool)>();
+        foreach (var o in level.Objectives)
+            if (o.Kind != ObjectiveKind.Board) bays.Add((new Vector2(o.Bay.X, o.Bay.Z), o.Kind == ObjectiveKind.PickUp));
+        return TownMapPainter.Paint(LevelRoute.Waypoints(level), bays);
     }
 
     private static void Wire(Zell_GameController c, List<Level_Data> levels, List<SceneObject> buses, Platform.Vehicle.DrivingCamera camera,
