@@ -2,6 +2,7 @@ using Busway.Bench;
 
 // Dev path: render a scene to a PNG without the game growing command-line options.
 if (args.Length == 3 && args[0] == "--screenshot") return Screenshots.Take(args[1], args[2]);
+if (args.Length == 2 && args[0] == "--town-views") return TownViews.Take(args[1]);
 
 var benchmarks = new (string Name, Action Run)[]
 {
@@ -12,6 +13,8 @@ var benchmarks = new (string Name, Action Run)[]
     ("render", RenderBench.Run),
     ("sounds", SoundBench.Run),
     ("audio", AudioFrameBench.Run),
+    ("gameplay", GameplayBench.Run),
+    ("gameplay_town", GameplayTownBench.Run),
     ("bays", BayBench.Run),
 };
 

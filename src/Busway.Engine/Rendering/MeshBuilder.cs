@@ -85,6 +85,21 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A quad through four corners in order round its edge, facing <paramref name="outward"/>; uv in metres along a→b and a→d.</summary>
+    public MeshBuilder AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward)
+    {
+        float u = Vector3.Distance(a, b), v = Vector3.Distance(a, d);
+        Quad(a, b, c, d, Vector2.Zero, new Vector2(u, 0), new Vector2(u, v), new Vector2(0, v), outward);
+        return this;
+    }
+
+    /// <summary>A triangle facing <paramref name="outward"/>, uv from its x and z in metres.</summary>
+    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
+    {
+        Triangle(a, b, c, outward, new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), new Vector2(c.X, c.Z));
+        return this;
+    }
+
     /// <summary>An upright cylinder centred on <paramref name="center"/>.</summary>
     public MeshBuilder AddCylinder(Vector3 center, float radius, float height, int segments = 12)
     {

@@ -10,16 +10,14 @@ public static class GameScenes
     {
         var r = new SceneRegistry();
         r.Register(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build);
-        r.Register(SceneIndex.Consent, "Consent", Placeholder);
-        r.Register(SceneIndex.MainMenu, nameof(Scenes.MainMenu), Placeholder);
-        r.Register(SceneIndex.BusSelection, nameof(Scenes.PlayerSelection), Placeholder);
-        r.Register(SceneIndex.ModeSelection, "ModeSelection", Placeholder);
-        r.Register(SceneIndex.LevelSelection, nameof(Scenes.LevelSelection), Placeholder);
-        r.Register(SceneIndex.GamePlay, nameof(Scenes.GamePlay), Placeholder);
+        r.Register(SceneIndex.Consent, "Consent", PlaceholderScreenBuilder.For("WELCOME", SceneIndex.MainMenu, -1));
+        r.Register(SceneIndex.MainMenu, nameof(Scenes.MainMenu), PlaceholderScreenBuilder.For("MAIN MENU", SceneIndex.BusSelection, -1));
+        r.Register(SceneIndex.BusSelection, nameof(Scenes.PlayerSelection), PlaceholderScreenBuilder.For("CHOOSE YOUR BUS", SceneIndex.ModeSelection, SceneIndex.MainMenu));
+        r.Register(SceneIndex.ModeSelection, "ModeSelection", PlaceholderScreenBuilder.For("CHOOSE A MODE", SceneIndex.LevelSelection, SceneIndex.BusSelection, chooseMode: true));
+        r.Register(SceneIndex.LevelSelection, nameof(Scenes.LevelSelection), PlaceholderScreenBuilder.For("LEVELS", SceneIndex.GamePlay, SceneIndex.ModeSelection, startsLevel: true));
+        r.Register(SceneIndex.GamePlay, nameof(Scenes.GamePlay), Gameplay.GamePlaySceneBuilder.Build);
         r.Register(DriveTestSceneBuilder.BuildIndex, DriveTestSceneBuilder.SceneName, DriveTestSceneBuilder.Build);
+        r.Register(Town.TownPreviewSceneBuilder.BuildIndex, Town.TownPreviewSceneBuilder.SceneName, Town.TownPreviewSceneBuilder.Build);
         return r;
     }
-
-    // Screens not built yet show their name only.
-    private static void Placeholder(Scene scene) => scene.CreateObject(scene.Name + "Root");
 }

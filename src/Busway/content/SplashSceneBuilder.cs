@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Platform;
+using Busway.Shell;
 
 namespace Busway.Content;
 
@@ -43,6 +44,7 @@ public static class SplashSceneBuilder
         });
 
         BuildTitle(scene);
+        scene.CreateObject("StartNextScene").AddComponent<StartNextScene>();
     }
 
     private static void BuildTitle(Scene scene)

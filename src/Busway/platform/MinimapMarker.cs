@@ -16,6 +16,9 @@ public sealed class MinimapMarker : Component
     public float Lift = 40f;
     public Mesh? Shape;
 
+    /// <summary>Lay the shape flat and turn it with the object's heading (a cone then points the way the bus drives).</summary>
+    public bool PointsForward;
+
     private SceneObject? _icon;
 
     public bool IsRemoved { get; private set; }
@@ -24,7 +27,7 @@ public sealed class MinimapMarker : Component
     {
         _icon = Scene.CreateObject(SceneObject.Name + "MapIcon");
         _icon.Layer = GameLayers.Minimap;
-        _icon.Transform.LocalScale = new Vector3(Size, 1f, Size);
+        _icon.Transform.LocalScale = PointsForward ? new Vector3(Size, Size * 1.4f, 1f) : new Vector3(Size, 1f, Size);
         _icon.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Shape ?? Meshes.Cylinder;
@@ -44,7 +47,9 @@ public sealed class MinimapMarker : Component
 
     private void Follow()
     {
-        if (_icon != null) _icon.Transform.Position = Transform.Position + new Vector3(0f, Lift, 0f);
+        if (_icon == null) return;
+        _icon.Transform.Position = Transform.Position + new Vector3(0f, Lift, 0f);
+        if (PointsForward) _icon.Transform.EulerAngles = new Vector3(90f, Transform.EulerAngles.Y, 0f);
     }
 
     public void Remove()

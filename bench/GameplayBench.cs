@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Busway.Content;
+using Busway.Core;
+using Busway.Desktop;
+using Busway.Mission;
+using Busway.Platform;
+
+namespace Busway.Bench;
+
+/// <summary>The gameplay scene on level 8 with the autopilot at the wheel, headless and in a window.</summary>
+internal static class GameplayBench
+{
+    private const float GameSeconds = 120f;
+    private const float Frame = 1f / 60f;
+
+    public static void Run()
+    {
+        Headless();
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) Windowed();
+        else Console.WriteLine("gameplay.frame_ms: skipped (no display)");
+    }
+
+    private static void Headless()
+    {
+        GameManager.Instance.CurrentLevel = 8;
+        GameManager.Instance.CurrentMode = 2;
+        using var host = new HeadlessHost();
+        host.Load(SceneIndex.GamePlay);
+        var pilot = new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[7]);
+        for (int i = 0; i < 120; i++) { pilot.Drive(host.Input); host.Step(Frame); }
+
+        int frames = (int)(GameSeconds / Frame);
+        long allocated = 0;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            pilot.Drive(host.Input);
+            host.Step(Frame);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        watch.Stop();
+        Report.Metric("gameplay.sim_speed", GameSeconds / watch.Elapsed.TotalSeconds, "game s per wall s");
+        Report.Metric("gameplay.alloc_bytes_per_frame", (double)allocated / frames, "bytes");
+        Report.Metric("gameplay.stops_served", 6 - GameManager.Instance.Objectives, "stops");
+    }
+
+    private static void Windowed()
+    {
+        GameManager.Instance.CurrentLevel = 8;
+        using var host = new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-bench"));
+        host.OpenWindow();
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        host.Run(SceneIndex.GamePlay, maxFrames: 1);
+        var pilot = new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[7]);
+        for (int i = 0; i < 120; i++) { pilot.Drive(host.Runtime.Input); host.Frame(); }
+        var samples = new double[600];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            pilot.Drive(host.Runtime.Input);
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            samples[i] = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+        }
+        Report.Metric("gameplay.frame_ms", Report.Median(samples), "ms");
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Busway.Core;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Engine.UI;
+using Busway.Platform;
+using Busway.Shell;
+
+namespace Busway.Content;
+
+/// <summary>
+/// A plain stand-in for a menu screen not built yet: its title and the way on and back, so a run
+/// still goes from the splash to a level. The mode screen offers both modes; the level screen
+/// starts the highest unlocked level.
+/// </summary>
+public static class PlaceholderScreenBuilder
+{
+    public const string ContinueName = "ContinueButton";
+    public const string BackName = "BackButton";
+    public const string TimedName = "TimedModeButton";
+    public const string FreeName = "FreeModeButton";
+
+    public static Action<Scene> For(string title, int next, int back, bool chooseMode = false, bool startsLevel = false) =>
+        scene => Build(scene, title, next, back, chooseMode, startsLevel);
+
+    private static void Build(Scene scene, string title, int next, int back, bool chooseMode, bool startsLevel)
+    {
+        var loading = LoadingScreenBuilder.Build(scene, scene.BuildIndex);
+        var canvas = UiFactory.Canvas(scene, "Screen").SceneObject;
+        canvas.AddComponent<UiRect>().Stretch();
+        UiFactory.Image(canvas, "Backdrop", Color.FromHex(0x1B2436)).Fill();
+        UiFactory.Image(canvas, "Bus", UiTheme.Accent, Sprites.Bus).At(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(200f, 200f)).RaycastTarget = false;
+        UiFactory.Text(canvas, "Title", title, 96f, UiTheme.Text, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1600f, 140f));
+
+        void Go(int index)
+        {
+            loading.GetComponent<Loading>()!.sceneToLoad = index;
+            loading.SetActive(true);
+        }
+
+        var centre = new Vector2(0.5f, 0.5f);
+        if (chooseMode)
+        {
+            UiFactory.Button(canvas, TimedName, "AGAINST THE CLOCK", UiTheme.Accent, UiTheme.AccentText, () => { GameManager.Instance.CurrentMode = 2; Go(next); }, Sprites.Clock)
+                .At(centre, new Vector2(-330f, -80f), new Vector2(600f, 120f));
+            UiFactory.Button(canvas, FreeName, "FREE DRIVE", UiTheme.Teal, Color.White, () => { GameManager.Instance.CurrentMode = 1; Go(next); }, Sprites.Bus)
+                .At(centre, new Vector2(330f, -80f), new Vector2(600f, 120f));
+        }
+        else
+        {
+            string label = startsLevel ? "PLAY LEVEL " + scene.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevels, 1) : "CONTINUE";
+            UiFactory.Button(canvas, ContinueName, label, UiTheme.Accent, UiTheme.AccentText, () =>
+            {
+                if (startsLevel) GameManager.Instance.CurrentLevel = scene.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevels, 1);
+                Go(next);
+            }, Sprites.Play).At(centre, new Vector2(0f, -80f), new Vector2(560f, 120f));
+        }
+        if (back >= 0)
+        {
+            UiFactory.Button(canvas, BackName, "BACK", UiTheme.PanelRaised, UiTheme.Text, () => Go(back), Sprites.Back)
+                .At(new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 100f));
+            canvas.AddComponent<UiBackAction>().OnBack.Add(() => Go(back));
+        }
+    }
+}

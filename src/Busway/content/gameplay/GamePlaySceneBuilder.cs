@@ -1,0 +1,131 @@
+using System.Numerics;
+using Busway.Core;
+using Busway.Engine.Audio;
+using Busway.Engine.Physics;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Mission;
+using Busway.Content.Town;
+using Busway.Platform;
+using Busway.World;
+
+namespace Busway.Content.Gameplay;
+
+/// <summary>
+/// The gameplay scene as a scene editor would hold it: the town, every bus (inactive), every level
+/// under an inactive root, the HUD and dialogs, and the mission controller wired to all of them.
+/// Built in steps so the loading screen's progress is honest.
+/// </summary>
+public static class GamePlaySceneBuilder
+{
+    public const float WinDelay = 3f;
+    public const float LoseDelay = 3f;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var levels = LevelFile.Shipped;
+        var roster = BusRoster.Load();
+
+        TownBuilder.Create(scene);
+        yield return 0.35f;
+
+        var buses = GameplayWorldBuilder.Buses(scene, roster);
+        var camera = GameplayWorldBuilder.DrivingCamera(scene);
+        var (music, countdown) = GameplayWorldBuilder.Sounds(scene);
+        yield return 0.55f;
+
+        var controllerObject = scene.CreateObject("GameController");
+        controllerObject.Tag = GameManager.ControllerTag;
+        controllerObject.AddComponent<AudioSource>(s => s.Loop = true);
+        var controller = controllerObject.AddComponent<Zell_GameController>();
+        var demo = controllerObject.AddComponent<ZellDemo>();
+
+        scene.CreateObject("AdService").AddComponent<AdService>();
+        ScreenFader.Create(scene);
+        var minimap = GameplayWorldBuilder.Minimap(scene);
+        GameplayWorldBuilder.MobileCanvas(scene);
+        var controls = GameplayWorldBuilder.Controls(scene, camera);
+        var ui = new GameplayUi { LoadingScreen = LoadingScreenBuilder.Build(scene) };
+        GameplayHudBuilder.Build(scene, controller, ui);
+        GameplayPanelsBuilder.Build(scene, controller, ui);
+        DeveloperPanel.Build(scene, demo);
+        ui.Hud.AddComponent<Speedometer>(s => { s.Readout = ui.SpeedText; s.Dial = ui.SpeedDial; s.Camera = camera; });
+        ui.Hud.AddComponent<Engine.UI.UiBackAction>().OnBack.Add(() => ui.PauseButton.Press());
+        yield return 0.8f;
+
+        var records = GameplayLevelsBuilder.Build(scene, levels, (level, objective, root) => objective.Kind == ObjectiveKind.Board
+            ? GameplayLevelsBuilder.BoardingPoint(scene, objective.Bay, root)
+            : GameplayLevelsBuilder.Marker(scene, objective.Bay, root, objective.Kind + "Stop"));
+
+        ui.MapImage.Sprite = MapOf(levels[Math.Clamp(GameManager.Instance.CurrentLevel, 1, levels.Count) - 1]);
+        ui.MapImage.PreserveAspect = true;
+
+        var controlsGroup = controls.SceneObject.FindDescendant(Platform.Vehicle.DriveControlsUi.ControlsName)!;
+        controlsGroup.SetActive(false);
+        Wire(controller, records, buses, camera, ui, music, countdown, controlsGroup, scene.Runtime.Audio.Mixer);
+        yield return 1f;
+    }
+
+    /// <summary>The whole town with this level's route and numbered stops, for the map button.</summary>
+    private static Image MapOf(LevelDefinition level)
+    {
+        var bays = new List<(Vector2, bool)>();
+        foreach (var o in level.Objectives)
+            if (o.Kind != ObjectiveKind.Board) bays.Add((new Vector2(o.Bay.X, o.Bay.Z), o.Kind == ObjectiveKind.PickUp));
+        return TownMapPainter.Paint(LevelRoute.Waypoints(level), bays);
+    }
+
+    private static void Wire(Zell_GameController c, List<Level_Data> levels, List<SceneObject> buses, Platform.Vehicle.DrivingCamera camera,
+        GameplayUi ui, SceneObject music, SceneObject countdown, SceneObject controlsGroup, AudioMixer mixer)
+    {
+        var sounds = Platform.Sounds.SoundBank.Shared;
+        c.PreviousScene = Scenes.LevelSelection;
+        c.NextScene = Scenes.MainMenu;
+        c.Players = new List<SceneObject?> { buses[0] };
+        c.Game_Elements = new Game_Dialogues
+        {
+            LevelComplete = ui.LevelComplete,
+            LevelFailed = ui.LevelFailed,
+            GameExit = ui.GameExit,
+            PauseMenu = ui.PauseMenu,
+            HelpScreen = ui.HelpScreen,
+            missionInstructionBox = ui.MissionBox,
+            LoadingScreen = ui.LoadingScreen,
+            Timer = ui.Timer,
+            Timer_txt = ui.TimerText,
+            InstructionText = ui.Instruction,
+            missionText = ui.MissionText,
+        };
+        c.SFX_Elements = new SFX_Objects
+        {
+            BGMusicLoops = new List<SceneObject?> { music },
+            LevelCompleteSFX = sounds.WinJingle,
+            LevelFailedSFX = sounds.LoseJingle,
+            CountDown = countdown,
+        };
+        c.PlayableLevels = levels.Count;
+        c.Levels = levels;
+        c.GameWinDelay = WinDelay;
+        c.GameLooseDelay = LoseDelay;
+        c.Stars = ui.Stars;
+        c.bus = buses;
+        c.Dax_Cam = camera.SceneObject;
+        c.MapImg = ui.MapPicture;
+        c.playerCamera = camera;
+        c.hud = ui.Hud;
+        c.StartBtn = ui.StartButton;
+        c.nextBtn = ui.NextButton;
+        c.typeSound = sounds.TypingTick;
+        c._mixer = mixer;
+        c.engineBtn = ui.EngineButton;
+        c.parkingImg = ui.ParkingImage;
+        c.VO = new List<AudioClip>(sounds.VoiceOver);
+        c.sirenEnable = ui.SirenOn;
+        c.controlsEnable = controlsGroup;
+        c.LevelNo = ui.LevelNo;
+        c.earnW = ui.EarnWin;
+        c.totalWin = ui.TotalWin;
+        c.earnL = ui.EarnLose;
+        c.totalLoose = ui.TotalLose;
+    }
+}

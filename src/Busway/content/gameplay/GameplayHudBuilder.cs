@@ -1,0 +1,103 @@
+using System.Numerics;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Engine.UI;
+using Busway.Mission;
+using Busway.Platform;
+using Busway.World;
+
+namespace Busway.Content.Gameplay;
+
+/// <summary>
+/// The driving HUD: level badge and pause top left, timer and instruction top centre, map button
+/// under the minimap top right, engine start and siren on the right, speedometer bottom centre,
+/// and the bay's settle ring in the middle.
+/// </summary>
+public static class GameplayHudBuilder
+{
+    public const string HudName = "HUD";
+    public const string PauseButtonName = "PauseButton";
+    public const string EngineButtonName = "EngineStartButton";
+    public const string SirenButtonName = "SirenButton";
+    public const string MapButtonName = "MapButton";
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Glass = UiTheme.Header.WithAlpha(0.78f);
+
+    public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
+    {
+        var canvas = UiFactory.Canvas(scene, "HudCanvas", sortOrder: 5).SceneObject;
+        canvas.AddComponent<UiRect>().Stretch();
+        var hud = UiFactory.Element(canvas, HudName);
+        hud.Stretch();
+        ui.Hud = hud.SceneObject;
+        var h = ui.Hud;
+
+        ui.PauseButton = UiFactory.IconButton(h, PauseButtonName, Sprites.Pause, Glass, UiTheme.Text).At(TopLeft, new Vector2(36f, -36f), new Vector2(104f, 104f));
+        var badge = UiFactory.Panel(h, "LevelBadge", Glass, corner: 24f).At(TopLeft, new Vector2(164f, -36f), new Vector2(230f, 104f));
+        UiFactory.Text(badge.SceneObject, "Caption", "LEVEL", 26f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true).Fill(left: 26f, right: 90f);
+        ui.LevelNo = UiFactory.Text(badge.SceneObject, "LevelNo", "1", 60f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true);
+        ui.LevelNo.Fill(right: 26f);
+
+        var timer = UiFactory.Panel(h, "Timer", Glass, corner: 52f).At(Top, new Vector2(0f, -30f), new Vector2(300f, 104f));
+        UiFactory.Image(timer.SceneObject, "Clock", UiTheme.Text, Sprites.Clock).At(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
+        ui.TimerText = UiFactory.Text(timer.SceneObject, "Timer_txt", "00:00", 60f, UiTheme.Text, TextAnchor.MiddleCenter, bold: true);
+        ui.TimerText.Fill(left: 80f, right: 20f);
+        ui.Timer = timer.SceneObject;
+
+        var instruction = UiFactory.Panel(h, "InstructionPanel", Glass, corner: 24f).At(Top, new Vector2(0f, -150f), new Vector2(1000f, 80f));
+        instruction.RaycastTarget = false;
+        ui.Instruction = UiFactory.Text(instruction.SceneObject, "InstructionText", "", 36f, UiTheme.Text);
+        ui.Instruction.Fill(left: 30f, right: 30f);
+
+        ui.MapButton = UiFactory.IconButton(h, MapButtonName, Sprites.Map, Glass, UiTheme.Text).At(TopRight, new Vector2(-380f, -36f), new Vector2(96f, 96f));
+
+        ui.EngineStartButton = UiFactory.Button(h, EngineButtonName, "START ENGINE", UiTheme.Teal, Color.White).At(Right, new Vector2(-48f, -80f), new Vector2(380f, 110f));
+        ui.EngineButton = ui.EngineStartButton.SceneObject;
+        // The glow sits behind the button, so it is drawn first.
+        var sirenOn = UiFactory.Image(h, "SirenOn", UiTheme.Danger.WithAlpha(0.9f), Sprites.Circle).At(Right, new Vector2(-48f, 80f), new Vector2(140f, 140f));
+        sirenOn.RaycastTarget = false;
+        ui.SirenOn = sirenOn.SceneObject;
+        ui.SirenButton = UiFactory.IconButton(h, SirenButtonName, Sprites.Siren, Glass, UiTheme.Text).At(Right, new Vector2(-60f, 80f), new Vector2(116f, 116f));
+        ui.SirenOn.SetActive(false);
+
+        var dial = UiFactory.Image(h, "Speedometer", UiTheme.Header.WithAlpha(0.7f), Sprites.Circle).At(TopLeft, new Vector2(60f, -170f), new Vector2(200f, 200f));
+        dial.RaycastTarget = false;
+        ui.SpeedDial = UiFactory.Image(dial.SceneObject, "Dial", UiTheme.Accent, Sprites.Circle);
+        ui.SpeedDial.RaycastTarget = false;
+        ui.SpeedDial.FillMethod = FillMethod.Radial360;
+        ui.SpeedDial.FillAmount = 0f;
+        ui.SpeedDial.Fill(6f, 6f, 6f, 6f);
+        var face = UiFactory.Image(dial.SceneObject, "Face", UiTheme.Header, Sprites.Circle);
+        face.RaycastTarget = false;
+        face.Fill(22f, 22f, 22f, 22f);
+        ui.SpeedText = UiFactory.Text(dial.SceneObject, "Speed", "0", 64f, UiTheme.Text, bold: true);
+        ui.SpeedText.At(Centre, new Vector2(0f, 12f), new Vector2(180f, 80f));
+        UiFactory.Text(dial.SceneObject, "Unit", "km/h", 24f, UiTheme.TextDim).At(Centre, new Vector2(0f, -38f), new Vector2(180f, 36f));
+
+        // The bay's settle ring: hidden until the engine starts, then filled by the bay the bus rests in.
+        var parking = UiFactory.Element(h, "ParkingImg");
+        parking.Place(Centre, new Vector2(0f, 160f), new Vector2(180f, 180f));
+        ui.ParkingImage = parking.SceneObject;
+        var decoration = UiFactory.Element(ui.ParkingImage, "Ring");
+        decoration.Stretch();
+        UiFactory.Image(decoration.SceneObject, "Backdrop", UiTheme.Header.WithAlpha(0.6f), Sprites.Circle).Fill().RaycastTarget = false;
+        ui.ParkingFill = UiFactory.Image(ui.ParkingImage, "Fill", UiTheme.Teal, Sprites.Circle);
+        ui.ParkingFill.Fill(8f, 8f, 8f, 8f);
+        ui.ParkingFill.FillMethod = FillMethod.Radial360;
+        ui.ParkingFill.FillAmount = 0f;
+        ui.ParkingFill.RaycastTarget = false;
+        UiFactory.Text(decoration.SceneObject, "P", "P", 90f, Color.White, bold: true).Fill();
+        ui.ParkingImage.AddComponent<ParkingRing>(r => { r.Fill = ui.ParkingFill; r.Decoration = decoration.SceneObject; });
+        ui.ParkingImage.SetActive(false);
+
+        ui.PauseButton.OnClick.Add(controller.PauseGame);
+        ui.EngineStartButton.OnClick.Add(controller.EngineStart);
+        ui.SirenButton.OnClick.Add(controller.PlaySiren);
+        ui.MapButton.OnClick.Add(controller.mia);
+    }
+}

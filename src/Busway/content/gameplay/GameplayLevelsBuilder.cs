@@ -1,0 +1,78 @@
+using System.Numerics;
+using Busway.Engine.Physics;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Mission;
+using Busway.Platform;
+using Busway.World;
+
+namespace Busway.Content.Gameplay;
+
+/// <summary>
+/// Each level's own objects under an inactive root: its spawn point and one finish point per
+/// objective, and the level record the mission controller reads.
+/// </summary>
+public static class GameplayLevelsBuilder
+{
+    public static List<Level_Data> Build(Scene scene, IReadOnlyList<LevelDefinition> levels, Func<LevelDefinition, ObjectiveDefinition, SceneObject, SceneObject> finishPoint)
+    {
+        var records = new List<Level_Data>();
+        var all = scene.CreateObject("Levels");
+        foreach (var level in levels)
+        {
+            var root = scene.CreateObject("Level_" + level.Number, all);
+            var spawn = scene.CreateObject("SpawnPoint", root);
+            Place(spawn, level.Spawn);
+            var record = new Level_Data
+            {
+                LevelObject = root,
+                MissionObjective = level.Mission,
+                SpawnPoint = spawn.Transform,
+                isTimeBased = level.TimeBased,
+                Minutes = level.Minutes,
+                Seconds = level.Seconds,
+                GiveReward = level.GiveReward,
+            };
+            foreach (var objective in level.Objectives)
+                record.Objectives.Add(new Objectives_Info { FinishPoint = finishPoint(level, objective, root), Instruction = objective.Instruction });
+            foreach (var bracket in level.Rewards)
+            {
+                var data = new Reward_Data { MinTime = bracket.MinTime, MaxTime = bracket.MaxTime };
+                foreach (var item in bracket.Items) data.RewardInfo.Add(new Reward_Info { RewardType = item.Type, RewardAmount = item.Amount });
+                record.RewardLevels.Add(data);
+            }
+            root.SetActive(false);
+            records.Add(record);
+        }
+        return records;
+    }
+
+    public static void Place(SceneObject obj, Placement at)
+    {
+        obj.Transform.Position = new Vector3(at.X, 0f, at.Z);
+        obj.Transform.EulerAngles = new Vector3(0f, at.Heading, 0f);
+    }
+
+    /// <summary>The bus door at the spawn point: boarding completes once the engine is started there.</summary>
+    public static SceneObject BoardingPoint(Scene scene, Placement at, SceneObject parent)
+    {
+        var door = scene.CreateObject("BoardingPoint", parent);
+        Place(door, at);
+        door.AddComponent<BoxCollider>(c => { c.Size = new Vector3(6f, 4f, 14f); c.Center = new Vector3(0f, 2f, 0f); c.IsTrigger = true; });
+        door.AddComponent<BoardingPoint>();
+        door.AddComponent<MinimapMarker>(m => m.Color = Color.FromHex(0x2EC4B6));
+        return door;
+    }
+
+    /// <summary>A plain marked stop, for finish points without a bay.</summary>
+    public static SceneObject Marker(Scene scene, Placement at, SceneObject parent, string name)
+    {
+        var marker = scene.CreateObject(name, parent);
+        Place(marker, at);
+        var paint = scene.CreateObject("Paint", marker);
+        paint.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        paint.AddComponent<MeshRenderer>(r => { r.Mesh = Meshes.Plane(3.6f, 13f); r.Material = new Material(Color.FromHex(0xF5B700, 0.9f)) { Unlit = true }; });
+        marker.AddComponent<MinimapMarker>();
+        return marker;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Engine.UI;
+using Busway.Mission;
+using Busway.Platform;
+using Busway.Shell;
+
+namespace Busway.Content.Gameplay;
+
+/// <summary>
+/// The gameplay dialogs: the dispatcher's mission box, the result panels, pause, help and the
+/// leave-level question, and the full-town map. Result panels keep their buttons in a low band
+/// so the house ads shown over them never cover a button.
+/// </summary>
+public static class GameplayPanelsBuilder
+{
+    public const string StartButtonName = "StartButton";
+    public const string RetryWinName = "RetryWinButton";
+    public const string NextName = "NextButton";
+    public const string MenuWinName = "MenuWinButton";
+    public const string RetryLoseName = "RetryLoseButton";
+    public const string MenuLoseName = "MenuLoseButton";
+    public const string ResumeName = "ResumeButton";
+    public const string RetryPauseName = "RetryPauseButton";
+    public const string MenuPauseName = "MenuPauseButton";
+    public const string HelpName = "HelpButton";
+    public const string SchemeButtonsName = "SchemeButtons";
+    public const string SchemeWheelName = "SchemeWheel";
+    public const string SchemeTiltName = "SchemeTilt";
+    public const string ExitYesName = "ExitYesButton";
+    public const string ExitNoName = "ExitNoButton";
+    public const string HelpCloseName = "HelpCloseButton";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
+    {
+        var canvas = UiFactory.Canvas(scene, "PanelCanvas", sortOrder: 50).SceneObject;
+        canvas.AddComponent<UiRect>().Stretch();
+        BuildMap(canvas, ui);
+        BuildMissionBox(canvas, controller, ui);
+        BuildLevelComplete(canvas, controller, ui);
+        BuildLevelFailed(canvas, controller, ui);
+        BuildPause(canvas, controller, ui);
+        BuildHelp(canvas, ui);
+        BuildExit(canvas, controller, ui);
+    }
+
+    private static void BuildMap(SceneObject canvas, GameplayUi ui)
+    {
+        var frame = UiFactory.Panel(canvas, "MapImg", UiTheme.Panel, corner: 28f).At(Centre, Vector2.Zero, new Vector2(900f, 900f));
+        frame.RaycastTarget = false;
+        ui.MapImage = UiFactory.Image(frame.SceneObject, "Map", Color.White);
+        ui.MapImage.Fill(24f, 24f, 24f, 24f);
+        ui.MapImage.RaycastTarget = false;
+        ui.MapPicture = frame.SceneObject;
+        ui.MapPicture.SetActive(false);
+    }
+
+    private static SceneObject Dialog(SceneObject canvas, string name, string title, Color header, Vector2 size, float y = 0f)
+    {
+        var root = UiFactory.Element(canvas, name);
+        root.Stretch();
+        UiFactory.Image(root.SceneObject, "Backdrop", UiTheme.Backdrop).Fill();
+        UiFactory.Shadow(root.SceneObject, "Shadow").At(Centre, new Vector2(0f, y - 14f), size + new Vector2(80f, 80f));
+        var panel = UiFactory.Panel(root.SceneObject, "Panel", UiTheme.Panel, corner: 36f).At(Centre, new Vector2(0f, y), size);
+        var bar = UiFactory.Panel(panel.SceneObject, "Header", header, corner: 36f).At(Top, Vector2.Zero, new Vector2(size.X, 120f));
+        bar.RaycastTarget = false;
+        var text = UiFactory.Text(bar.SceneObject, "Title", title, 60f, Color.White, bold: true);
+        text.OutlineWidth = 3f;
+        text.OutlineColor = Color.Black.WithAlpha(0.35f);
+        text.Fill(left: 30f, right: 30f);
+        root.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static UiButton Button(SceneObject parent, string name, string label, Color color, Color text, Image icon, Vector2 anchor, Vector2 at, Action onClick)
+    {
+        var b = UiFactory.Button(parent, name, label, color, text, onClick, icon);
+        b.At(anchor, at, new Vector2(300f, 100f));
+        return b;
+    }
+
+    private static void BuildMissionBox(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
+    {
+        var root = UiFactory.Element(canvas, "MissionBox");
+        root.Stretch();
+        var panel = UiFactory.Panel(root.SceneObject, "Panel", UiTheme.Panel.WithAlpha(0.95f), corner: 32f).At(Centre, new Vector2(0f, 40f), new Vector2(1040f, 520f));
+        var bar = UiFactory.Panel(panel.SceneObject, "Header", UiTheme.Accent, corner: 32f).At(Top, Vector2.Zero, new Vector2(1040f, 100f));
+        bar.RaycastTarget = false;
+        UiFactory.Image(bar.SceneObject, "Radio", UiTheme.AccentText, Sprites.Bus).At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(64f, 64f)).RaycastTarget = false;
+        UiFactory.Text(bar.SceneObject, "Title", "DISPATCH", 52f, UiTheme.AccentText, TextAnchor.MiddleLeft, bold: true).Fill(left: 116f, right: 30f);
+        ui.MissionText = UiFactory.Text(panel.SceneObject, "MissionText", "", 42f, UiTheme.Text, TextAnchor.UpperLeft);
+        ui.MissionText.LineSpacing = 1.2f;
+        ui.MissionText.Fill(left: 60f, bottom: 150f, right: 60f, top: 140f);
+        var start = UiFactory.Button(panel.SceneObject, StartButtonName, "START", UiTheme.Teal, Color.White, controller.StartClick, Sprites.Play);
+        start.At(Bottom, new Vector2(0f, 36f), new Vector2(320f, 100f));
+        ui.StartButton = start.SceneObject;
+        ui.StartButton.SetActive(false);
+        root.SceneObject.AddComponent<UiBackAction>().OnBack.Add(controller.StartClick);
+        ui.MissionBox = root.SceneObject;
+        ui.MissionBox.SetActive(false);
+    }
+
+    private static void BuildLevelComplete(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
+    {
+        var panel = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 720f), y: -40f);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 190f;
+            float lift = i == 1 ? 30f : 0f;
+            var size = new Vector2(i == 1 ? 190f : 160f, i == 1 ? 190f : 160f);
+            UiFactory.Image(panel, "StarSlot" + i, Color.White, Sprites.StarEmpty).At(Top, new Vector2(x, -150f - lift * -1f), size).RaycastTarget = false;
+            var star = UiFactory.Image(panel, "Star" + i, Color.White, Sprites.Star).At(Top, new Vector2(x, -150f - lift * -1f), size);
+            star.RaycastTarget = false;
+            star.SceneObject.SetActive(false);
+            ui.Stars.Add(star.SceneObject);
+        }
+        CoinRow(panel, "EARNED", out ui.EarnWin, -10f);
+        CoinRow(panel, "TOTAL", out ui.TotalWin, -100f);
+        Button(panel, MenuWinName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-350f, 40f), controller.MainMenu);
+        Button(panel, RetryWinName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Bottom, new Vector2(0f, 40f), controller.RetryLevel);
+        ui.NextButton = Button(panel, NextName, "NEXT", UiTheme.Accent, UiTheme.AccentText, Sprites.ArrowRight, Bottom, new Vector2(350f, 40f), controller.NextLevel).SceneObject;
+        ui.LevelComplete = panel.Parent!;
+        ui.LevelComplete.AddComponent<UiBackAction>().OnBack.Add(controller.MainMenu);
+    }
+
+    private static void BuildLevelFailed(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
+    {
+        var panel = Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, new Vector2(1000f, 640f), y: -40f);
+        UiFactory.Text(panel, "Reason", "The passengers are still waiting. Try again!", 40f, UiTheme.TextDim).At(Top, new Vector2(0f, -160f), new Vector2(900f, 60f));
+        CoinRow(panel, "EARNED", out ui.EarnLose, 0f);
+        CoinRow(panel, "TOTAL", out ui.TotalLose, -90f);
+        Button(panel, MenuLoseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-180f, 40f), controller.MainMenu);
+        Button(panel, RetryLoseName, "RETRY", UiTheme.Accent, UiTheme.AccentText, Sprites.Retry, Bottom, new Vector2(180f, 40f), controller.RetryLevel);
+        ui.LevelFailed = panel.Parent!;
+        ui.LevelFailed.AddComponent<UiBackAction>().OnBack.Add(controller.MainMenu);
+    }
+
+    private static void CoinRow(SceneObject panel, string caption, out UiText value, float y)
+    {
+        var row = UiFactory.Panel(panel, caption + "Row", UiTheme.Field, corner: 20f).At(Centre, new Vector2(0f, y), new Vector2(560f, 76f));
+        row.RaycastTarget = false;
+        UiFactory.Text(row.SceneObject, "Caption", caption, 32f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true).Fill(left: 28f, right: 200f);
+        UiFactory.Image(row.SceneObject, "Coin", Color.White, Sprites.Coin).At(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(52f, 52f)).RaycastTarget = false;
+        value = UiFactory.Text(row.SceneObject, "Value", "0", 44f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true);
+        value.Fill(left: 200f, right: 90f);
+    }
+
+    private static void BuildPause(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
+    {
+        var panel = Dialog(canvas, "PauseMenu", "PAUSED", UiTheme.PanelRaised, new Vector2(1000f, 760f));
+        var root = panel.Parent!;
+        var pause = root.AddComponent<PauseManager>();
+        void Resume()
+        {
+            controller.ResumeGame();
+            root.SetActive(false);
+        }
+        Button(panel, ResumeName, "RESUME", UiTheme.Teal, Color.White, Sprites.Play, Top, new Vector2(0f, -160f), Resume);
+        Button(panel, RetryPauseName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Top, new Vector2(-170f, -280f), controller.RetryLevel);
+        Button(panel, MenuPauseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Top, new Vector2(170f, -280f), () => ui.GameExit.SetActive(true));
+
+        UiFactory.Text(panel, "SchemeCaption", "DRIVING CONTROLS", 30f, UiTheme.TextDim, bold: true).At(Top, new Vector2(0f, -410f), new Vector2(800f, 50f));
+        SchemeButton(panel, ui, 0, SchemeButtonsName, "BUTTONS", Sprites.ArrowRight, -300f, pause._changeControllerToButtons);
+        SchemeButton(panel, ui, 1, SchemeWheelName, "WHEEL", Sprites.SteeringWheel, 0f, pause._changeControllsToSteer);
+        SchemeButton(panel, ui, 2, SchemeTiltName, "TILT", Sprites.Tilt, 300f, pause._changeControllerToTilt);
+        pause.ControlHighlight = ui.SchemeHighlights;
+
+        Button(panel, HelpName, "HOW TO PLAY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Gear, Bottom, new Vector2(0f, 40f), () => ui.HelpScreen.SetActive(true))
+            .GetComponent<UiRect>()!.SizeDelta = new Vector2(420f, 90f);
+        root.AddComponent<UiBackAction>().OnBack.Add(Resume);
+        ui.PauseMenu = root;
+        ui.PauseButton.OnClick.Add(() => root.SetActive(true));
+    }
+
+    private static void SchemeButton(SceneObject panel, GameplayUi ui, int index, string name, string label, Image icon, float x, Action choose)
+    {
+        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, new Vector2(x, -466f), new Vector2(268f, 120f));
+        highlight.RaycastTarget = false;
+        ui.SchemeHighlights[index] = highlight.SceneObject;
+        highlight.SceneObject.SetActive(index == 0);
+        var b = UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose, icon);
+        b.At(Top, new Vector2(x, -476f), new Vector2(248f, 100f));
+    }
+
+    private static void BuildHelp(SceneObject canvas, GameplayUi ui)
+    {
+        var panel = Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1200f, 760f));
+        var text = UiFactory.Text(panel, "Body",
+            "Start the engine, then drive to the bay the arrow points at.\n" +
+            "Come to a complete stop inside the bay and wait while the ring fills: the passengers get on or off.\n" +
+            "Finish every stop before the clock runs out. The more time left, the more stars.\n\n" +
+            "W / S or arrows: drive and brake    A / D: steer    Space: handbrake\n" +
+            "R: reverse    H: horn    C: camera    Esc: pause    F11: full screen",
+            36f, UiTheme.Text, TextAnchor.UpperLeft);
+        text.LineSpacing = 1.25f;
+        text.Fill(left: 60f, bottom: 160f, right: 60f, top: 150f);
+        var root = panel.Parent!;
+        UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
+            .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
+        root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
+        ui.HelpScreen = root;
+    }
+
+    private static void BuildExit(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
+    {
+        var panel = Dialog(canvas, "GameExit", "LEAVE LEVEL?", UiTheme.Danger, new Vector2(900f, 460f));
+        UiFactory.Text(panel, "Body", "Your progress on this level will be lost.", 40f, UiTheme.TextDim).At(Centre, new Vector2(0f, 20f), new Vector2(800f, 80f));
+        var root = panel.Parent!;
+        Button(panel, ExitNoName, "STAY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Back, Bottom, new Vector2(-180f, 40f), () => root.SetActive(false));
+        Button(panel, ExitYesName, "LEAVE", UiTheme.Danger, Color.White, Sprites.Home, Bottom, new Vector2(180f, 40f), controller.MainMenu);
+        root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
+        ui.GameExit = root;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Busway.Core;
+using Busway.Engine.Audio;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Engine.UI;
+using Busway.Platform;
+using Busway.Platform.Sounds;
+using Busway.Platform.Vehicle;
+using Busway.World;
+
+namespace Busway.Content.Gameplay;
+
+/// <summary>The gameplay scene's fixtures outside the levels: the buses, cameras, sound objects, minimap and controls.</summary>
+public static class GameplayWorldBuilder
+{
+    public const string DaxCameraTag = "Dax_Camera";
+    public const string MobileCanvasTag = "Mobile_Canvas";
+    public const string MiniMapTag = "MiniMap_Circle";
+    public const string SfxControllerName = "SFXController";
+    public const string MusicName = "BGMusic";
+    public const string CountDownName = "CountDown";
+
+    private static readonly (uint Paint, uint Stripe)[] Liveries =
+    {
+        (0xF4B400, 0xC8102E),
+        (0x2E86DE, 0xF5F6FA),
+        (0x2ECC71, 0x1B4332),
+        (0x6C3483, 0xF39C12),
+        (0xE74C3C, 0x2C3E50),
+    };
+
+    public static List<SceneObject> Buses(Scene scene, IReadOnlyList<BusRosterEntry> roster)
+    {
+        var root = scene.CreateObject("Buses");
+        var siren = SoundBank.Shared.Siren;
+        var buses = new List<SceneObject>();
+        for (int i = 0; i < roster.Count; i++)
+        {
+            var bus = BusBuilder.Create(scene, "Bus_" + roster[i].Name, roster[i].Physics, Vector3.Zero, Quaternion.Identity, root);
+            var (paint, stripe) = Liveries[i % Liveries.Length];
+            BusLook.Dress(bus, Color.FromHex(paint), Color.FromHex(stripe));
+            int busId = i;
+            bus.AddComponent<PlayerBus>(p => { p.BusID = busId; p.siren = siren; });
+            bus.GetComponent<CarController>()!.EngineRunning = false;
+            bus.AddComponent<MinimapMarker>(m => { m.Color = Color.White; m.Size = 7f; m.Lift = 45f; m.Shape = Meshes.Cone; m.PointsForward = true; });
+            bus.SetActive(false);
+            buses.Add(bus);
+        }
+        return buses;
+    }
+
+    public static DrivingCamera DrivingCamera(Scene scene)
+    {
+        var cam = scene.CreateObject("DaxCamera");
+        cam.Tag = DaxCameraTag;
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FarClip = 700f;
+            c.CullingMask = GameLayers.WorldCameras;
+        });
+        return cam.AddComponent<DrivingCamera>();
+    }
+
+    public static (SceneObject Music, SceneObject CountDown) Sounds(Scene scene)
+    {
+        var sounds = SoundBank.Shared;
+        scene.CreateObject(SfxControllerName);
+        var music = scene.CreateObject(MusicName);
+        music.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = sounds.MusicLoop;
+            s.Group = AudioGroup.Music;
+            s.Loop = true;
+            s.PlayOnAwake = true;
+            s.Volume = 0.7f;
+            s.Priority = 0;
+        });
+        var countdown = scene.CreateObject(CountDownName);
+        countdown.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = sounds.CountdownBeep;
+            s.Loop = true;
+            s.PlayOnAwake = true;
+        });
+        countdown.SetActive(false);
+        return (music, countdown);
+    }
+
+    /// <summary>The round minimap at the top right, on its own canvas tagged "MiniMap_Circle".</summary>
+    public static Minimap Minimap(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "MiniMapCanvas", sortOrder: 6).SceneObject;
+        canvas.Tag = MiniMapTag;
+        canvas.AddComponent<UiRect>().Stretch();
+        var topRight = new Vector2(1f, 1f);
+        UiFactory.Image(canvas, "MapRing", UiTheme.Header.WithAlpha(0.85f), Sprites.Circle).At(topRight, new Vector2(-30f, -30f), new Vector2(330f, 330f)).RaycastTarget = false;
+        var picture = UiFactory.Element(canvas, "MapPicture");
+        picture.Place(topRight, new Vector2(-42f, -42f), new Vector2(306f, 306f));
+        var map = canvas.AddComponent<Minimap>();
+        map.AddPicture(picture.SceneObject);
+        return map;
+    }
+
+    public static void MobileCanvas(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "MobileCanvas", sortOrder: 9).SceneObject;
+        canvas.Tag = MobileCanvasTag;
+        canvas.AddComponent<UiRect>().Stretch();
+    }
+
+    public static DriveControls Controls(Scene scene, DrivingCamera camera)
+    {
+        var controls = DriveControlsUi.Build(scene);
+        controls.SceneObject.AddComponent<DriveControlsFollower>(f => { f.Controls = controls; f.Camera = camera; });
+        return controls;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Busway.Content.Town;
+
+/// <summary>What a block between streets holds.</summary>
+public enum BlockUse
+{
+    Buildings,
+    /// <summary>The town square with the clock tower.</summary>
+    Square,
+    FountainPark,
+    LakePark,
+    /// <summary>A strip between the outer streets and the boundary wall.</summary>
+    Outskirts,
+}
+
+/// <summary>
+/// How a block corner meets the road: rounded with a kerb radius (0 is square), or cut back by
+/// the roundabout's outer circle.
+/// </summary>
+public readonly record struct BlockCorner(float Radius, Vector2? CutCentre = null)
+{
+    public static BlockCorner Square => new(0f);
+    public static BlockCorner Round(float radius) => new(radius);
+    public static BlockCorner Cut(Vector2 centre, float radius) => new(radius, centre);
+}
+
+/// <summary>
+/// A raised block of pavement and lots between streets. Corners go anticlockwise seen from
+/// above (x right, z up): south-west, south-east, north-east, north-west.
+/// </summary>
+public sealed class TownBlock
+{
+    private const float ArcStep = 2f;
+
+    public TownBlock(string name, Vector2 min, Vector2 max, BlockUse use, BlockCorner[] corners)
+    {
+        if (corners.Length != 4) throw new ArgumentException("A block has four corners.", nameof(corners));
+        Name = name;
+        Min = min;
+        Max = max;
+        Use = use;
+        Corners = corners;
+    }
+
+    public string Name { get; }
+    public Vector2 Min { get; }
+    public Vector2 Max { get; }
+    public BlockUse Use { get; }
+    public IReadOnlyList<BlockCorner> Corners { get; }
+    public Vector2 Centre => (Min + Max) * 0.5f;
+    public Vector2 Size => Max - Min;
+
+    /// <summary>The kerb line moved <paramref name="inset"/> metres into the block, anticlockwise.</summary>
+    public List<Vector2> Outline(float inset)
+    {
+        var points = new List<Vector2>();
+        var lo = Min + new Vector2(inset);
+        var hi = Max - new Vector2(inset);
+        Span<Vector2> rect = stackalloc Vector2[] { lo, new(hi.X, lo.Y), hi, new(lo.X, hi.Y) };
+        for (int k = 0; k < 4; k++)
+        {
+            var p = rect[k];
+            var dirIn = Vector2.Normalize(p - rect[(k + 3) % 4]);
+            var dirOut = Vector2.Normalize(rect[(k + 1) % 4] - p);
+            var corner = Corners[k];
+            if (corner.CutCentre is { } c) AddCut(points, p, dirIn, dirOut, c, corner.Radius + inset);
+            else AddRound(points, p, dirIn, dirOut, corner.Radius - inset);
+        }
+        return points;
+    }
+
+    /// <summary>Whether a ground point lies inside the kerb line moved <paramref name="inset"/> inwards.</summary>
+    public bool Contains(Vector2 p, float inset = 0f) => Polygon.Contains(Outline(inset), p);
+
+    private static void AddRound(List<Vector2> points, Vector2 p, Vector2 dirIn, Vector2 dirOut, float radius)
+    {
+        if (radius <= 0.01f)
+        {
+            points.Add(p);
+            return;
+        }
+        var centre = p + (dirOut - dirIn) * radius;
+        AddArc(points, centre, radius, p - dirIn * radius, p + dirOut * radius);
+    }
+
+    // The roundabout's circle bites into the corner; its arc replaces the corner point.
+    private static void AddCut(List<Vector2> points, Vector2 p, Vector2 dirIn, Vector2 dirOut, Vector2 centre, float radius)
+    {
+        var w = p - centre;
+        float r2 = radius * radius;
+        if (w.LengthSquared() >= r2)
+        {
+            points.Add(p);
+            return;
+        }
+        float bIn = Vector2.Dot(w, dirIn), bOut = Vector2.Dot(w, dirOut);
+        float tIn = bIn + MathF.Sqrt(bIn * bIn - w.LengthSquared() + r2);
+        float tOut = -bOut + MathF.Sqrt(bOut * bOut - w.LengthSquared() + r2);
+        AddArc(points, centre, radius, p - dirIn * tIn, p + dirOut * tOut);
+    }
+
+    // The short way round from a to b.
+    private static void AddArc(List<Vector2> points, Vector2 centre, float radius, Vector2 a, Vector2 b)
+    {
+        float a0 = MathF.Atan2(a.Y - centre.Y, a.X - centre.X);
+        float a1 = MathF.Atan2(b.Y - centre.Y, b.X - centre.X);
+        float sweep = a1 - a0;
+        while (sweep > MathF.PI) sweep -= MathF.Tau;
+        while (sweep < -MathF.PI) sweep += MathF.Tau;
+        int steps = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) * radius / ArcStep), 2, 16);
+        for (int s = 0; s <= steps; s++)
+        {
+            float t = a0 + sweep * s / steps;
+            points.Add(centre + new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Busway.Engine.Physics;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+
+namespace Busway.Content.Town;
+
+/// <summary>Asphalt, lane markings, stop lines and zebra crossings, the roundabout and the avenue's islands.</summary>
+internal static class TownRoads
+{
+    public const float BaseY = -0.02f, RoadY = 0f, DiscY = 0.01f, PaintY = 0.02f;
+    private const float RoadHalf = TownPlan.RoadWidth * 0.5f;
+    private const float ZebraNear = 6.8f, ZebraDepth = 3f, StopLineGap = 0.8f, LineWidth = 0.4f;
+    private const float IslandHeight = 0.3f;
+
+    public static void Build(TownGeometry geometry, Scene scene, SceneObject root)
+    {
+        float inner = TownPlan.Max + RoadHalf;
+        for (float x = -inner; x < inner; x += TownGeometry.TileSize)
+        for (float z = -inner; z < inner; z += TownGeometry.TileSize)
+        {
+            float w = MathF.Min(TownGeometry.TileSize, inner - x), d = MathF.Min(TownGeometry.TileSize, inner - z);
+            var at = new Vector2(x + w * 0.5f, z + d * 0.5f);
+            var b = geometry.At(TownSurface.Plain, at);
+            b.Color = TownPalette.Asphalt;
+            b.AddPlane(new Vector3(at.X, BaseY, at.Y), w, d);
+        }
+        foreach (var (from, to) in TownLayout.Sections()) Section(geometry, from, to);
+        foreach (float x in TownPlan.StreetX)
+            foreach (float z in TownPlan.StreetZ)
+                Approaches(geometry, new Vector2(x, z));
+        Roundabout(geometry, scene, root);
+        Islands(geometry, scene, root);
+    }
+
+    // Marked asphalt from one junction's edge to the next; u runs across the road from its left kerb.
+    private static void Section(TownGeometry geometry, Vector2 from, Vector2 to)
+    {
+        var centre = (from + to) * 0.5f;
+        float length = Vector2.Distance(from, to) - TownPlan.RoadWidth;
+        var b = geometry.At(TownSurface.Road, centre);
+        // A plane is width across x and depth along z; east-west roads turn it a quarter.
+        var place = Matrix4x4.CreateTranslation(centre.X, RoadY, centre.Y);
+        b.Transform = MathF.Abs(to.X - from.X) > 0.5f ? Matrix4x4.CreateRotationY(MathF.PI / 2f) * place : place;
+        b.AddPlane(Vector3.Zero, TownPlan.RoadWidth, length);
+    }
+
+    // Each street arm into a junction gets a zebra crossing and a stop line across its inbound lane.
+    private static void Approaches(TownGeometry geometry, Vector2 junction)
+    {
+        bool roundabout = TownPlan.IsRoundabout(junction);
+        float near = roundabout ? TownPlan.RoundaboutOuter + 2.5f : ZebraNear;
+        var paint = geometry.At(TownSurface.Plain, junction);
+        paint.Color = TownPalette.Paint;
+        Span<Vector2> arms = stackalloc Vector2[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY };
+        foreach (var arm in arms)
+        {
+            var end = junction + arm * 100f;
+            if (end.X < TownPlan.Min - 1f || end.X > TownPlan.Max + 1f || end.Y < TownPlan.Min - 1f || end.Y > TownPlan.Max + 1f) continue;
+            var across = TownPlan.RightOf(arm);
+            for (float lateral = -RoadHalf + 0.75f; lateral < RoadHalf - 0.5f; lateral += 1f)
+                Patch(paint, junction + arm * (near + ZebraDepth * 0.5f) + across * lateral, arm, 0.5f, ZebraDepth);
+            // Traffic coming in drives against the arm, so its lane is on the arm's left.
+            var lane = -across * (RoadHalf * 0.5f);
+            float line = near + ZebraDepth + StopLineGap;
+            if (roundabout)
+            {
+                for (float lateral = 0.5f; lateral < RoadHalf - 0.3f; lateral += 1.2f)
+                    Patch(paint, junction + arm * line - across * lateral, arm, 0.6f, LineWidth);
+            }
+            else Patch(paint, junction + arm * line + lane, arm, RoadHalf - 0.6f, LineWidth);
+        }
+    }
+
+    // A painted rectangle: `wide` across the road, `deep` along it.
+    private static void Patch(MeshBuilder b, Vector2 centre, Vector2 along, float wide, float deep)
+    {
+        bool alongX = MathF.Abs(along.X) > 0.5f;
+        b.AddPlane(new Vector3(centre.X, PaintY, centre.Y), alongX ? deep : wide, alongX ? wide : deep);
+    }
+
+    private static void Roundabout(TownGeometry geometry, Scene scene, SceneObject root)
+    {
+        var c = TownPlan.Roundabout;
+        var disc = geometry.At(TownSurface.Plain, c);
+        TownShapes.AddFlat(disc, Polygon.Circle(c, TownPlan.RoundaboutOuter, 40), c, DiscY, TownPalette.Asphalt);
+        var islandEdge = Polygon.Circle(c, TownPlan.RoundaboutIsland, 28);
+        TownShapes.AddSlab(disc, islandEdge, c, BaseY, IslandHeight, TownPalette.Lawn, TownPalette.Kerb);
+        TownShapes.AddFlat(disc, Polygon.Circle(c, TownPlan.RoundaboutIsland - 0.5f, 28), c, IslandHeight + 0.02f, TownPalette.Lawn);
+        // A ring of flowering shrubs round the monument.
+        for (int i = 0; i < 12; i++)
+        {
+            float a = MathF.Tau * i / 12f;
+            disc.Color = i % 2 == 0 ? Color.FromHex(0xE06C8C) : Color.FromHex(0xF2C84B);
+            disc.AddSphere(new Vector3(c.X + MathF.Cos(a) * 5f, IslandHeight + 0.35f, c.Y + MathF.Sin(a) * 5f), 0.6f, 6, 4);
+        }
+        TownLandmarks.Monument(geometry, scene, root, new Vector3(c.X, IslandHeight, c.Y));
+        TownColliders.Slab(scene, root, "RoundaboutIsland", islandEdge, c, IslandHeight);
+    }
+
+    // Planted strips down the avenue's middle, from just past the crossings.
+    private static void Islands(TownGeometry geometry, Scene scene, SceneObject root)
+    {
+        float x = TownFeatures.IslandAvenueX;
+        foreach (float z in TownPlan.StreetZ)
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float zc = z + side * (TownFeatures.IslandStart + TownFeatures.IslandEnd) * 0.5f;
+            if (zc < TownPlan.Min || zc > TownPlan.Max) continue;
+            float length = TownFeatures.IslandEnd - TownFeatures.IslandStart;
+            var centre = new Vector2(x, zc);
+            var b = geometry.At(TownSurface.Plain, centre);
+            var outline = Polygon.RoundedRect(centre, new Vector2(TownFeatures.IslandWidth, length), TownFeatures.IslandWidth * 0.5f, 3);
+            TownShapes.AddSlab(b, outline, centre, BaseY, TownPlan.KerbHeight, TownPalette.Lawn, TownPalette.Kerb);
+            b.Color = TownPalette.Leaves;
+            for (float s = -length * 0.5f + 1.5f; s < length * 0.5f - 1f; s += 3f)
+                b.AddSphere(new Vector3(x, TownPlan.KerbHeight + 0.35f, zc + s), 0.5f, 6, 4);
+            TownColliders.Box(scene, root, "Island", new Vector3(x, TownPlan.KerbHeight * 0.5f, zc),
+                new Vector3(TownFeatures.IslandWidth, TownPlan.KerbHeight, length), Busway.Core.GameLayers.Default);
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Busway.Engine.Input;
+using Busway.Platform.Vehicle;
+
+namespace Busway.Platform;
+
+/// <summary>
+/// Drives a bus along a line of waypoints through the game's own gamepad input, as a careful
+/// driver would: follows the lane with a look-ahead point, slows for corners, and comes to rest on
+/// each stop in turn, waiting there until the stop has been reported. For tests and benchmarks.
+/// </summary>
+public sealed class RouteAutopilot
+{
+    private const float CruiseSpeed = 11f;
+    private const float CornerSpeed = 4.5f;
+    private const float Braking = 1.6f;
+    private const float MaxSteerDegrees = 32f;
+
+    private readonly IReadOnlyList<Vector2> _route;
+    private readonly IReadOnlyList<Vector2> _stops;
+    private readonly float[] _along;
+    private readonly float[] _stopAlong;
+    private int _nextStop;
+    private float _progress;
+
+    public RouteAutopilot(IReadOnlyList<Vector2> route, IReadOnlyList<Vector2> stops)
+    {
+        _route = route;
+        _stops = stops;
+        _along = new float[route.Count];
+        for (int i = 1; i < route.Count; i++) _along[i] = _along[i - 1] + Vector2.Distance(route[i - 1], route[i]);
+        _stopAlong = new float[stops.Count];
+        for (int s = 0; s < stops.Count; s++) _stopAlong[s] = Project(stops[s], s == 0 ? 0f : _stopAlong[s - 1]);
+    }
+
+    public int NextStop => _nextStop;
+    public bool Finished => _nextStop >= _stops.Count;
+
+    /// <summary>Moves on to the next stop once the current one has been served.</summary>
+    public void StopServed() => _nextStop++;
+
+    /// <summary>Distance left along the route to the current stop.</summary>
+    public float DistanceToStop => Finished ? float.PositiveInfinity : _stopAlong[_nextStop] - _progress;
+
+    public void Drive(CarController car, InputState input)
+    {
+        var t = car.Transform;
+        var p = new Vector2(t.Position.X, t.Position.Z);
+        _progress = Project(p, MathF.Max(0f, _progress - 5f));
+        float speed = car.Chassis.ForwardSpeed;
+
+        float look = Math.Clamp(MathF.Abs(speed) * 1.1f, 6f, 14f);
+        var aim = PointAt(_progress + look);
+        var local = t.InverseTransformPoint(new Vector3(aim.X, t.Position.Y, aim.Y));
+        float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
+        float steer = Math.Clamp(angle * 1.6f / MaxSteerDegrees, -1f, 1f);
+
+        float target = MathF.Min(CruiseSpeed, CornerLimit());
+        if (!Finished)
+        {
+            float d = DistanceToStop;
+            target = MathF.Min(target, MathF.Sqrt(2f * Braking * MathF.Max(d - 0.3f, 0f)));
+            if (d < 0.6f) target = 0f;
+        }
+        else target = 0f;
+
+        float error = target - speed;
+        float throttle = target > 0.1f ? Math.Clamp(error * 0.6f, 0f, 1f) : 0f;
+        float brake = error < -0.3f || target <= 0.1f ? Math.Clamp(-error * 0.5f + (target <= 0.1f ? 0.6f : 0f), 0f, 1f) : 0f;
+        input.SetAxis(GamepadAxis.LeftX, steer);
+        input.SetAxis(GamepadAxis.RightTrigger, throttle);
+        input.SetAxis(GamepadAxis.LeftTrigger, brake);
+    }
+
+    /// <summary>Lets go of every control.</summary>
+    public static void Release(InputState input)
+    {
+        input.SetAxis(GamepadAxis.LeftX, 0f);
+        input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        input.SetAxis(GamepadAxis.LeftTrigger, 1f);
+    }
+
+    private float CornerLimit()
+    {
+        // The sharpest bend in the next stretch sets the speed.
+        var a = PointAt(_progress + 4f);
+        var b = PointAt(_progress + 14f);
+        var c = PointAt(_progress + 24f);
+        var d1 = b - a;
+        var d2 = c - b;
+        if (d1.LengthSquared() < 1e-4f || d2.LengthSquared() < 1e-4f) return CruiseSpeed;
+        float cos = Vector2.Dot(Vector2.Normalize(d1), Vector2.Normalize(d2));
+        return cos > 0.97f ? CruiseSpeed : CornerSpeed + (CruiseSpeed - CornerSpeed) * MathF.Max(0f, (cos - 0.5f) / 0.47f);
+    }
+
+    private Vector2 PointAt(float distance)
+    {
+        if (distance <= 0f) return _route[0];
+        for (int i = 1; i < _route.Count; i++)
+        {
+            if (_along[i] < distance) continue;
+            float seg = _along[i] - _along[i - 1];
+            float u = seg > 1e-5f ? (distance - _along[i - 1]) / seg : 0f;
+            return Vector2.Lerp(_route[i - 1], _route[i], u);
+        }
+        return _route[^1];
+    }
+
+    /// <summary>The distance along the route of the point nearest <paramref name="p"/>, searching from <paramref name="from"/> on.</summary>
+    private float Project(Vector2 p, float from)
+    {
+        float best = from, bestDist = float.MaxValue;
+        for (int i = 1; i < _route.Count; i++)
+        {
+            if (_along[i] < from) continue;
+            var a = _route[i - 1];
+            var ab = _route[i] - a;
+            float len2 = ab.LengthSquared();
+            float u = len2 > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            float along = _along[i - 1] + u * MathF.Sqrt(len2);
+            if (along < from) continue;
+            float dist = Vector2.DistanceSquared(p, a + ab * u);
+            if (dist < bestDist - 1e-3f) { bestDist = dist; best = along; }
+            // Stop once the route has clearly moved away: it may pass near here again later.
+            if (along > from + 60f && dist > bestDist + 400f) break;
+        }
+        return best;
+    }
+}

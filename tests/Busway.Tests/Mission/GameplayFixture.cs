@@ -1,0 +1,54 @@
+using Busway.Core;
+using Busway.Engine.Logging;
+using Busway.Mission;
+using Busway.Platform;
+using Busway.Platform.Vehicle;
+
+namespace Busway.Tests.Mission;
+
+/// <summary>The real gameplay scene, headless, on a chosen level, mode and bus.</summary>
+internal sealed class GameplayFixture : IDisposable
+{
+    public GameplayFixture(int level = 2, int mode = 2, int bus = 0)
+    {
+        GameManager.ResetForTests();
+        VehicleSettings.ResetForTests();
+        var gm = GameManager.Instance;
+        gm.CurrentLevel = level;
+        gm.CurrentMode = mode;
+        gm.CurrentPlayer = bus;
+        Host = new HeadlessHost();
+        Host.Load(SceneIndex.GamePlay);
+    }
+
+    public HeadlessHost Host { get; }
+    public Zell_GameController Controller => Zell_GameController.instance!;
+    public GameManager Game => GameManager.Instance;
+
+    public Busway.Engine.Audio.SilentAudioBackend Audio => (Busway.Engine.Audio.SilentAudioBackend)Host.Runtime.Audio.Backend;
+
+    public bool Logged(string line) => Host.LogCapture.Entries.Any(e => e.Message == line);
+
+    public int Coins => Host.Prefs.GetInt(PrefKeys.Coins, 0);
+
+    /// <summary>Reports every open objective, as bays would.</summary>
+    public void CompleteAll()
+    {
+        while (Game.Objectives > 0) Game.TaskComplete();
+    }
+
+    /// <summary>Runs until the result panel is up (the time scale drops to 0).</summary>
+    public void RunToResult()
+    {
+        Host.RunUntil(() => Host.Clock.TimeScale == 0f, maxFrames: 2000, dt: 0.05f);
+    }
+
+    public IEnumerable<string> Errors => Host.LogCapture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameManager.ResetForTests();
+        VehicleSettings.ResetForTests();
+    }
+}

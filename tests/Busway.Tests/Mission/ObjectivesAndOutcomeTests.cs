@@ -1,0 +1,158 @@
+using Busway.Content.Gameplay;
+using Busway.Core;
+using Busway.Engine.UI;
+using Busway.Platform;
+
+namespace Busway.Tests.Mission;
+
+public class ObjectivesAndOutcomeTests
+{
+    [Fact]
+    public void A_three_objective_level_shows_its_finish_points_one_after_another_and_the_third_report_wins()
+    {
+        using var f = new GameplayFixture(level: 1);
+        var c = f.Controller;
+        var points = c.Levels[0].Objectives.Select(o => o.FinishPoint!).ToArray();
+        Assert.Equal(3, points.Length);
+        Assert.Equal((1, true, false, false), (c.FinishCount, points[0].ActiveSelf, points[1].ActiveSelf, points[2].ActiveSelf));
+        Assert.Equal(c.Levels[0].Objectives[0].Instruction, c.Game_Elements.InstructionText!.Text);
+
+        f.Game.TaskComplete();
+        Assert.Equal((2, false, true, false), (c.FinishCount, points[0].ActiveSelf, points[1].ActiveSelf, points[2].ActiveSelf));
+        Assert.Equal(c.Levels[0].Objectives[1].Instruction, c.Game_Elements.InstructionText!.Text);
+
+        f.Game.TaskComplete();
+        Assert.Equal((3, false, false, true), (c.FinishCount, points[0].ActiveSelf, points[1].ActiveSelf, points[2].ActiveSelf));
+        Assert.True(c.SFX_Elements.BGMusicLoops[0]!.ActiveSelf);
+
+        int coins = f.Coins;
+        f.Game.TaskComplete();
+        Assert.False(points[2].ActiveSelf);
+        Assert.Equal(3, c.FinishCount);
+        Assert.False(c.SFX_Elements.BGMusicLoops[0]!.ActiveSelf);
+        Assert.NotNull(f.Audio.Find(c.SFX_Elements.LevelCompleteSFX!));
+        Assert.Equal(coins + 100, f.Coins);
+
+        f.RunToResult();
+        Assert.True(c.Game_Elements.LevelComplete!.ActiveSelf);
+        Assert.False(c.hud!.ActiveSelf);
+        Assert.Equal("100", c.earnW!.Text);
+        Assert.Equal((coins + 100).ToString(), c.totalWin!.Text);
+        Assert.True(AdService.Instance!.InterstitialShown);
+        Assert.False(AdService.Instance.BannerShown);
+    }
+
+    [Fact]
+    public void A_loss_while_objectives_are_open_silences_the_music_at_once_and_pays_nothing()
+    {
+        using var f = new GameplayFixture(level: 3);
+        var c = f.Controller;
+        int coins = f.Coins;
+        f.Game.GameLoose();
+        Assert.False(c.SFX_Elements.BGMusicLoops[0]!.ActiveSelf);
+        Assert.NotNull(f.Audio.Find(c.SFX_Elements.LevelFailedSFX!));
+        Assert.False(c.bus[0].ActiveSelf);
+
+        f.RunToResult();
+        Assert.True(c.Game_Elements.LevelFailed!.ActiveSelf);
+        Assert.False(c.Game_Elements.LevelComplete!.ActiveSelf);
+        Assert.Equal("0", c.earnL!.Text);
+        Assert.Equal(coins.ToString(), c.totalLoose!.Text);
+        Assert.Equal(coins, f.Coins);
+        Assert.Equal(1, f.Host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
+        Assert.True(f.Host.Runtime.Audio.Mixer.TryGetFloat("SfxVolume", out float db) && db == -80f);
+        Assert.Contains(f.Host.Runtime.Services.Get<Analytics>().Events, e => e.Text == " Level 3 failed");
+    }
+
+    [Fact]
+    public void The_countdown_turns_red_in_the_last_fifteen_seconds_and_loses_the_level_at_zero()
+    {
+        using var f = new GameplayFixture(level: 2, mode: 2);
+        var c = f.Controller;
+        var timer = c.Game_Elements.Timer_txt!;
+        Assert.Equal("01:54", timer.Text);
+        f.Host.RunUntil(() => c.LevelTime <= 16f, maxFrames: 5000, dt: 0.05f);
+        Assert.NotEqual(new Busway.Engine.Rendering.Color(1f, 0f, 0f, 1f), timer.Color);
+        Assert.False(c.SFX_Elements.CountDown!.ActiveSelf);
+        f.Host.RunUntil(() => c.LevelTime <= 15f, maxFrames: 100, dt: 0.05f);
+        Assert.Equal(new Busway.Engine.Rendering.Color(1f, 0f, 0f, 1f), timer.Color);
+        Assert.True(c.SFX_Elements.CountDown.ActiveSelf);
+
+        f.Host.RunUntil(() => f.Game.GameStatus == "Loose", maxFrames: 1000, dt: 0.05f);
+        Assert.Equal("00:00", timer.Text);
+        Assert.Equal(0f, c.LevelTime);
+        Assert.False(c.SFX_Elements.CountDown.ActiveSelf);
+        f.RunToResult();
+        Assert.True(c.Game_Elements.LevelFailed!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(60f, 3)]
+    [InlineData(59f, 2)]
+    [InlineData(36f, 2)]
+    [InlineData(35f, 1)]
+    public void Stars_rate_the_share_of_time_left(float secondsLeft, int stars)
+    {
+        using var f = new GameplayFixture(level: 1, mode: 2);
+        var c = f.Controller;
+        c.LevelTime = secondsLeft;
+        f.CompleteAll();
+        Assert.Equal(stars, c.Stars.Count(s => s.ActiveSelf));
+        Assert.True(c.Stars.Take(stars).All(s => s.ActiveSelf));
+    }
+
+    [Fact]
+    public void Overlapping_reward_brackets_take_the_last_match_and_only_log()
+    {
+        using var f = new GameplayFixture(level: 2, mode: 2);
+        var c = f.Controller;
+        c.LevelTime = 57.5f; // exactly half of 1:55
+        int coins = f.Coins;
+        f.CompleteAll();
+        Assert.True(f.Logged("Reward # 0-> 150 Coins"));
+        Assert.True(f.Logged("Reward # 1-> 1 Other"));
+        Assert.Equal(coins + 100, f.Coins);
+    }
+
+    [Theory]
+    [InlineData(3, 3, 4)]
+    [InlineData(2, 3, 3)]
+    [InlineData(8, 8, 8)]
+    public void A_win_unlocks_the_next_level_only_from_the_highest_unlocked_one_and_not_past_the_last(int level, int unlocked, int after)
+    {
+        using var f = new GameplayFixture(level: level, mode: 1);
+        f.Host.Prefs.SetInt(PrefKeys.UnlockedLevels, unlocked);
+        f.CompleteAll();
+        Assert.Equal(after, f.Host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
+        f.RunToResult();
+        Assert.Equal(level != 8, f.Controller.nextBtn!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GameplayPanelsBuilder.NextName, 4)]
+    [InlineData(GameplayPanelsBuilder.RetryWinName, 3)]
+    public void From_the_frozen_result_panel_next_and_retry_reload_the_gameplay_scene_through_the_loading_screen(string button, int levelAfter)
+    {
+        using var f = new GameplayFixture(level: 3);
+        var first = f.Controller;
+        f.CompleteAll();
+        f.RunToResult();
+        f.Host.Press(button);
+        Assert.True(first.Game_Elements.LoadingScreen!.ActiveSelf);
+        Assert.True(f.Host.RunUntil(() => Busway.Mission.Zell_GameController.instance != first && Busway.Mission.Zell_GameController.instance != null, maxFrames: 200));
+        f.Host.Step();
+        Assert.Equal(levelAfter, f.Game.CurrentLevel);
+        Assert.Equal(levelAfter, f.Controller.Current);
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_main_menu_button_leaves_for_the_main_menu()
+    {
+        using var f = new GameplayFixture(level: 3);
+        f.Game.GameLoose();
+        f.RunToResult();
+        f.Host.Press(GameplayPanelsBuilder.MenuLoseName);
+        Assert.True(f.Host.RunUntil(() => f.Host.Scene.BuildIndex == SceneIndex.MainMenu, maxFrames: 200));
+    }
+}
