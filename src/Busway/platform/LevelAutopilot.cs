@@ -32,15 +32,19 @@ public sealed class LevelAutopilot
     /// <summary>Call once a frame before the engine steps.</summary>
     public void Drive(InputState input)
     {
+        int open = GameManager.Instance.Objectives;
+        if (_openAtStop >= 0 && open < _openAtStop)
+        {
+            _route.StopServed();
+            _openAtStop = -1;
+        }
         var car = _controller.bus[Zell_GameController.index].GetComponent<CarController>();
         if (car == null || !car.SceneObject.ActiveInHierarchy) return;
         if (!car.EngineRunning) _controller.EngineStart();
-        int open = GameManager.Instance.Objectives;
         if (_openAtStop >= 0)
         {
             // Parked: hold still until the bay reports its stop.
             RouteAutopilot.Release(input);
-            if (open < _openAtStop) { _route.StopServed(); _openAtStop = -1; }
             return;
         }
         _route.Drive(car, input);

@@ -12,7 +12,7 @@ namespace Busway.Platform;
 public sealed class RouteAutopilot
 {
     private const float CruiseSpeed = 11f;
-    private const float CornerSpeed = 4.5f;
+    private const float CornerSpeed = 3.5f;
     private const float Braking = 1.6f;
     private const float MaxSteerDegrees = 32f;
 
@@ -49,7 +49,7 @@ public sealed class RouteAutopilot
         _progress = Project(p, MathF.Max(0f, _progress - 5f));
         float speed = car.Chassis.ForwardSpeed;
 
-        float look = Math.Clamp(MathF.Abs(speed) * 1.1f, 6f, 14f);
+        float look = Math.Clamp(MathF.Abs(speed) * 0.9f, 4.5f, 12f);
         var aim = PointAt(_progress + look);
         var local = t.InverseTransformPoint(new Vector3(aim.X, t.Position.Y, aim.Y));
         float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
@@ -80,17 +80,24 @@ public sealed class RouteAutopilot
         input.SetAxis(GamepadAxis.LeftTrigger, 1f);
     }
 
+    /// <summary>The speed that lets the bus slow in time for every bend in the next 40 m.</summary>
     private float CornerLimit()
     {
-        // The sharpest bend in the next stretch sets the speed.
-        var a = PointAt(_progress + 4f);
-        var b = PointAt(_progress + 14f);
-        var c = PointAt(_progress + 24f);
-        var d1 = b - a;
-        var d2 = c - b;
-        if (d1.LengthSquared() < 1e-4f || d2.LengthSquared() < 1e-4f) return CruiseSpeed;
-        float cos = Vector2.Dot(Vector2.Normalize(d1), Vector2.Normalize(d2));
-        return cos > 0.97f ? CruiseSpeed : CornerSpeed + (CruiseSpeed - CornerSpeed) * MathF.Max(0f, (cos - 0.5f) / 0.47f);
+        float limit = CruiseSpeed;
+        for (float ahead = 0f; ahead <= 40f; ahead += 2f)
+        {
+            var a = PointAt(_progress + ahead);
+            var b = PointAt(_progress + ahead + 4f);
+            var c = PointAt(_progress + ahead + 8f);
+            var d1 = b - a;
+            var d2 = c - b;
+            if (d1.LengthSquared() < 1e-4f || d2.LengthSquared() < 1e-4f) continue;
+            float turn = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(d1), Vector2.Normalize(d2)), -1f, 1f)) * 180f / MathF.PI;
+            float bend = Math.Clamp((turn - 4f) / 16f, 0f, 1f);
+            float here = CruiseSpeed + (CornerSpeed - CruiseSpeed) * bend;
+            limit = MathF.Min(limit, MathF.Sqrt(here * here + 2f * Braking * ahead));
+        }
+        return limit;
     }
 
     private Vector2 PointAt(float distance)

@@ -21,6 +21,9 @@ public static class GamePlaySceneBuilder
     public const float WinDelay = 3f;
     public const float LoseDelay = 3f;
 
+    /// <summary>From a bay's middle to its shelter: bays sit 4.5 m off the road's centre, the pavement begins at 6 m.</summary>
+    private const float BayShelterOffset = 3.8f;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         var levels = LevelFile.Shipped;
@@ -53,9 +56,17 @@ public static class GamePlaySceneBuilder
         ui.Hud.AddComponent<Engine.UI.UiBackAction>().OnBack.Add(() => ui.PauseButton.Press());
         yield return 0.8f;
 
+        int seed = 0;
         var records = GameplayLevelsBuilder.Build(scene, levels, (level, objective, root) => objective.Kind == ObjectiveKind.Board
             ? GameplayLevelsBuilder.BoardingPoint(scene, objective.Bay, root)
-            : GameplayLevelsBuilder.Marker(scene, objective.Bay, root, objective.Kind + "Stop"));
+            : BayBuilder.Create(scene, root, objective.Kind + "Bay", new BayLayout(
+                    new Vector3(objective.Bay.X, 0f, objective.Bay.Z), objective.Bay.Heading, objective.Kind == ObjectiveKind.PickUp, objective.Passengers)
+                {
+                    Size = new Vector2(level.BayWidth, level.BayLength),
+                    ShelterOffset = BayShelterOffset,
+                    PavementHeight = TownPlan.KerbHeight,
+                    OutfitSeed = seed++,
+                }, camera.SceneObject, ui.ParkingFill));
 
         ui.MapImage.Sprite = MapOf(levels[Math.Clamp(GameManager.Instance.CurrentLevel, 1, levels.Count) - 1]);
         ui.MapImage.PreserveAspect = true;

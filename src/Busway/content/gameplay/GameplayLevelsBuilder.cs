@@ -63,16 +63,4 @@ public static class GameplayLevelsBuilder
         door.AddComponent<MinimapMarker>(m => m.Color = Color.FromHex(0x2EC4B6));
         return door;
     }
-
-    /// <summary>A plain marked stop, for finish points without a bay.</summary>
-    public static SceneObject Marker(Scene scene, Placement at, SceneObject parent, string name)
-    {
-        var marker = scene.CreateObject(name, parent);
-        Place(marker, at);
-        var paint = scene.CreateObject("Paint", marker);
-        paint.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        paint.AddComponent<MeshRenderer>(r => { r.Mesh = Meshes.Plane(3.6f, 13f); r.Material = new Material(Color.FromHex(0xF5B700, 0.9f)) { Unlit = true }; });
-        marker.AddComponent<MinimapMarker>();
-        return marker;
-    }
 }

@@ -8,7 +8,7 @@ namespace Busway.Content.Town;
 /// </summary>
 public static class RoadGraph
 {
-    private const float TurnInset = 7f;
+    private const float TurnInset = 10f;
 
     /// <summary>Waypoints from a pose on a street to a bay on a street, the bay reached in its heading.</summary>
     public static List<Vector2> Route(Vector2 from, float fromHeading, Vector2 to, float toHeading)
