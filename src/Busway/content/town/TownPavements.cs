@@ -8,7 +8,7 @@ namespace Busway.Content.Town;
 internal static class TownPavements
 {
     /// <summary>The lot surface sits a little above the pavement so the two never flicker.</summary>
-    public const float LotY = TownPlan.KerbHeight + 0.02f;
+    public const float LotY = TownPlan.KerbHeight + 0.04f;
 
     public static void Build(TownGeometry geometry, Scene scene, SceneObject root, TownLayout layout)
     {

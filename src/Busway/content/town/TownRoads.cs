@@ -8,7 +8,7 @@ namespace Busway.Content.Town;
 /// <summary>Asphalt, lane markings, stop lines and zebra crossings, the roundabout and the avenue's islands.</summary>
 internal static class TownRoads
 {
-    public const float BaseY = -0.02f, RoadY = 0f, DiscY = 0.01f, PaintY = 0.02f;
+    public const float BaseY = -0.03f, RoadY = 0f, DiscY = 0.015f, PaintY = 0.03f;
     private const float RoadHalf = TownPlan.RoadWidth * 0.5f;
     private const float ZebraNear = 6.8f, ZebraDepth = 3f, StopLineGap = 0.8f, LineWidth = 0.4f;
     private const float IslandHeight = 0.3f;
