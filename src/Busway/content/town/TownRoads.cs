@@ -15,22 +15,27 @@ internal static class TownRoads
 
     public static void Build(TownGeometry geometry, Scene scene, SceneObject root)
     {
-        float inner = TownPlan.Max + RoadHalf;
-        for (float x = -inner; x < inner; x += TownGeometry.TileSize)
-        for (float z = -inner; z < inner; z += TownGeometry.TileSize)
-        {
-            float w = MathF.Min(TownGeometry.TileSize, inner - x), d = MathF.Min(TownGeometry.TileSize, inner - z);
-            var at = new Vector2(x + w * 0.5f, z + d * 0.5f);
-            var b = geometry.At(TownSurface.Plain, at);
-            b.Color = TownPalette.Asphalt;
-            b.AddPlane(new Vector3(at.X, BaseY, at.Y), w, d);
-        }
+        foreach (float x in TownPlan.StreetX)
+            foreach (float z in TownPlan.StreetZ)
+                Pad(geometry, new Vector2(x, z));
         foreach (var (from, to) in TownLayout.Sections()) Section(geometry, from, to);
         foreach (float x in TownPlan.StreetX)
             foreach (float z in TownPlan.StreetZ)
                 Approaches(geometry, new Vector2(x, z));
         Roundabout(geometry, scene, root);
         Islands(geometry, scene, root);
+    }
+
+    // Plain asphalt under a junction, reaching under the rounded block corners round it.
+    private static void Pad(TownGeometry geometry, Vector2 junction)
+    {
+        float reach = TownPlan.IsRoundabout(junction) ? TownPlan.RoundaboutOuter - RoadHalf
+            : Vector2.DistanceSquared(junction, TownFeatures.Bend) < 1f ? TownFeatures.BendRadius
+            : TownLayout.KerbRadius;
+        float size = TownPlan.RoadWidth + 2f * reach;
+        var b = geometry.At(TownSurface.Plain, junction);
+        b.Color = TownPalette.Asphalt;
+        b.AddPlane(new Vector3(junction.X, BaseY, junction.Y), size, size);
     }
 
     // Marked asphalt from one junction's edge to the next; u runs across the road from its left kerb.
