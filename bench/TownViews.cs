@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Content.Town;
 using Busway.Desktop;
+using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Raylib_cs;
 using EngineCamera = Busway.Engine.Rendering.Camera;
@@ -11,6 +12,9 @@ namespace Busway.Bench;
 /// <summary>Dev path: the gameplay town from a set of viewpoints, and its map, saved as PNGs into a folder.</summary>
 internal static class TownViews
 {
+    // Views from high above push the haze back so the whole town shows.
+    private const float AerialHeight = 100f;
+
     private static readonly (string Name, Vector3 Position, float Yaw, float Pitch)[] Views =
     {
         ("street_avenue", new Vector3(53f, 3f, -125f), 0f, 4f),
@@ -22,7 +26,7 @@ internal static class TownViews
         ("bend", new Vector3(153f, 3f, 95f), 0f, 4f),
         ("fountain_park", new Vector3(-100f, 9f, 44f), 0f, 12f),
         ("overview", new Vector3(-230f, 170f, -260f), 40f, 30f),
-        ("top", new Vector3(0f, 520f, 0f), 0f, 89.9f),
+        ("top", new Vector3(0f, 480f, 0f), 0f, 89.9f),
     };
 
     public static int Take(string folder)
@@ -33,14 +37,20 @@ internal static class TownViews
         var scene = host.Runtime.ActiveScene;
         TownBuilder.Create(scene);
         var cam = scene.CreateObject("Camera");
-        cam.AddComponent<EngineCamera>(c =>
+        var camera = cam.AddComponent<EngineCamera>(c =>
         {
             c.FarClip = 900f;
             c.FieldOfView = 55f;
         });
         host.SceneRenderer!.OnSceneActivated(scene);
+        var lighting = RenderWorld.Of(scene).Lighting;
+        float fogStart = lighting.FogStart, fogEnd = lighting.FogEnd;
         foreach (var (name, position, yaw, pitch) in Views)
         {
+            bool aerial = position.Y > AerialHeight;
+            lighting.FogStart = aerial ? 700f : fogStart;
+            lighting.FogEnd = aerial ? 2000f : fogEnd;
+            camera.NearClip = aerial ? 5f : 0.3f;
             cam.Transform.SetPositionAndRotation(position, QuaternionX.Euler(pitch, yaw, 0f));
             for (int i = 0; i < 3; i++) host.Frame();
             var image = Raylib.LoadImageFromScreen();
@@ -70,7 +80,7 @@ internal static class TownViews
     {
         fixed (byte* pixels = picture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = picture.Width,

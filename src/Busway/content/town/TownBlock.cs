@@ -51,7 +51,10 @@ public sealed class TownBlock
     public Vector2 Centre => (Min + Max) * 0.5f;
     public Vector2 Size => Max - Min;
 
-    /// <summary>The kerb line moved <paramref name="inset"/> metres into the block, anticlockwise.</summary>
+    /// <summary>
+    /// The kerb line moved <paramref name="inset"/> metres into the block, anticlockwise. Every inset
+    /// gives the same number of points, so two outlines bound a band (the pavement between kerb and lot).
+    /// </summary>
     public List<Vector2> Outline(float inset)
     {
         var points = new List<Vector2>();
@@ -64,8 +67,9 @@ public sealed class TownBlock
             var dirIn = Vector2.Normalize(p - rect[(k + 3) % 4]);
             var dirOut = Vector2.Normalize(rect[(k + 1) % 4] - p);
             var corner = Corners[k];
-            if (corner.CutCentre is { } c) AddCut(points, p, dirIn, dirOut, c, corner.Radius + inset);
-            else AddRound(points, p, dirIn, dirOut, corner.Radius - inset);
+            int steps = Steps(corner);
+            if (corner.CutCentre is { } c) AddCut(points, p, dirIn, dirOut, c, corner.Radius + inset, steps);
+            else AddRound(points, p, dirIn, dirOut, corner.Radius - inset, steps);
         }
         return points;
     }
@@ -73,42 +77,50 @@ public sealed class TownBlock
     /// <summary>Whether a ground point lies inside the kerb line moved <paramref name="inset"/> inwards.</summary>
     public bool Contains(Vector2 p, float inset = 0f) => Polygon.Contains(Outline(inset), p);
 
-    private static void AddRound(List<Vector2> points, Vector2 p, Vector2 dirIn, Vector2 dirOut, float radius)
+    private static int Steps(BlockCorner corner) =>
+        corner.Radius <= 0f ? 0 : Math.Clamp((int)MathF.Ceiling(corner.Radius * MathF.PI * 0.5f / ArcStep), 2, 16);
+
+    private static void AddRound(List<Vector2> points, Vector2 p, Vector2 dirIn, Vector2 dirOut, float radius, int steps)
     {
         if (radius <= 0.01f)
         {
-            points.Add(p);
+            Repeat(points, p, steps);
             return;
         }
         var centre = p + (dirOut - dirIn) * radius;
-        AddArc(points, centre, radius, p - dirIn * radius, p + dirOut * radius);
+        AddArc(points, centre, radius, p - dirIn * radius, p + dirOut * radius, steps);
     }
 
     // The roundabout's circle bites into the corner; its arc replaces the corner point.
-    private static void AddCut(List<Vector2> points, Vector2 p, Vector2 dirIn, Vector2 dirOut, Vector2 centre, float radius)
+    private static void AddCut(List<Vector2> points, Vector2 p, Vector2 dirIn, Vector2 dirOut, Vector2 centre, float radius, int steps)
     {
         var w = p - centre;
         float r2 = radius * radius;
         if (w.LengthSquared() >= r2)
         {
-            points.Add(p);
+            Repeat(points, p, steps);
             return;
         }
         float bIn = Vector2.Dot(w, dirIn), bOut = Vector2.Dot(w, dirOut);
         float tIn = bIn + MathF.Sqrt(bIn * bIn - w.LengthSquared() + r2);
         float tOut = -bOut + MathF.Sqrt(bOut * bOut - w.LengthSquared() + r2);
-        AddArc(points, centre, radius, p - dirIn * tIn, p + dirOut * tOut);
+        AddArc(points, centre, radius, p - dirIn * tIn, p + dirOut * tOut, steps);
+    }
+
+    // A square corner stands in for an arc of as many points.
+    private static void Repeat(List<Vector2> points, Vector2 p, int steps)
+    {
+        for (int s = 0; s <= steps; s++) points.Add(p);
     }
 
     // The short way round from a to b.
-    private static void AddArc(List<Vector2> points, Vector2 centre, float radius, Vector2 a, Vector2 b)
+    private static void AddArc(List<Vector2> points, Vector2 centre, float radius, Vector2 a, Vector2 b, int steps)
     {
         float a0 = MathF.Atan2(a.Y - centre.Y, a.X - centre.X);
         float a1 = MathF.Atan2(b.Y - centre.Y, b.X - centre.X);
         float sweep = a1 - a0;
         while (sweep > MathF.PI) sweep -= MathF.Tau;
         while (sweep < -MathF.PI) sweep += MathF.Tau;
-        int steps = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) * radius / ArcStep), 2, 16);
         for (int s = 0; s <= steps; s++)
         {
             float t = a0 + sweep * s / steps;

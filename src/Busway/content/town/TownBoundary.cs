@@ -16,9 +16,17 @@ internal static class TownBoundary
     public static void Build(TownGeometry geometry, Scene scene, SceneObject root)
     {
         float e = TownPlan.HalfExtent;
-        var ground = geometry.At(TownSurface.Plain, Vector2.Zero);
-        ground.Color = TownPalette.Grass;
-        ground.AddPlane(new Vector3(0, TownRoads.BaseY - 0.04f, 0), GroundSize, GroundSize);
+        // Grass all round outside the wall; inside, the blocks and streets cover the ground.
+        float far = GroundSize * 0.5f, depth = far - e;
+        for (int side = 0; side < 4; side++)
+        {
+            bool alongX = side < 2;
+            float sign = side % 2 == 0 ? 1f : -1f;
+            var mid = alongX ? new Vector2(0, sign * (e + depth * 0.5f)) : new Vector2(sign * (e + depth * 0.5f), 0);
+            var ground = geometry.At(TownSurface.Plain, mid);
+            ground.Color = TownPalette.Grass;
+            ground.AddPlane(new Vector3(mid.X, TownRoads.BaseY, mid.Y), alongX ? GroundSize : depth, alongX ? depth : 2f * e);
+        }
         TownColliders.Box(scene, root, "Ground", new Vector3(0, -0.5f, 0), new Vector3(GroundSize, 1f, GroundSize), GameLayers.Default);
 
         float centre = e + WallThickness * 0.5f, length = 2f * e + 2f * WallThickness;

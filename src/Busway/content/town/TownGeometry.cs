@@ -47,8 +47,6 @@ internal sealed class TownGeometry
         _root = root;
     }
 
-    public IReadOnlyList<(string Name, Mesh Mesh, TownSurface Surface, int Layer)> Meshes => _meshes;
-
     /// <summary>The builder for parts of a surface near ground point <paramref name="at"/>, transform and colour reset.</summary>
     public MeshBuilder At(TownSurface surface, Vector2 at, int layer = GameLayers.Default)
     {

@@ -74,9 +74,13 @@ internal static class TownLandmarks
         var at = TownFeatures.Fountain;
         float r = TownFeatures.FountainRadius, ground = TownPavements.LotY;
         var b = geometry.At(TownSurface.Plain, at);
-        TownShapes.AddFlat(b, Polygon.Circle(at, r + 4f, 28), at, ground + 0.02f, TownPalette.Gravel);
-        TownShapes.AddRing(b, Polygon.Circle(at, r, 28), Polygon.Circle(at, r - 0.6f, 28), ground, ground + 0.6f, TownPalette.Stone, TownPalette.Stone);
-        TownShapes.AddFlat(b, Polygon.Circle(at, r - 0.6f, 28), at, ground + 0.4f, TownPalette.Water);
+        TownShapes.AddFlat(b, Polygon.Circle(at, r + 4f, 28), at, ground + 0.04f, TownPalette.Gravel);
+        var rim = Polygon.Circle(at, r, 28);
+        var pool = Polygon.Circle(at, r - 0.6f, 28);
+        TownShapes.AddBand(b, rim, pool, ground + 0.6f, TownPalette.Stone);
+        TownShapes.AddWalls(b, rim, ground, ground + 0.6f, TownPalette.Stone, outwards: true);
+        TownShapes.AddWalls(b, pool, ground, ground + 0.6f, TownPalette.Stone, outwards: false);
+        TownShapes.AddFlat(b, pool, at, ground + 0.4f, TownPalette.Water);
         var foot = new Vector3(at.X, ground, at.Y);
         b.Color = TownPalette.Stone;
         b.AddCylinder(foot + new Vector3(0, 1.4f, 0), 0.45f, 2.4f, 10);
@@ -102,7 +106,7 @@ internal static class TownLandmarks
 
         var b = geometry.At(TownSurface.Plain, at, GameLayers.Scenery);
         float front = at.Y + size.Y * 0.5f;
-        TownShapes.AddFlat(b, Polygon.RoundedRect(new Vector2(at.X, front + 2f), new Vector2(size.X, 4f), 0.5f, 1), new Vector2(at.X, front + 2f), ground + 0.02f, TownPalette.Asphalt);
+        TownShapes.AddFlat(b, Polygon.RoundedRect(new Vector2(at.X, front + 2f), new Vector2(size.X, 4f), 0.5f, 1), new Vector2(at.X, front + 2f), ground + 0.04f, TownPalette.Asphalt);
         // Saw-tooth roof lights over the hall.
         for (int k = 0; k < 4; k++)
         {

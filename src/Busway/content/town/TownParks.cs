@@ -12,7 +12,7 @@ internal static class TownParks
     /// <summary>Lawn between the lake's bank and the path round it.</summary>
     public const float LakePathGap = 3f;
     private const float BankWidth = 0.8f, BankTop = 0.45f;
-    private const float PathY = TownPavements.LotY + 0.02f;
+    private const float PathY = TownPavements.LotY + 0.04f;
 
     public static void Build(TownGeometry geometry, Scene scene, SceneObject root, TownLayout layout)
     {
@@ -44,11 +44,13 @@ internal static class TownParks
         var water = Polygon.RoundedRect(c, size, r);
         var bank = Polygon.RoundedRect(c, size + new Vector2(BankWidth * 2f), r + BankWidth);
         TownShapes.AddFlat(b, water, c, TownFeatures.WaterLevel, TownPalette.Water);
-        TownShapes.AddRing(b, bank, water, TownFeatures.WaterLevel - 0.1f, BankTop, TownPalette.Stone, TownPalette.Stone);
+        TownShapes.AddBand(b, bank, water, BankTop, TownPalette.Stone);
+        TownShapes.AddWalls(b, bank, TownPavements.LotY, BankTop, TownPalette.Stone, outwards: true);
+        TownShapes.AddWalls(b, water, TownFeatures.WaterLevel - 0.1f, BankTop, TownPalette.Stone, outwards: false);
         float pathIn = BankWidth + LakePathGap;
         var inner = Polygon.RoundedRect(c, size + new Vector2(pathIn * 2f), r + pathIn);
         var outer = Polygon.RoundedRect(c, size + new Vector2((pathIn + PathHalfWidth * 2f) * 2f), r + pathIn + PathHalfWidth * 2f);
-        TownShapes.AddRing(b, outer, inner, PathY, PathY, TownPalette.Gravel, TownPalette.Gravel);
+        TownShapes.AddBand(b, outer, inner, PathY, TownPalette.Gravel);
     }
 
     private static void Tree(TownGeometry geometry, Scene scene, SceneObject root, TreeSpot tree, int index)

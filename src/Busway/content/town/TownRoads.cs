@@ -8,29 +8,34 @@ namespace Busway.Content.Town;
 /// <summary>Asphalt, lane markings, stop lines and zebra crossings, the roundabout and the avenue's islands.</summary>
 internal static class TownRoads
 {
-    public const float BaseY = -0.02f, RoadY = 0f, DiscY = 0.01f, PaintY = 0.02f;
+    public const float BaseY = -0.03f, RoadY = 0f, DiscY = 0.015f, PaintY = 0.03f;
     private const float RoadHalf = TownPlan.RoadWidth * 0.5f;
     private const float ZebraNear = 6.8f, ZebraDepth = 3f, StopLineGap = 0.8f, LineWidth = 0.4f;
     private const float IslandHeight = 0.3f;
 
     public static void Build(TownGeometry geometry, Scene scene, SceneObject root)
     {
-        float inner = TownPlan.Max + RoadHalf;
-        for (float x = -inner; x < inner; x += TownGeometry.TileSize)
-        for (float z = -inner; z < inner; z += TownGeometry.TileSize)
-        {
-            float w = MathF.Min(TownGeometry.TileSize, inner - x), d = MathF.Min(TownGeometry.TileSize, inner - z);
-            var at = new Vector2(x + w * 0.5f, z + d * 0.5f);
-            var b = geometry.At(TownSurface.Plain, at);
-            b.Color = TownPalette.Asphalt;
-            b.AddPlane(new Vector3(at.X, BaseY, at.Y), w, d);
-        }
+        foreach (float x in TownPlan.StreetX)
+            foreach (float z in TownPlan.StreetZ)
+                Pad(geometry, new Vector2(x, z));
         foreach (var (from, to) in TownLayout.Sections()) Section(geometry, from, to);
         foreach (float x in TownPlan.StreetX)
             foreach (float z in TownPlan.StreetZ)
                 Approaches(geometry, new Vector2(x, z));
         Roundabout(geometry, scene, root);
         Islands(geometry, scene, root);
+    }
+
+    // Plain asphalt under a junction, reaching under the rounded block corners round it.
+    private static void Pad(TownGeometry geometry, Vector2 junction)
+    {
+        float reach = TownPlan.IsRoundabout(junction) ? TownPlan.RoundaboutOuter - RoadHalf
+            : Vector2.DistanceSquared(junction, TownFeatures.Bend) < 1f ? TownFeatures.BendRadius
+            : TownLayout.KerbRadius;
+        float size = TownPlan.RoadWidth + 2f * reach;
+        var b = geometry.At(TownSurface.Plain, junction);
+        b.Color = TownPalette.Asphalt;
+        b.AddPlane(new Vector3(junction.X, BaseY, junction.Y), size, size);
     }
 
     // Marked asphalt from one junction's edge to the next; u runs across the road from its left kerb.

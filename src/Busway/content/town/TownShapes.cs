@@ -14,9 +14,7 @@ internal static class TownShapes
     public static void AddSlab(MeshBuilder b, IReadOnlyList<Vector2> outline, Vector2 hub, float bottom, float top, Color topColor, Color sideColor)
     {
         AddFlat(b, outline, hub, top, topColor);
-        b.Color = sideColor;
-        int n = outline.Count;
-        for (int i = 0; i < n; i++) Wall(b, outline[i], outline[(i + 1) % n], bottom, top, true);
+        AddWalls(b, outline, bottom, top, sideColor, outwards: true);
     }
 
     /// <summary>A flat polygon facing up at height <paramref name="y"/>, fanned from <paramref name="hub"/>.</summary>
@@ -27,33 +25,32 @@ internal static class TownShapes
         for (int i = 0; i < n; i++) b.AddTriangle(At(hub, y), At(outline[i], y), At(outline[(i + 1) % n], y), Vector3.UnitY);
     }
 
-    /// <summary>
-    /// A band between two outlines of the same point count (an outline and its offset), its top at
-    /// <paramref name="top"/> with walls down to <paramref name="bottom"/> on both edges: banks and paths.
-    /// </summary>
-    public static void AddRing(MeshBuilder b, IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, float bottom, float top, Color topColor, Color sideColor)
+    /// <summary>A flat band facing up between an outline and its offset (outlines of the same point count).</summary>
+    public static void AddBand(MeshBuilder b, IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, float y, Color color)
     {
-        if (outer.Count != inner.Count) throw new ArgumentException("A ring needs outlines of the same point count.", nameof(inner));
+        if (outer.Count != inner.Count) throw new ArgumentException("A band needs outlines of the same point count.", nameof(inner));
+        b.Color = color;
         int n = outer.Count;
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            b.Color = topColor;
-            b.AddQuad(At(outer[i], top), At(outer[j], top), At(inner[j], top), At(inner[i], top), Vector3.UnitY);
-            if (top <= bottom) continue;
-            b.Color = sideColor;
-            Wall(b, outer[i], outer[j], bottom, top, true);
-            Wall(b, inner[i], inner[j], bottom, top, false);
+            b.AddQuad(At(outer[i], y), At(outer[j], y), At(inner[j], y), At(inner[i], y), Vector3.UnitY);
         }
     }
 
-    // A wall under the edge a→b of an anticlockwise outline, facing out of it or into it.
-    private static void Wall(MeshBuilder b, Vector2 p, Vector2 q, float bottom, float top, bool outwards)
+    /// <summary>Walls under every edge of an anticlockwise outline, facing out of it or into it.</summary>
+    public static void AddWalls(MeshBuilder b, IReadOnlyList<Vector2> outline, float bottom, float top, Color color, bool outwards)
     {
-        var d = q - p;
-        if (d.LengthSquared() < 1e-8f || top <= bottom) return;
-        var normal = new Vector3(d.Y, 0f, -d.X) * (outwards ? 1f : -1f);
-        b.AddQuad(At(p, bottom), At(q, bottom), At(q, top), At(p, top), normal);
+        b.Color = color;
+        int n = outline.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var p = outline[i];
+            var d = outline[(i + 1) % n] - p;
+            if (d.LengthSquared() < 1e-8f || top <= bottom) continue;
+            var normal = new Vector3(d.Y, 0f, -d.X) * (outwards ? 1f : -1f);
+            b.AddQuad(At(p, bottom), At(p + d, bottom), At(p + d, top), At(p, top), normal);
+        }
     }
 
     private static Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
