@@ -49,11 +49,14 @@ public static class RoadGraph
         if (TownPlan.IsRoundabout(node))
         {
             // Round the island anticlockwise seen from above, as right-hand traffic does.
-            float r = (TownPlan.RoundaboutIsland + TownPlan.RoundaboutOuter) * 0.5f;
-            float a0 = Angle(-dirIn), a1 = Angle(dirOut);
+            // The ring runs nearer the outer kerb than the island, so a bus's tail clears the island.
+            float r = TownPlan.RoundaboutOuter - 3.8f;
+            // Joining and leaving the ring a little past its entry and before its exit keeps the path smooth.
+            const float merge = 0.35f;
+            float a0 = Angle(-dirIn) + merge, a1 = Angle(dirOut) - merge;
             float sweep = a1 - a0;
             while (sweep <= 0.01f) sweep += MathF.PI * 2f;
-            int steps = Math.Max(2, (int)(sweep / 0.5f));
+            int steps = Math.Max(2, (int)(sweep / 0.3f));
             points.Add(node - dirIn * (TownPlan.RoundaboutOuter + 4f) + rightIn * TownPlan.LaneOffset);
             for (int s = 0; s <= steps; s++)
             {
