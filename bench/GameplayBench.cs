@@ -13,11 +13,19 @@ internal static class GameplayBench
     private const float GameSeconds = 120f;
     private const float Frame = 1f / 60f;
 
+    private const string MsaaVariable = "BUSWAY_BENCH_MSAA";
+
     public static void Run()
     {
-        Headless();
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) Windowed();
-        else Console.WriteLine("gameplay.frame_ms: skipped (no display)");
+        bool msaa = Environment.GetEnvironmentVariable(MsaaVariable) == "1";
+        if (!msaa) Headless();
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+        {
+            Console.WriteLine("gameplay.frame_ms: skipped (no display)");
+            return;
+        }
+        Windowed(msaa);
+        if (!msaa) Report.RunChild("gameplay", MsaaVariable);
     }
 
     private static void Headless()
@@ -45,10 +53,11 @@ internal static class GameplayBench
         Report.Metric("gameplay.stops_served", 6 - GameManager.Instance.Objectives, "stops");
     }
 
-    private static void Windowed()
+    private static void Windowed(bool msaa)
     {
         GameManager.Instance.CurrentLevel = 8;
         using var host = new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-bench"));
+        host.Runtime.Screen.AntiAliasing = msaa ? 4 : 0;
         host.OpenWindow();
         Raylib_cs.Raylib.SetTargetFPS(0);
         host.Run(SceneIndex.GamePlay, maxFrames: 1);
@@ -62,6 +71,6 @@ internal static class GameplayBench
             host.Frame();
             samples[i] = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
         }
-        Report.Metric("gameplay.frame_ms", Report.Median(samples), "ms");
+        Report.Metric(msaa ? "gameplay.frame_ms.msaa" : "gameplay.frame_ms", Report.Median(samples), "ms");
     }
 }

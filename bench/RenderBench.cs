@@ -118,15 +118,5 @@ internal static class RenderBench
         return labels;
     }
 
-    private static void RunChild()
-    {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("Cannot find the bench executable.");
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add("render");
-        info.Environment[MsaaVariable] = "1";
-        using var child = Process.Start(info)!;
-        Console.Write(child.StandardOutput.ReadToEnd());
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.Error.WriteLine("The MSAA run exited with code " + child.ExitCode + ".");
-    }
+    private static void RunChild() => Report.RunChild("render", MsaaVariable);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Busway.Bench;
@@ -13,5 +14,18 @@ internal static class Report
         Array.Sort(sorted);
         int n = sorted.Length;
         return n % 2 == 1 ? sorted[n / 2] : 0.5 * (sorted[n / 2 - 1] + sorted[n / 2]);
+    }
+
+    /// <summary>Runs one benchmark again in a child process with a flag set (MSAA is chosen when the window opens).</summary>
+    public static void RunChild(string bench, string variable)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("Cannot find the bench executable.");
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(bench);
+        info.Environment[variable] = "1";
+        using var child = Process.Start(info)!;
+        Console.Write(child.StandardOutput.ReadToEnd());
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.Error.WriteLine("The " + variable + " run of " + bench + " exited with code " + child.ExitCode + ".");
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Rendering;
@@ -99,7 +98,7 @@ public sealed class Zell_GameController : Component, ILevelController
     protected override void Start()
     {
         AdService.Instance?.ShowBanner(0);
-        if (LevelNo != null) LevelNo.Text = Number(Game.CurrentLevel);
+        if (LevelNo != null) LevelNo.Text = NumberText.Of(Game.CurrentLevel);
         Game.GameStatus = null;
         Time.TimeScale = 1f;
         Runtime.Audio.Paused = false;
@@ -138,14 +137,12 @@ public sealed class Zell_GameController : Component, ILevelController
         if (Level.Objectives.Count > 0) ActivateFinishPoint();
         if (isTimerEnabled) InvokeRepeating(_gameTimer!, 0f, 1f);
         camObject?.SetActive(true);
-        Analytics?.NewProgressionEvent(ProgressionStatus.Start, "Level " + Number(Current) + "Start");
+        Analytics?.NewProgressionEvent(ProgressionStatus.Start, "Level " + NumberText.Of(Current) + "Start");
         StartRoutine(PlayVO());
         Runtime.Screen.AntiAliasing = 8;
     }
 
     private Analytics? Analytics => Runtime.Services.TryGet<Analytics>(out var a) ? a : null;
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void InitializeGame() => Game.Initialized = true;
 
@@ -167,7 +164,7 @@ public sealed class Zell_GameController : Component, ILevelController
                 var o = level.Objectives[i];
                 o.FinishPoint?.SetActive(false);
                 if (o.Instruction.Length == 0)
-                    Log.Warning("Please write insctruction for Level->" + Number(Game.CurrentLevel) + " Objective->" + Number(i + 1) + " in the inspector !");
+                    Log.Warning("Please write insctruction for Level->" + NumberText.Of(Game.CurrentLevel) + " Objective->" + NumberText.Of(i + 1) + " in the inspector !");
             }
         }
         else Log.Error("No Objectives have been defined in the inspector !");
@@ -314,7 +311,7 @@ public sealed class Zell_GameController : Component, ILevelController
         if (LevelTime >= 0f && Game.GameStatus != GameManager.LostStatus && Game.Objectives >= 1) LevelTime -= 1f;
         int t = (int)LevelTime;
         if (Game_Elements.Timer_txt != null)
-            Game_Elements.Timer_txt.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", t / 60, t % 60);
+            Game_Elements.Timer_txt.Text = NumberText.MinutesSeconds(t);
         if (LevelTime > 0f && LevelTime <= 15f)
         {
             if (Game_Elements.Timer_txt != null) Game_Elements.Timer_txt.Color = new Color(1f, 0f, 0f, 1f);
@@ -335,21 +332,21 @@ public sealed class Zell_GameController : Component, ILevelController
         if (Game.GameStatus == GameManager.LostStatus)
         {
             StopBusAndSound();
-            if (earnL != null) earnL.Text = Number(0);
-            if (totalLoose != null) totalLoose.Text = Number(Prefs.GetInt(PrefKeys.Coins, 0));
+            if (earnL != null) earnL.Text = NumberText.Of(0);
+            if (totalLoose != null) totalLoose.Text = NumberText.Of(Prefs.GetInt(PrefKeys.Coins, 0));
             yield return Wait.Seconds(GameLooseDelay);
             Game_Elements.LevelFailed?.SetActive(true);
             HideDrivingInterface();
-            Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + Number(Current) + " failed");
+            Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + NumberText.Of(Current) + " failed");
             ShowResultAd(4);
             Time.TimeScale = 0f;
             yield break;
         }
-        Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + Number(Current) + " COMPLETE");
+        Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + NumberText.Of(Current) + " COMPLETE");
         StopBusAndSound();
         Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins, 0) + 100);
-        if (earnW != null) earnW.Text = Number(100);
-        if (totalWin != null) totalWin.Text = Number(Prefs.GetInt(PrefKeys.Coins, 0));
+        if (earnW != null) earnW.Text = NumberText.Of(100);
+        if (totalWin != null) totalWin.Text = NumberText.Of(Prefs.GetInt(PrefKeys.Coins, 0));
         UpdateLevel();
         Stars_Calculation();
         yield return Wait.Seconds(GameWinDelay);
@@ -401,7 +398,7 @@ public sealed class Zell_GameController : Component, ILevelController
         {
             int a = CalculateRewardAmount(k);
             Rewardamount = a;
-            Log.Info("Reward # " + Number(k) + "-> " + Number(a) + " " + positions[k].RewardType);
+            Log.Info("Reward # " + NumberText.Of(k) + "-> " + NumberText.Of(a) + " " + positions[k].RewardType);
         }
     }
 

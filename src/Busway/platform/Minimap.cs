@@ -19,6 +19,9 @@ public sealed class Minimap : Component
     public float Height = 140f;
     public float FieldOfView = 60f;
 
+    /// <summary>The map is redrawn every this many frames: it changes slowly, and each redraw is a second pass over the town.</summary>
+    public int RedrawEvery = 2;
+
     private Camera _camera = null!;
 
     public RenderTarget Texture { get; } = new(TextureSize, TextureSize);
@@ -57,6 +60,8 @@ public sealed class Minimap : Component
         var p = t.Position;
         _camera.Transform.Position = new Vector3(p.X, p.Y + Height, p.Z);
         _camera.Transform.EulerAngles = new Vector3(90f, t.EulerAngles.Y, 0f);
+        bool redraw = RedrawEvery <= 1 || Time.FrameCount % RedrawEvery == 0;
+        if (_camera.Enabled != redraw) _camera.Enabled = redraw;
     }
 
     /// <summary>Adds the round picture of the map to a canvas element.</summary>

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Busway.Core;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Platform.Vehicle;
@@ -24,6 +24,6 @@ public sealed class Speedometer : Component
         int rounded = (int)MathF.Round(kmh);
         if (rounded == _shown || Readout == null) return;
         _shown = rounded;
-        Readout.Text = rounded.ToString(CultureInfo.InvariantCulture);
+        Readout.Text = NumberText.Of(rounded);
     }
 }

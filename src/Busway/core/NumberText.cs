@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Busway.Core;
+
+/// <summary>Texts of small whole numbers and clock times, made once and reused so per-frame HUD updates allocate nothing.</summary>
+public static class NumberText
+{
+    private static readonly string?[] Numbers = new string?[1000];
+    private static readonly string?[] Clock = new string?[60 * 60];
+
+    public static string Of(int n)
+    {
+        if (n < 0 || n >= Numbers.Length) return n.ToString(CultureInfo.InvariantCulture);
+        return Numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Whole seconds as minutes and seconds, two digits each: 125 reads "02:05".</summary>
+    public static string MinutesSeconds(int seconds)
+    {
+        if (seconds < 0 || seconds >= Clock.Length)
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+        return Clock[seconds] ??= string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+    }
+}
