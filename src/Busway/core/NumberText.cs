@@ -6,7 +6,18 @@ namespace Busway.Core;
 public static class NumberText
 {
     private static readonly string?[] Numbers = new string?[1000];
-    private static readonly string?[] Clock = new string?[60 * 60];
+    // Every clock text up to an hour is made at once: a countdown meets a new one every second.
+    private static readonly string[] Clock = MakeClock(60 * 60);
+
+    private static string[] MakeClock(int count)
+    {
+        var texts = new string[count];
+        for (int s = 0; s < count; s++) texts[s] = Format(s);
+        return texts;
+    }
+
+    private static string Format(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
     public static string Of(int n)
     {
@@ -17,8 +28,6 @@ public static class NumberText
     /// <summary>Whole seconds as minutes and seconds, two digits each: 125 reads "02:05".</summary>
     public static string MinutesSeconds(int seconds)
     {
-        if (seconds < 0 || seconds >= Clock.Length)
-            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
-        return Clock[seconds] ??= string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+        return seconds >= 0 && seconds < Clock.Length ? Clock[seconds] : Format(seconds);
     }
 }

@@ -277,10 +277,13 @@ public sealed class Zell_GameController : Component, ILevelController
         Game_Elements.missionInstructionBox?.SetActive(true);
         var target = Game_Elements.missionText;
         if (target != null) target.Text = "";
+        // Each step shows one more letter; the texts are cut once here so typing allocates nothing per letter.
+        var shown = new string[text.Length];
+        for (int i = 0; i < text.Length; i++) shown[i] = text.Substring(0, i + 1);
         yield return Wait.Seconds(0.5f);
         for (int i = 0; i < text.Length; i++)
         {
-            if (target != null) target.Text += text[i];
+            if (target != null) target.Text = shown[i];
             if (typeSound != null) _audio.PlayOneShot(typeSound);
             yield return Wait.Seconds(0.05f);
         }

@@ -69,8 +69,21 @@ public sealed class BayAssist : Component, ITriggerHandler
         int tenths = (int)MathF.Ceiling(MathF.Max(0f, over) * 10f);
         if (tenths == _shownTenths) return;
         _shownTenths = tenths;
-        ReadoutText.Text = tenths == 0 ? "Hold still" : "Slow down  +" + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " m/s";
+        ReadoutText.Text = tenths < Readouts.Length ? Readouts[tenths] : ReadoutFor(tenths);
     }
+
+    // Made once, so the readout allocates nothing while the bus slows.
+    private static readonly string[] Readouts = MakeReadouts(300);
+
+    private static string[] MakeReadouts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = ReadoutFor(i);
+        return texts;
+    }
+
+    private static string ReadoutFor(int tenths) =>
+        tenths == 0 ? "Hold still" : "Slow down  +" + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " m/s";
 
     private void Show(bool fullyInside, bool readout)
     {
