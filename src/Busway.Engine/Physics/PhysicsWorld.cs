@@ -52,7 +52,8 @@ public sealed class PhysicsWorld : SceneSystem
 
     protected internal override void Initialize()
     {
-        _world = new World { SubstepCount = Substeps };
+        // Substeps already steady the solver, so fewer iterations per substep than Jitter2's 6 + 4 suffice.
+        _world = new World { SubstepCount = Substeps, SolverIterations = (4, 2) };
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _world.NarrowPhaseFilter = new TriggerContactFilter(this);
         _collisions = new CollisionTracker(this, _events);
