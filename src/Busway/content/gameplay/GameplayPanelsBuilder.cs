@@ -185,6 +185,7 @@ public static class GameplayPanelsBuilder
         highlight.SceneObject.SetActive(index == 0);
         var b = UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose, icon);
         b.At(Top, new Vector2(x, -476f), new Vector2(248f, 100f));
+        b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 32f;
     }
 
     private static void BuildHelp(SceneObject canvas, GameplayUi ui)
