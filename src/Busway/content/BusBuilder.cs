@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Platform.Vehicle;
@@ -12,7 +13,7 @@ namespace Busway.Content;
 /// </summary>
 public static class BusBuilder
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = SceneTags.Player;
     public const string BlastPoint = "BlastPoint";
     public const string DamageEffect = "DamageFx";
 

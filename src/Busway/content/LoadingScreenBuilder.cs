@@ -4,6 +4,7 @@ using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Platform;
 using Busway.Shell;
+using static Busway.Platform.Anchors;
 
 namespace Busway.Content;
 
@@ -27,12 +28,12 @@ public static class LoadingScreenBuilder
         var root = canvas.SceneObject;
         root.AddComponent<UiRect>().Stretch();
         UiFactory.Image(root, "Backdrop", Color.FromHex(0x111827)).Fill();
-        UiFactory.Image(root, "Bus", UiTheme.Accent, Sprites.Bus).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(220f, 220f)).RaycastTarget = false;
-        UiFactory.Text(root, "Title", "LOADING", 64f, UiTheme.Text, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(800f, 90f));
+        UiFactory.Image(root, "Bus", UiTheme.Accent, Sprites.Bus).At(Centre, new Vector2(0f, 120f), new Vector2(220f, 220f)).RaycastTarget = false;
+        UiFactory.Text(root, "Title", "LOADING", 64f, UiTheme.Text, bold: true).At(Centre, new Vector2(0f, -40f), new Vector2(800f, 90f));
         var percent = UiFactory.Text(root, "Percent", "0%", 48f, UiTheme.Accent, bold: true);
-        percent.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(400f, 70f));
+        percent.At(Centre, new Vector2(0f, -120f), new Vector2(400f, 70f));
         var tip = UiFactory.Text(root, "Tip", Tips[(tipIndex % Tips.Length + Tips.Length) % Tips.Length], 32f, UiTheme.TextDim);
-        tip.At(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(1500f, 60f));
+        tip.At(Bottom, new Vector2(0f, 90f), new Vector2(1500f, 60f));
         root.AddComponent<Loading>(l => l.loadingText = percent);
         root.SetActive(false);
         return root;

@@ -5,6 +5,7 @@ using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Platform;
 using Busway.Shell;
+using static Busway.Platform.Anchors;
 
 namespace Busway.Content;
 
@@ -29,8 +30,8 @@ public static class PlaceholderScreenBuilder
         var canvas = UiFactory.Canvas(scene, "Screen").SceneObject;
         canvas.AddComponent<UiRect>().Stretch();
         UiFactory.Image(canvas, "Backdrop", Color.FromHex(0x1B2436)).Fill();
-        UiFactory.Image(canvas, "Bus", UiTheme.Accent, Sprites.Bus).At(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(200f, 200f)).RaycastTarget = false;
-        UiFactory.Text(canvas, "Title", title, 96f, UiTheme.Text, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1600f, 140f));
+        UiFactory.Image(canvas, "Bus", UiTheme.Accent, Sprites.Bus).At(Top, new Vector2(0f, -120f), new Vector2(200f, 200f)).RaycastTarget = false;
+        UiFactory.Text(canvas, "Title", title, 96f, UiTheme.Text, bold: true).At(Centre, new Vector2(0f, 120f), new Vector2(1600f, 140f));
 
         void Go(int index)
         {
@@ -38,13 +39,12 @@ public static class PlaceholderScreenBuilder
             loading.SetActive(true);
         }
 
-        var centre = new Vector2(0.5f, 0.5f);
         if (chooseMode)
         {
             UiFactory.Button(canvas, TimedName, "AGAINST THE CLOCK", UiTheme.Accent, UiTheme.AccentText, () => { GameManager.Instance.CurrentMode = 2; Go(next); }, Sprites.Clock)
-                .At(centre, new Vector2(-330f, -80f), new Vector2(600f, 120f));
+                .At(Centre, new Vector2(-330f, -80f), new Vector2(600f, 120f));
             UiFactory.Button(canvas, FreeName, "FREE DRIVE", UiTheme.Teal, Color.White, () => { GameManager.Instance.CurrentMode = 1; Go(next); }, Sprites.Bus)
-                .At(centre, new Vector2(330f, -80f), new Vector2(600f, 120f));
+                .At(Centre, new Vector2(330f, -80f), new Vector2(600f, 120f));
         }
         else
         {
@@ -53,12 +53,12 @@ public static class PlaceholderScreenBuilder
             {
                 if (startsLevel) GameManager.Instance.CurrentLevel = scene.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevels, 1);
                 Go(next);
-            }, Sprites.Play).At(centre, new Vector2(0f, -80f), new Vector2(560f, 120f));
+            }, Sprites.Play).At(Centre, new Vector2(0f, -80f), new Vector2(560f, 120f));
         }
         if (back >= 0)
         {
             UiFactory.Button(canvas, BackName, "BACK", UiTheme.PanelRaised, UiTheme.Text, () => Go(back), Sprites.Back)
-                .At(new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 100f));
+                .At(BottomLeft, new Vector2(40f, 40f), new Vector2(300f, 100f));
             canvas.AddComponent<UiBackAction>().OnBack.Add(() => Go(back));
         }
     }

@@ -14,12 +14,7 @@ public static class SplashSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var lighting = RenderWorld.Of(scene).Lighting;
-        lighting.SunDirection = new Vector3(-0.55f, -0.62f, -0.55f);
-        lighting.SunColor = new Color(1f, 0.93f, 0.8f);
-        lighting.Ambient = new Color(0.5f, 0.53f, 0.62f);
-        lighting.FogStart = 50f;
-        lighting.FogEnd = 300f;
+        SunnyLight.Apply(scene, fogStart: 50f, fogEnd: 300f);
 
         var root = scene.CreateObject("Backdrop");
         BuildStreet(scene, root);

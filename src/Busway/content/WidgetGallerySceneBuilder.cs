@@ -3,6 +3,7 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Platform;
+using static Busway.Platform.Anchors;
 
 namespace Busway.Content;
 
@@ -15,11 +16,6 @@ public static class WidgetGallerySceneBuilder
 {
     public const string RootName = "WidgetGallery";
     public const string TitleName = "Title";
-
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static SceneObject Build(Scene scene)
     {

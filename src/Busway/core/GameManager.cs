@@ -8,7 +8,7 @@ namespace Busway.Core;
 /// </summary>
 public sealed class GameManager
 {
-    public const string ControllerTag = "GameController";
+    public const string ControllerTag = SceneTags.GameController;
     public const string LostStatus = "Loose";
 
     private static GameManager? _instance;

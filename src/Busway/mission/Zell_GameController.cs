@@ -17,11 +17,11 @@ namespace Busway.Mission;
 /// </summary>
 public sealed class Zell_GameController : Component, ILevelController
 {
-    public const string DaxCameraTag = "Dax_Camera";
-    public const string MobileCanvasTag = "Mobile_Canvas";
-    public const string DaxCanvasTag = "Dax_Canvas";
-    public const string MiniMapTag = "MiniMap_Circle";
-    public const string SfxControllerName = "SFXController";
+    public const string DaxCameraTag = SceneTags.DaxCamera;
+    public const string MobileCanvasTag = SceneTags.MobileCanvas;
+    public const string DaxCanvasTag = SceneTags.DaxCanvas;
+    public const string MiniMapTag = SceneTags.MiniMapCircle;
+    public const string SfxControllerName = SceneTags.SfxController;
     public const string FxAudioSourceName = "FX_AudioSource";
 
     public static Zell_GameController? instance;

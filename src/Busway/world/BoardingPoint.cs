@@ -11,7 +11,7 @@ namespace Busway.World;
 /// </summary>
 public sealed class BoardingPoint : Component, ITriggerHandler
 {
-    private const string BusTag = "Player";
+    private const string BusTag = SceneTags.Player;
 
     private bool _boarded;
 

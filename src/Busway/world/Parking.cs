@@ -18,7 +18,7 @@ namespace Busway.World;
 /// </summary>
 public sealed class Parking : Component, ITriggerHandler
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = SceneTags.Player;
     public const string PickTag = "PassengerPick";
     public const string DropTag = "PassengerDrop";
     public const string DoorOpenParameter = "DoorOpen";

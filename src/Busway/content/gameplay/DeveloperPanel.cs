@@ -3,6 +3,7 @@ using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Engine.Scenes;
 using Busway.Platform;
+using static Busway.Platform.Anchors;
 
 namespace Busway.Content.Gameplay;
 
@@ -25,7 +26,7 @@ public sealed class DeveloperPanel : Component
     {
         var canvas = UiFactory.Canvas(scene, "DeveloperCanvas", sortOrder: 900).SceneObject;
         canvas.AddComponent<Engine.UI.UiRect>().Stretch();
-        var panel = UiFactory.Panel(canvas, "DeveloperPanel", UiTheme.Header.WithAlpha(0.9f), corner: 20f).At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(360f, 470f));
+        var panel = UiFactory.Panel(canvas, "DeveloperPanel", UiTheme.Header.WithAlpha(0.9f), corner: 20f).At(Left, new Vector2(30f, 0f), new Vector2(360f, 470f));
         var p = panel.SceneObject;
         Row(p, CompleteName, "Complete", 0, demo.TaskComplete);
         Row(p, LoseName, "Lose", 1, demo.GameLoose);
@@ -37,5 +38,5 @@ public sealed class DeveloperPanel : Component
 
     private static void Row(SceneObject panel, string name, string label, int row, Action action) =>
         UiFactory.Button(panel, name, label, UiTheme.PanelRaised, UiTheme.Text, action)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -30f - row * 110f), new Vector2(300f, 90f));
+            .At(Top, new Vector2(0f, -30f - row * 110f), new Vector2(300f, 90f));
 }

@@ -5,13 +5,14 @@ using Busway.Engine.UI;
 using Busway.Mission;
 using Busway.Platform;
 using Busway.World;
+using static Busway.Platform.Anchors;
 
 namespace Busway.Content.Gameplay;
 
 /// <summary>
-/// The driving HUD: level badge and pause top left, timer and instruction top centre, map button
-/// under the minimap top right, engine start and siren on the right, speedometer bottom centre,
-/// and the bay's settle ring in the middle.
+/// The driving HUD: pause, level badge and speedometer top left, timer and instruction top
+/// centre, map button beside the minimap top right, engine start and siren on the right, and the
+/// bay's settle ring in the middle.
 /// </summary>
 public static class GameplayHudBuilder
 {
@@ -21,11 +22,6 @@ public static class GameplayHudBuilder
     public const string SirenButtonName = "SirenButton";
     public const string MapButtonName = "MapButton";
 
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Glass = UiTheme.Header.WithAlpha(0.78f);
 
     public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
@@ -44,7 +40,7 @@ public static class GameplayHudBuilder
         ui.LevelNo.Fill(right: 26f);
 
         var timer = UiFactory.Panel(h, "Timer", Glass, corner: 52f).At(Top, new Vector2(0f, -30f), new Vector2(300f, 104f));
-        UiFactory.Image(timer.SceneObject, "Clock", UiTheme.Text, Sprites.Clock).At(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
+        UiFactory.Image(timer.SceneObject, "Clock", UiTheme.Text, Sprites.Clock).At(Left, new Vector2(26f, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
         ui.TimerText = UiFactory.Text(timer.SceneObject, "Timer_txt", "00:00", 60f, UiTheme.Text, TextAnchor.MiddleCenter, bold: true);
         ui.TimerText.Fill(left: 80f, right: 20f);
         ui.Timer = timer.SceneObject;

@@ -5,6 +5,7 @@ using Busway.Engine.UI;
 using Busway.Mission;
 using Busway.Platform;
 using Busway.Shell;
+using static Busway.Platform.Anchors;
 
 namespace Busway.Content.Gameplay;
 
@@ -31,10 +32,6 @@ public static class GameplayPanelsBuilder
     public const string ExitYesName = "ExitYesButton";
     public const string ExitNoName = "ExitNoButton";
     public const string HelpCloseName = "HelpCloseButton";
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
     {
@@ -91,7 +88,7 @@ public static class GameplayPanelsBuilder
         var panel = UiFactory.Panel(root.SceneObject, "Panel", UiTheme.Panel.WithAlpha(0.95f), corner: 32f).At(Centre, new Vector2(0f, 40f), new Vector2(1040f, 520f));
         var bar = UiFactory.Panel(panel.SceneObject, "Header", UiTheme.Accent, corner: 32f).At(Top, Vector2.Zero, new Vector2(1040f, 100f));
         bar.RaycastTarget = false;
-        UiFactory.Image(bar.SceneObject, "Radio", UiTheme.AccentText, Sprites.Bus).At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(64f, 64f)).RaycastTarget = false;
+        UiFactory.Image(bar.SceneObject, "Radio", UiTheme.AccentText, Sprites.Bus).At(Left, new Vector2(30f, 0f), new Vector2(64f, 64f)).RaycastTarget = false;
         UiFactory.Text(bar.SceneObject, "Title", "DISPATCH", 52f, UiTheme.AccentText, TextAnchor.MiddleLeft, bold: true).Fill(left: 116f, right: 30f);
         ui.MissionText = UiFactory.Text(panel.SceneObject, "MissionText", "", 42f, UiTheme.Text, TextAnchor.UpperLeft);
         ui.MissionText.LineSpacing = 1.2f;
@@ -145,7 +142,7 @@ public static class GameplayPanelsBuilder
         var row = UiFactory.Panel(panel, caption + "Row", UiTheme.Field, corner: 20f).At(Centre, new Vector2(0f, y), new Vector2(560f, 76f));
         row.RaycastTarget = false;
         UiFactory.Text(row.SceneObject, "Caption", caption, 32f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true).Fill(left: 28f, right: 200f);
-        UiFactory.Image(row.SceneObject, "Coin", Color.White, Sprites.Coin).At(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(52f, 52f)).RaycastTarget = false;
+        UiFactory.Image(row.SceneObject, "Coin", Color.White, Sprites.Coin).At(Right, new Vector2(-24f, 0f), new Vector2(52f, 52f)).RaycastTarget = false;
         value = UiFactory.Text(row.SceneObject, "Value", "0", 44f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true);
         value.Fill(left: 200f, right: 90f);
     }

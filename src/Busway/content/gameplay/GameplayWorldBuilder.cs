@@ -8,16 +8,17 @@ using Busway.Platform;
 using Busway.Platform.Sounds;
 using Busway.Platform.Vehicle;
 using Busway.World;
+using static Busway.Platform.Anchors;
 
 namespace Busway.Content.Gameplay;
 
 /// <summary>The gameplay scene's fixtures outside the levels: the buses, cameras, sound objects, minimap and controls.</summary>
 public static class GameplayWorldBuilder
 {
-    public const string DaxCameraTag = "Dax_Camera";
-    public const string MobileCanvasTag = "Mobile_Canvas";
-    public const string MiniMapTag = "MiniMap_Circle";
-    public const string SfxControllerName = "SFXController";
+    public const string DaxCameraTag = SceneTags.DaxCamera;
+    public const string MobileCanvasTag = SceneTags.MobileCanvas;
+    public const string MiniMapTag = SceneTags.MiniMapCircle;
+    public const string SfxControllerName = SceneTags.SfxController;
     public const string MusicName = "BGMusic";
     public const string CountDownName = "CountDown";
 
@@ -93,10 +94,9 @@ public static class GameplayWorldBuilder
         var canvas = UiFactory.Canvas(scene, "MiniMapCanvas", sortOrder: 6).SceneObject;
         canvas.Tag = MiniMapTag;
         canvas.AddComponent<UiRect>().Stretch();
-        var topRight = new Vector2(1f, 1f);
-        UiFactory.Image(canvas, "MapRing", UiTheme.Header.WithAlpha(0.85f), Sprites.Circle).At(topRight, new Vector2(-30f, -30f), new Vector2(330f, 330f)).RaycastTarget = false;
+                UiFactory.Image(canvas, "MapRing", UiTheme.Header.WithAlpha(0.85f), Sprites.Circle).At(TopRight, new Vector2(-30f, -30f), new Vector2(330f, 330f)).RaycastTarget = false;
         var picture = UiFactory.Element(canvas, "MapPicture");
-        picture.Place(topRight, new Vector2(-42f, -42f), new Vector2(306f, 306f));
+        picture.Place(TopRight, new Vector2(-42f, -42f), new Vector2(306f, 306f));
         var map = canvas.AddComponent<Minimap>();
         map.AddPicture(picture.SceneObject);
         return map;

@@ -33,16 +33,6 @@ public static class TownBuilder
         TownFurniture.Build(geometry, scene, root, layout);
         TownBoundary.Build(geometry, scene, root);
         geometry.Finish();
-        Light(scene);
-    }
-
-    private static void Light(Scene scene)
-    {
-        var lighting = RenderWorld.Of(scene).Lighting;
-        lighting.SunDirection = new Vector3(-0.55f, -0.62f, -0.55f);
-        lighting.SunColor = new Color(1f, 0.93f, 0.8f);
-        lighting.Ambient = new Color(0.5f, 0.53f, 0.62f);
-        lighting.FogStart = 80f;
-        lighting.FogEnd = 420f;
+        SunnyLight.Apply(scene, fogStart: 80f, fogEnd: 420f);
     }
 }

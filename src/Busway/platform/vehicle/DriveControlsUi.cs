@@ -1,7 +1,9 @@
+using Busway.Core;
 using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
+using static Busway.Platform.Anchors;
 
 namespace Busway.Platform.Vehicle;
 
@@ -13,7 +15,7 @@ namespace Busway.Platform.Vehicle;
 /// </summary>
 public static class DriveControlsUi
 {
-    public const string CanvasTag = "Dax_Canvas";
+    public const string CanvasTag = SceneTags.DaxCanvas;
     public const string CanvasName = "DriveCanvas";
     public const string ControlsName = "Controls";
 
@@ -31,11 +33,6 @@ public static class DriveControlsUi
 
     private const float Margin = 56f;
     private const float TiltTravel = 210f;
-
-    private static readonly Vector2 BottomLeft = Vector2.Zero;
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private static readonly Color Glass = UiTheme.Panel.WithAlpha(0.55f);
     private static readonly Color GasGreen = Color.FromHex(0x3DBE6A, 0.85f);
