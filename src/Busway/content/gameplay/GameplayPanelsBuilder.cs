@@ -149,7 +149,8 @@ public static class GameplayPanelsBuilder
 
     private static void BuildPause(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = Dialog(canvas, "PauseMenu", "PAUSED", UiTheme.PanelRaised, new Vector2(1000f, 760f));
+        // Low on the screen, so the house ad shown on pausing covers none of its buttons.
+        var panel = Dialog(canvas, "PauseMenu", "PAUSED", UiTheme.PanelRaised, new Vector2(1000f, 560f), y: -250f);
         var root = panel.Parent!;
         var pause = root.AddComponent<PauseManager>();
         void Resume()
@@ -157,18 +158,18 @@ public static class GameplayPanelsBuilder
             controller.ResumeGame();
             root.SetActive(false);
         }
-        Button(panel, ResumeName, "RESUME", UiTheme.Teal, Color.White, Sprites.Play, Top, new Vector2(0f, -160f), Resume);
-        Button(panel, RetryPauseName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Top, new Vector2(-170f, -280f), controller.RetryLevel);
-        Button(panel, MenuPauseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Top, new Vector2(170f, -280f), () => ui.GameExit.SetActive(true));
+        Button(panel, ResumeName, "RESUME", UiTheme.Teal, Color.White, Sprites.Play, Top, new Vector2(0f, -140f), Resume);
+        Button(panel, RetryPauseName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Top, new Vector2(-170f, -255f), controller.RetryLevel);
+        Button(panel, MenuPauseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Top, new Vector2(170f, -255f), () => ui.GameExit.SetActive(true));
 
-        UiFactory.Text(panel, "SchemeCaption", "DRIVING CONTROLS", 30f, UiTheme.TextDim, bold: true).At(Top, new Vector2(0f, -410f), new Vector2(800f, 50f));
+        UiFactory.Text(panel, "SchemeCaption", "DRIVING CONTROLS", 30f, UiTheme.TextDim, bold: true).At(Top, new Vector2(0f, -365f), new Vector2(800f, 40f));
         SchemeButton(panel, ui, 0, SchemeButtonsName, "BUTTONS", Sprites.ArrowRight, -300f, pause._changeControllerToButtons);
         SchemeButton(panel, ui, 1, SchemeWheelName, "WHEEL", Sprites.SteeringWheel, 0f, pause._changeControllsToSteer);
         SchemeButton(panel, ui, 2, SchemeTiltName, "TILT", Sprites.Tilt, 300f, pause._changeControllerToTilt);
         pause.ControlHighlight = ui.SchemeHighlights;
 
-        Button(panel, HelpName, "HOW TO PLAY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Gear, Bottom, new Vector2(0f, 40f), () => ui.HelpScreen.SetActive(true))
-            .GetComponent<UiRect>()!.SizeDelta = new Vector2(420f, 90f);
+        UiFactory.IconButton(panel, HelpName, Sprites.Gear, UiTheme.Field, UiTheme.Text, () => ui.HelpScreen.SetActive(true))
+            .At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
         root.AddComponent<UiBackAction>().OnBack.Add(Resume);
         ui.PauseMenu = root;
         ui.PauseButton.OnClick.Add(() => root.SetActive(true));
@@ -176,12 +177,12 @@ public static class GameplayPanelsBuilder
 
     private static void SchemeButton(SceneObject panel, GameplayUi ui, int index, string name, string label, Image icon, float x, Action choose)
     {
-        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, new Vector2(x, -466f), new Vector2(268f, 120f));
+        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, new Vector2(x, -405f), new Vector2(268f, 120f));
         highlight.RaycastTarget = false;
         ui.SchemeHighlights[index] = highlight.SceneObject;
         highlight.SceneObject.SetActive(index == 0);
         var b = UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose, icon);
-        b.At(Top, new Vector2(x, -476f), new Vector2(248f, 100f));
+        b.At(Top, new Vector2(x, -415f), new Vector2(248f, 100f));
         b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 32f;
     }
 
