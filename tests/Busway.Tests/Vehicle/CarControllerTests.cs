@@ -43,14 +43,51 @@ public class CarControllerTests
         lot.Run(1f);
         lot.Host.TapKey(Key.R);
         Assert.True(lot.Bus.ReverseGear);
-        lot.Hold(Key.W);
+        lot.Hold(Key.S);
         lot.Run(3f);
         Assert.True(lot.Chassis.ForwardSpeed < -1f);
         Assert.True(lot.Position.Z < -1f);
         Assert.False(lot.Bus.IsBraking);
-        lot.Hold(Key.S);
+        lot.ReleaseAll();
+        lot.Hold(Key.W);
         lot.Run(DriveTestLot.Frame);
         Assert.True(lot.Bus.IsBraking);
+        Assert.True(lot.Bus.ReverseGear, "changed gear while still rolling back");
+    }
+
+    [Fact]
+    public void The_back_key_backs_a_stopped_bus_up_and_the_forward_key_takes_it_forward_again()
+    {
+        using var lot = new DriveTestLot();
+        lot.Run(1f);
+        lot.Hold(Key.S);
+        lot.Run(DriveTestLot.Frame * 2);
+        Assert.True(lot.Bus.ReverseGear, "S pressed at rest did not engage reverse");
+        lot.Run(3f);
+        Assert.True(lot.Chassis.ForwardSpeed < -1f, "did not back up");
+
+        lot.ReleaseAll();
+        lot.Run(0.5f);
+        lot.Hold(Key.W);
+        Assert.True(lot.Host.RunUntil(() => !lot.Bus.ReverseGear, 300, DriveTestLot.Frame), "W never took it out of reverse");
+        lot.Run(3f);
+        Assert.True(lot.Chassis.ForwardSpeed > 1f, "did not drive forward again");
+    }
+
+    [Fact]
+    public void Braking_to_a_stop_with_the_key_held_waits_before_backing_up()
+    {
+        using var lot = new DriveTestLot();
+        lot.Run(1f);
+        lot.Hold(Key.W);
+        lot.Run(3f);
+        lot.ReleaseAll();
+        lot.Hold(Key.S);
+        Assert.True(lot.Host.RunUntil(() => MathF.Abs(lot.Chassis.ForwardSpeed) < KeyboardGear.ShiftSpeed, 600, DriveTestLot.Frame));
+        lot.Run(KeyboardGear.ShiftDelay * 0.5f);
+        Assert.False(lot.Bus.ReverseGear, "shifted the moment the bus stopped");
+        lot.Run(KeyboardGear.ShiftDelay);
+        Assert.True(lot.Bus.ReverseGear, "a long hold at rest did not engage reverse");
     }
 
     [Fact]

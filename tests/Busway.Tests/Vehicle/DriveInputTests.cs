@@ -84,7 +84,7 @@ public class DriveInputTests : IDisposable
             _input.SetAxis(GamepadAxis.LeftTrigger, 0.4f);
             _input.SetAxis(GamepadAxis.LeftX, 0.5f);
             var cmd = Read();
-            Assert.Equal((1f, 0.4f, -1f), (cmd.Throttle, cmd.Brake, cmd.Steer));
+            Assert.Equal((1f, 0.4f, -1f), (cmd.KeyForward, cmd.Brake, cmd.Steer));
             _input.SetKey(Key.A, false);
             Assert.Equal(0.5f, Read().Steer);
             _input.ReleaseAll();

@@ -105,6 +105,9 @@ public sealed class TownLayout
         return BlockUse.Buildings;
     }
 
+    // A turning bus sweeps its front corner over the kerb: posts stand back far enough to clear it.
+    private const float LampSetBack = 1.1f;
+
     // Lamps and trees line every street section on both pavements, clear of the shelter stretch mid-block.
     private void AddStreetFurniture()
     {
@@ -119,7 +122,7 @@ public sealed class TownLayout
                 var across = TownPlan.RightOf(dir) * side;
                 foreach (float along in lampAt)
                 {
-                    var p = mid + dir * along + across * (RoadHalf + 0.5f);
+                    var p = mid + dir * along + across * (RoadHalf + LampSetBack);
                     if (OnPavement(p)) _lampFacing.Add((p, -across));
                 }
                 foreach (float along in treeAt)

@@ -12,6 +12,7 @@ public sealed class CarController : Component
     private const float RpmResponse = 4f;
 
     private VehicleChassis _chassis = null!;
+    private readonly KeyboardGear _keyboardGear = new();
 
     public bool EngineRunning { get; set; } = true;
 
@@ -44,16 +45,18 @@ public sealed class CarController : Component
     {
         var cmd = Controls.Read(Input, Runtime.Screen, Time.FrameDelta);
         if (cmd.ToggleReverse) ReverseGear = !ReverseGear;
+        if (_keyboardGear.Update(ReverseGear, cmd, _chassis.ForwardSpeed, Time.FrameDelta)) ReverseGear = !ReverseGear;
         if (cmd.Horn && !HornPressed) Horn?.Invoke();
         HornPressed = cmd.Horn;
 
-        float throttle = EngineRunning ? cmd.Throttle : 0f;
+        float brake = KeyboardGear.Brake(ReverseGear, cmd);
+        float throttle = EngineRunning ? KeyboardGear.Throttle(ReverseGear, cmd) : 0f;
         _chassis.Throttle = throttle;
-        _chassis.Brake = cmd.Brake;
+        _chassis.Brake = brake;
         _chassis.Steer = cmd.Steer;
         _chassis.Handbrake = cmd.Handbrake;
         _chassis.Reverse = ReverseGear;
-        IsBraking = cmd.Brake > 0.05f || cmd.Handbrake;
+        IsBraking = brake > 0.05f || cmd.Handbrake;
         UpdateRpm(throttle);
     }
 

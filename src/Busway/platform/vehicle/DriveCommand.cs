@@ -1,4 +1,8 @@
 namespace Busway.Platform.Vehicle;
 
-/// <summary>What the driver asks for in one frame, from whichever controls they use.</summary>
-public readonly record struct DriveCommand(float Throttle, float Brake, float Steer, bool Handbrake, bool ToggleReverse, bool Horn);
+/// <summary>
+/// What the driver asks for in one frame. Throttle and Brake are pedals (touch controls, gamepad
+/// triggers); KeyForward and KeyBack are the keyboard's directions, which choose the gear themselves.
+/// </summary>
+public readonly record struct DriveCommand(float Throttle, float Brake, float Steer, bool Handbrake, bool ToggleReverse, bool Horn,
+    float KeyForward = 0f, float KeyBack = 0f);

@@ -26,8 +26,8 @@ public sealed class DriveInput
 
     public DriveCommand Read(InputState input, Screen screen, float dt)
     {
-        float throttle = Max(Held(input, Key.W, Key.Up), input.GetAxis(GamepadAxis.RightTrigger), Buttons.Value(DriveButton.Accelerate));
-        float brake = Max(Held(input, Key.S, Key.Down), input.GetAxis(GamepadAxis.LeftTrigger), Buttons.Value(DriveButton.Brake));
+        float throttle = MathF.Max(input.GetAxis(GamepadAxis.RightTrigger), Buttons.Value(DriveButton.Accelerate));
+        float brake = MathF.Max(input.GetAxis(GamepadAxis.LeftTrigger), Buttons.Value(DriveButton.Brake));
         float keys = Held(input, Key.D, Key.Right) - Held(input, Key.A, Key.Left);
         float stick = input.GetAxis(GamepadAxis.LeftX);
         if (MathF.Abs(stick) < StickDeadZone) stick = 0f;
@@ -45,12 +45,11 @@ public sealed class DriveInput
         bool handbrake = input.GetKey(Key.Space) || input.GetButton(GamepadButton.South) || Buttons.IsHeld(DriveButton.Handbrake);
         bool reverse = input.GetKeyDown(Key.R) | input.GetButtonDown(GamepadButton.West) | Buttons.TakePress(DriveButton.Reverse);
         bool horn = input.GetKey(Key.H) || input.GetButton(GamepadButton.North) || Buttons.IsHeld(DriveButton.Horn);
-        return new DriveCommand(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, reverse, horn);
+        return new DriveCommand(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, reverse, horn,
+            Held(input, Key.W, Key.Up), Held(input, Key.S, Key.Down));
     }
 
     private static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
-
-    private static float Max(float a, float b, float c) => MathF.Max(a, MathF.Max(b, c));
 
     private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 }

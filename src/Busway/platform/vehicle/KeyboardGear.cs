@@ -1,0 +1,44 @@
+namespace Busway.Platform.Vehicle;
+
+/// <summary>
+/// Keyboard drivers press a direction, not a pedal: the key against the gear brakes, and held on
+/// a bus at rest it changes gear, so S backs a stopped bus up and W takes it forward again. A key
+/// pressed at rest shifts at once; one already held while braking to a stop waits a moment first.
+/// </summary>
+public sealed class KeyboardGear
+{
+    /// <summary>Forward speed (m/s) below which the bus counts as stopped for a gear change.</summary>
+    public const float ShiftSpeed = 0.3f;
+
+    /// <summary>A driver braking into a bay keeps the key down a moment after the stop; only a longer hold means "back up".</summary>
+    public const float ShiftDelay = 0.6f;
+
+    private float _heldAtRest;
+    private bool _againstWasHeld;
+
+    /// <summary>Call once a frame; true when the gear should change now.</summary>
+    public bool Update(bool reverseGear, in DriveCommand cmd, float forwardSpeed, float dt)
+    {
+        float against = reverseGear ? cmd.KeyForward : cmd.KeyBack;
+        float along = reverseGear ? cmd.KeyBack : cmd.KeyForward;
+        bool held = against > 0.5f && along <= 0f;
+        bool pressed = held && !_againstWasHeld;
+        _againstWasHeld = held;
+        if (!held || MathF.Abs(forwardSpeed) >= ShiftSpeed)
+        {
+            _heldAtRest = 0f;
+            return false;
+        }
+        _heldAtRest += dt;
+        if (!pressed && _heldAtRest < ShiftDelay) return false;
+        _heldAtRest = 0f;
+        _againstWasHeld = false;
+        return true;
+    }
+
+    public static float Throttle(bool reverseGear, in DriveCommand cmd) =>
+        MathF.Max(cmd.Throttle, reverseGear ? cmd.KeyBack : cmd.KeyForward);
+
+    public static float Brake(bool reverseGear, in DriveCommand cmd) =>
+        MathF.Max(cmd.Brake, reverseGear ? cmd.KeyForward : cmd.KeyBack);
+}
