@@ -66,10 +66,14 @@ public class CarControllerTests
         lot.Run(3f);
         Assert.True(lot.Chassis.ForwardSpeed < -1f, "did not back up");
 
+        // W while still rolling back brakes, then drives forward the moment the bus stops.
         lot.ReleaseAll();
-        lot.Run(0.5f);
         lot.Hold(Key.W);
-        Assert.True(lot.Host.RunUntil(() => !lot.Bus.ReverseGear, 300, DriveTestLot.Frame), "W never took it out of reverse");
+        lot.Run(DriveTestLot.Frame);
+        Assert.True(lot.Bus.ReverseGear && lot.Bus.IsBraking, "W on a bus rolling back must brake first");
+        Assert.True(lot.Host.RunUntil(() => MathF.Abs(lot.Chassis.ForwardSpeed) < KeyboardGear.ShiftSpeed, 300, DriveTestLot.Frame));
+        lot.Run(DriveTestLot.Frame * 2);
+        Assert.False(lot.Bus.ReverseGear, "W held through the stop did not take it out of reverse at once");
         lot.Run(3f);
         Assert.True(lot.Chassis.ForwardSpeed > 1f, "did not drive forward again");
     }

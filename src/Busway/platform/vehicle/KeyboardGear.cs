@@ -2,8 +2,8 @@ namespace Busway.Platform.Vehicle;
 
 /// <summary>
 /// Keyboard drivers press a direction, not a pedal: the key against the gear brakes, and held on
-/// a bus at rest it changes gear, so S backs a stopped bus up and W takes it forward again. A key
-/// pressed at rest shifts at once; one already held while braking to a stop waits a moment first.
+/// a bus at rest it changes gear, so S backs a stopped bus up and W takes it forward again. Forward
+/// engages as soon as the bus stops; reverse waits a moment when S was already held while braking.
 /// </summary>
 public sealed class KeyboardGear
 {
@@ -30,7 +30,7 @@ public sealed class KeyboardGear
             return false;
         }
         _heldAtRest += dt;
-        if (!pressed && _heldAtRest < ShiftDelay) return false;
+        if (!pressed && !reverseGear && _heldAtRest < ShiftDelay) return false;
         _heldAtRest = 0f;
         _againstWasHeld = false;
         return true;
