@@ -7,7 +7,10 @@ using static Busway.Platform.Anchors;
 
 namespace Busway.Content.Gameplay;
 
-/// <summary>A hidden panel for testers (F10): completes or loses the current objective and holds the timer by hand.</summary>
+/// <summary>
+/// A hidden panel for testers (F10): completes or loses the current objective and holds the timer
+/// by hand. Opening it logs where the bus stands, so a tester can report the spot.
+/// </summary>
 public sealed class DeveloperPanel : Component
 {
     public const string CompleteName = "DevCompleteButton";
@@ -19,7 +22,13 @@ public sealed class DeveloperPanel : Component
 
     protected override void Update()
     {
-        if (Panel != null && Input.GetKeyDown(Key.F10)) Panel.SetActive(!Panel.ActiveSelf);
+        if (Panel == null || !Input.GetKeyDown(Key.F10)) return;
+        Panel.SetActive(!Panel.ActiveSelf);
+        if (Panel.ActiveSelf && Scene.FindWithTag(SceneTags.Player) is { } bus)
+        {
+            var t = bus.Transform;
+            Log.Info(FormattableString.Invariant($"Developer: bus at ({t.Position.X:F1}, {t.Position.Z:F1}), heading {t.EulerAngles.Y:F0}"));
+        }
     }
 
     public static void Build(Scene scene, ZellDemo demo)

@@ -105,13 +105,14 @@ public sealed class TownLayout
         return BlockUse.Buildings;
     }
 
-    // A turning bus sweeps its front corner over the kerb: posts stand back far enough to clear it.
+    // A turning bus sweeps its front corner over the kerb: posts stand back from the kerb and keep
+    // clear of the corners, where the overhang swings widest.
     private const float LampSetBack = 1.1f;
 
     // Lamps and trees line every street section on both pavements, clear of the shelter stretch mid-block.
     private void AddStreetFurniture()
     {
-        Span<float> lampAt = stackalloc float[] { -38f, -22f, 22f, 38f };
+        Span<float> lampAt = stackalloc float[] { -33f, -20f, 20f, 33f };
         Span<float> treeAt = stackalloc float[] { -30f, 30f };
         foreach (var (from, to) in Sections())
         {
