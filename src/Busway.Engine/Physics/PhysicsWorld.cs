@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly ContactEvents _events = new();
     private CollisionTracker _collisions = null!;
     private TriggerTracker _overlaps = null!;
+    private PairTable _pairTable = null!;
     private DynamicTree.RayCastFilterPre _rayFilter = null!;
     private int _rayMask;
     private bool _rayHitsTriggers;
@@ -50,12 +51,17 @@ public sealed class PhysicsWorld : SceneSystem
     public int BodyCount => _bodies.Count;
     public int StaticColliderCount => _staticColliders.Count;
 
+    /// <summary>Slots in Jitter2's potential-pair table, which every step walks whole.</summary>
+    internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
+
     protected internal override void Initialize()
     {
         // Substeps already steady the solver, so fewer iterations per substep than Jitter2's 6 + 4 suffice.
         _world = new World { SubstepCount = Substeps, SolverIterations = (4, 2) };
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _world.NarrowPhaseFilter = new TriggerContactFilter(this);
+        _world.DynamicTree.Filter = AcceptsTreePair;
+        _pairTable = new PairTable(_world.DynamicTree);
         _collisions = new CollisionTracker(this, _events);
         _overlaps = new TriggerTracker(this, _events);
         _rayFilter = AcceptsRayCandidate;
@@ -74,6 +80,7 @@ public sealed class PhysicsWorld : SceneSystem
         Flush();
         for (int i = 0; i < _bodies.Count; i++) PreStep(_bodies[i], dt);
         for (int i = 0; i < _staticColliders.Count; i++) SyncStatic(_staticColliders[i]);
+        _pairTable.Trim();
         _world.Step(dt, false);
         for (int i = 0; i < _bodies.Count; i++) PostStep(_bodies[i]);
         _overlaps.Update(_triggers, _world.DynamicTree);
@@ -111,6 +118,15 @@ public sealed class PhysicsWorld : SceneSystem
         if ((_rayMask & (1 << c.SceneObject.Layer)) == 0) return false;
         if (c.IsTrigger && !_rayHitsTriggers) return false;
         return _rayIgnore == null || c.AttachedRigidbody != _rayIgnore;
+    }
+
+    /// <summary>Two static bodies never touch, so their pairs stay out of Jitter2's pair table.</summary>
+    private static bool AcceptsTreePair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        var bodyA = sa.RigidBody;
+        var bodyB = sb.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
     }
 
     // ---- bookkeeping for colliders and bodies ----
@@ -240,6 +256,8 @@ public sealed class PhysicsWorld : SceneSystem
         else
         {
             body = _world.CreateRigidBody();
+            // Static before its shapes go in, so the tree's pair filter sees it as static.
+            body.MotionType = MotionType.Static;
             body.Position = c.Transform.Position.ToJ();
             body.Orientation = c.Transform.Rotation.ToJ();
             body.Friction = c.Friction;
@@ -260,7 +278,6 @@ public sealed class PhysicsWorld : SceneSystem
         _scratchShapes.Clear();
         c.Body = body;
         if (rb != null) rb.RefreshMass();
-        else body.MotionType = MotionType.Static;
         if (c.IsTrigger) _triggers.Add(c);
     }
 
