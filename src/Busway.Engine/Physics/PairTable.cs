@@ -11,7 +11,7 @@ namespace Busway.Engine.Physics;
 /// </summary>
 internal sealed class PairTable
 {
-    public const int MinimumSlots = 1024;
+    public const int MinimumSlots = 256;
 
     // Slots kept per pair: Jitter2 grows the table once it is half full.
     private const int SlotsPerPair = 8;

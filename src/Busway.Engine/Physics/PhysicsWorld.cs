@@ -24,7 +24,7 @@ public sealed class PhysicsWorld : SceneSystem
 
     private World _world = null!;
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _staticColliders = new();
+    private readonly List<Collider> _movedStatics = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _pendingAttach = new();
     private readonly List<Collider?> _byId = new();
@@ -49,7 +49,7 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     public int BodyCount => _bodies.Count;
-    public int StaticColliderCount => _staticColliders.Count;
+    public int StaticColliderCount { get; private set; }
 
     /// <summary>Slots in Jitter2's potential-pair table, which every step walks whole.</summary>
     internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
@@ -62,6 +62,9 @@ public sealed class PhysicsWorld : SceneSystem
         _world.NarrowPhaseFilter = new TriggerContactFilter(this);
         _world.DynamicTree.Filter = AcceptsTreePair;
         _pairTable = new PairTable(_world.DynamicTree);
+        // The town is built block by block, which already groups its leaves well, and never moves:
+        // Jitter2's per-step regrouping costs more than the little it takes off the tree's cost.
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         _collisions = new CollisionTracker(this, _events);
         _overlaps = new TriggerTracker(this, _events);
         _rayFilter = AcceptsRayCandidate;
@@ -79,7 +82,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         Flush();
         for (int i = 0; i < _bodies.Count; i++) PreStep(_bodies[i], dt);
-        for (int i = 0; i < _staticColliders.Count; i++) SyncStatic(_staticColliders[i]);
+        SyncMovedStatics();
         _pairTable.Trim();
         _world.Step(dt, false);
         for (int i = 0; i < _bodies.Count; i++) PostStep(_bodies[i]);
@@ -145,6 +148,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>Gives every collider enabled since the last step its shapes.</summary>
     internal void Flush()
     {
+        if (_pendingAttach.Count == 0) return;
         for (int i = 0; i < _pendingAttach.Count; i++)
         {
             var c = _pendingAttach[i];
@@ -216,7 +220,8 @@ public sealed class PhysicsWorld : SceneSystem
         var rb = c.AttachedRigidbody;
         if (rb == null)
         {
-            _staticColliders.Remove(c);
+            StaticColliderCount--;
+            c.Transform.Moved -= c.StaticMoved;
             _world.Remove(body);
         }
         else
@@ -266,7 +271,9 @@ public sealed class PhysicsWorld : SceneSystem
             if (c.UsesLocalShapes) c.CreateLocalShapes(_scratchShapes, scale);
             else _scratchShapes.Add(Place(c.CreateShape(scale), c.Center * scale, Quaternion.Identity));
             c.SyncedVersion = c.Transform.Version;
-            _staticColliders.Add(c);
+            StaticColliderCount++;
+            c.StaticMoved ??= _ => QueueStaticSync(c);
+            c.Transform.Moved += c.StaticMoved;
         }
         for (int i = 0; i < _scratchShapes.Count; i++)
         {
@@ -389,6 +396,24 @@ public sealed class PhysicsWorld : SceneSystem
         var com = Vector3.Transform(rb.CenterOfMass * t.LossyScale, rotation);
         t.SetPositionAndRotation(body.Position.ToV() - com, rotation);
         rb.SyncedVersion = t.Version;
+    }
+
+    private void QueueStaticSync(Collider c)
+    {
+        if (c.StaticSyncQueued) return;
+        c.StaticSyncQueued = true;
+        _movedStatics.Add(c);
+    }
+
+    private void SyncMovedStatics()
+    {
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            var c = _movedStatics[i];
+            c.StaticSyncQueued = false;
+            if (c.Body != null && c.AttachedRigidbody == null) SyncStatic(c);
+        }
+        _movedStatics.Clear();
     }
 
     private static void SyncStatic(Collider c)
