@@ -32,6 +32,9 @@ public abstract class Component
     /// <summary>Enabled, on an object active in the hierarchy of a live scene.</summary>
     public bool IsActiveAndEnabled => _live;
 
+    /// <summary>Creation order in the scene: the order the frame visits components in.</summary>
+    internal long Sequence { get; set; }
+
     public bool Enabled
     {
         get => _enabled;
@@ -115,6 +118,7 @@ public abstract class Component
     private void Enable()
     {
         _live = true;
+        Scene.LiveChanged();
         Scene.Guard(this, CallbackKind.OnEnable);
         if (!IsStarted) Scene.QueueStart(this);
     }
@@ -122,6 +126,7 @@ public abstract class Component
     private void Disable()
     {
         _live = false;
+        Scene.LiveChanged();
         Scene.Guard(this, CallbackKind.OnDisable);
     }
 
