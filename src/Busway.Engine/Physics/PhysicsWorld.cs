@@ -59,7 +59,9 @@ public sealed class PhysicsWorld : SceneSystem
         // Substeps already steady the solver, so fewer iterations per substep than Jitter2's 6 + 4 suffice.
         _world = new World { SubstepCount = Substeps, SolverIterations = (4, 2) };
         _world.Gravity = new JVector(0f, -9.81f, 0f);
-        _world.NarrowPhaseFilter = new TriggerContactFilter(this);
+        // Triggers find their overlaps with a query of their own, so Jitter2 never tests their shapes.
+        _world.BroadPhaseFilter = new TriggerPairFilter(this);
+        _world.NarrowPhaseFilter = null;
         _world.DynamicTree.Filter = AcceptsTreePair;
         _pairTable = new PairTable(_world.DynamicTree);
         // The town is built block by block, which already groups its leaves well, and never moves:
@@ -425,10 +427,10 @@ public sealed class PhysicsWorld : SceneSystem
         c.SyncedVersion = t.Version;
     }
 
-    /// <summary>Triggers push nothing: their contacts are dropped before the solver sees them.</summary>
-    private sealed class TriggerContactFilter(PhysicsWorld world) : INarrowPhaseFilter
+    /// <summary>Triggers push nothing: their pairs are dropped before Jitter2 tests the shapes.</summary>
+    private sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
     {
-        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
-            !world.IsTriggerShape(shapeA) && !world.IsTriggerShape(shapeB);
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && !world.IsTriggerShape(a) && !world.IsTriggerShape(b);
     }
 }
