@@ -35,6 +35,9 @@ public abstract class Component
     /// <summary>Creation order in the scene: the order the frame visits components in.</summary>
     internal long Sequence { get; set; }
 
+    /// <summary>The per-frame callbacks its type overrides.</summary>
+    internal ComponentPhases.Phase Phases { get; set; }
+
     public bool Enabled
     {
         get => _enabled;
@@ -118,7 +121,7 @@ public abstract class Component
     private void Enable()
     {
         _live = true;
-        Scene.LiveChanged();
+        Scene.LiveChanged(this);
         Scene.Guard(this, CallbackKind.OnEnable);
         if (!IsStarted) Scene.QueueStart(this);
     }
@@ -126,7 +129,7 @@ public abstract class Component
     private void Disable()
     {
         _live = false;
-        Scene.LiveChanged();
+        Scene.LiveChanged(this);
         Scene.Guard(this, CallbackKind.OnDisable);
     }
 

@@ -142,6 +142,7 @@ public sealed class Scene
     {
         c.Sequence = _nextSequence++;
         var phases = ComponentPhases.Of(c.GetType());
+        c.Phases = phases;
         if ((phases & ComponentPhases.Phase.Update) != 0) _update.Add(c);
         if ((phases & ComponentPhases.Phase.FixedUpdate) != 0) _fixedUpdate.Add(c);
         if ((phases & ComponentPhases.Phase.LateUpdate) != 0) _lateUpdate.Add(c);
@@ -149,11 +150,12 @@ public sealed class Scene
 
     internal void QueueStart(Component c) => _pendingStart.Add(c);
 
-    internal void LiveChanged()
+    internal void LiveChanged(Component c)
     {
-        _update.MarkStale();
-        _fixedUpdate.MarkStale();
-        _lateUpdate.MarkStale();
+        var phases = c.Phases;
+        if ((phases & ComponentPhases.Phase.Update) != 0) _update.MarkStale();
+        if ((phases & ComponentPhases.Phase.FixedUpdate) != 0) _fixedUpdate.MarkStale();
+        if ((phases & ComponentPhases.Phase.LateUpdate) != 0) _lateUpdate.MarkStale();
     }
 
     internal void GoLive()
