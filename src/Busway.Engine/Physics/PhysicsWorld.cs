@@ -318,6 +318,7 @@ public sealed class PhysicsWorld : SceneSystem
         bool moved = t.Version != rb.SyncedVersion;
         if (rb.IsKinematic)
         {
+            rb.DrivenThisStep = moved;
             if (!moved)
             {
                 if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
@@ -376,6 +377,8 @@ public sealed class PhysicsWorld : SceneSystem
         var t = rb.Transform;
         if (rb.IsKinematic)
         {
+            // Held still it did not move in the step, and writing its pose costs Jitter2 a tree update.
+            if (!rb.DrivenThisStep) return;
             // The transform is the truth: end the step exactly where it says.
             body.Position = rb.WorldCenterOfMass.ToJ();
             body.Orientation = t.Rotation.ToJ();
