@@ -335,8 +335,11 @@ public sealed class PhysicsWorld : SceneSystem
         }
         if (moved)
         {
-            body.Position = rb.WorldCenterOfMass.ToJ();
-            body.Orientation = t.Rotation.ToJ();
+            // Each write updates the body's shapes in Jitter2's tree: a walker that only turned keeps its position.
+            var position = rb.WorldCenterOfMass.ToJ();
+            var orientation = t.Rotation.ToJ();
+            if (body.Position != position) body.Position = position;
+            if (body.Orientation != orientation) body.Orientation = orientation;
             body.SetActivationState(true);
             rb.SyncedVersion = t.Version;
         }
