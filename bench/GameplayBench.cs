@@ -30,6 +30,20 @@ internal static class GameplayBench
 
     private static void Headless()
     {
+        // The first drive runs while tiered compilation is still promoting the hot methods, so it
+        // reads as start-up cost; the same drive again gives the speed a player sees after a few seconds.
+        var cold = Drive();
+        var warm = Drive();
+        Report.Metric("gameplay.sim_speed", warm.Speed, "game s per wall s");
+        Report.Metric("gameplay.sim_speed_cold", cold.Speed, "game s per wall s");
+        Report.Metric("gameplay.alloc_bytes_per_frame", warm.AllocPerFrame, "bytes");
+        Report.Metric("gameplay.stops_served", warm.Stops, "stops");
+    }
+
+    private readonly record struct DriveResult(double Speed, double AllocPerFrame, int Stops);
+
+    private static DriveResult Drive()
+    {
         GameManager.Instance.CurrentLevel = 8;
         GameManager.Instance.CurrentMode = 2;
         using var host = new HeadlessHost();
@@ -48,9 +62,7 @@ internal static class GameplayBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         watch.Stop();
-        Report.Metric("gameplay.sim_speed", GameSeconds / watch.Elapsed.TotalSeconds, "game s per wall s");
-        Report.Metric("gameplay.alloc_bytes_per_frame", (double)allocated / frames, "bytes");
-        Report.Metric("gameplay.stops_served", 6 - GameManager.Instance.Objectives, "stops");
+        return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - GameManager.Instance.Objectives);
     }
 
     private static void Windowed(bool msaa)

@@ -35,6 +35,10 @@ public abstract class Collider : Component
 
     /// <summary>Transform version the world last placed a static collider's body at.</summary>
     internal int SyncedVersion = -1;
+
+    /// <summary>Hooked to the transform while the collider is static, so only a move costs a sync.</summary>
+    internal Action<Transform>? StaticMoved;
+    internal bool StaticSyncQueued;
     internal Jitter2.Dynamics.RigidBody? Body { get; set; }
     internal readonly List<RigidBodyShape> Shapes = new();
     internal PhysicsWorld? World { get; private set; }

@@ -4,16 +4,28 @@ using Jitter2.LinearMath;
 
 namespace Busway.Engine.Physics;
 
-/// <summary>A static triangle mesh (terrain, kerbs) in the object's local space; it never moves with a rigid body.</summary>
+/// <summary>
+/// A static triangle mesh (terrain, kerbs) in the object's local space; it never moves with a
+/// rigid body. A convex one collides as one solid instead of one shape per triangle, so what
+/// rests on it meets one pair, not a fan of thin triangles.
+/// </summary>
 public sealed class MeshCollider : Collider
 {
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private int[] _indices = Array.Empty<int>();
     private Vector3 _boundsMin;
     private Vector3 _boundsMax;
+    private bool _convex;
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
     public IReadOnlyList<int> Indices => _indices;
+
+    /// <summary>Collide as one convex solid: only for a mesh whose triangles bound a convex shape.</summary>
+    public bool Convex
+    {
+        get => _convex;
+        set { _convex = value; Rebuild(); }
+    }
 
     /// <summary>Replaces the mesh; indices come in threes, one triangle each.</summary>
     public void SetMesh(Vector3[] vertices, int[] indices)
@@ -42,8 +54,21 @@ public sealed class MeshCollider : Collider
         if (_indices.Length == 0) return;
         var scaled = new JVector[_vertices.Length];
         for (int i = 0; i < scaled.Length; i++) scaled[i] = ((_vertices[i] + Center) * scale).ToJ();
+        if (_convex)
+        {
+            into.Add(ConvexSolid(scaled));
+            return;
+        }
         var mesh = new TriangleMesh(scaled, _indices, true);
         foreach (var shape in TriangleShape.CreateAllShapes(mesh)) into.Add(shape);
+    }
+
+    private ConvexHullShape ConvexSolid(JVector[] vertices)
+    {
+        var triangles = new JTriangle[_indices.Length / 3];
+        for (int t = 0; t < triangles.Length; t++)
+            triangles[t] = new JTriangle(vertices[_indices[3 * t]], vertices[_indices[3 * t + 1]], vertices[_indices[3 * t + 2]]);
+        return new ConvexHullShape(triangles);
     }
 
     /// <summary>Nearest point of the mesh's bounding box: enough for explosions, which only meet moving bodies.</summary>

@@ -24,7 +24,7 @@ public sealed class PhysicsWorld : SceneSystem
 
     private World _world = null!;
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _staticColliders = new();
+    private readonly List<Collider> _movedStatics = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _pendingAttach = new();
     private readonly List<Collider?> _byId = new();
@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly ContactEvents _events = new();
     private CollisionTracker _collisions = null!;
     private TriggerTracker _overlaps = null!;
+    private PairTable _pairTable = null!;
     private DynamicTree.RayCastFilterPre _rayFilter = null!;
     private int _rayMask;
     private bool _rayHitsTriggers;
@@ -48,14 +49,24 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     public int BodyCount => _bodies.Count;
-    public int StaticColliderCount => _staticColliders.Count;
+    public int StaticColliderCount { get; private set; }
+
+    /// <summary>Slots in Jitter2's potential-pair table, which every step walks whole.</summary>
+    internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
 
     protected internal override void Initialize()
     {
         // Substeps already steady the solver, so fewer iterations per substep than Jitter2's 6 + 4 suffice.
         _world = new World { SubstepCount = Substeps, SolverIterations = (4, 2) };
         _world.Gravity = new JVector(0f, -9.81f, 0f);
-        _world.NarrowPhaseFilter = new TriggerContactFilter(this);
+        // Triggers find their overlaps with a query of their own, so Jitter2 never tests their shapes.
+        _world.BroadPhaseFilter = new TriggerPairFilter(this);
+        _world.NarrowPhaseFilter = null;
+        _world.DynamicTree.Filter = AcceptsTreePair;
+        _pairTable = new PairTable(_world.DynamicTree);
+        // The town is built block by block, which already groups its leaves well, and never moves:
+        // Jitter2's per-step regrouping costs more than the little it takes off the tree's cost.
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         _collisions = new CollisionTracker(this, _events);
         _overlaps = new TriggerTracker(this, _events);
         _rayFilter = AcceptsRayCandidate;
@@ -73,7 +84,8 @@ public sealed class PhysicsWorld : SceneSystem
     {
         Flush();
         for (int i = 0; i < _bodies.Count; i++) PreStep(_bodies[i], dt);
-        for (int i = 0; i < _staticColliders.Count; i++) SyncStatic(_staticColliders[i]);
+        SyncMovedStatics();
+        _pairTable.Trim();
         _world.Step(dt, false);
         for (int i = 0; i < _bodies.Count; i++) PostStep(_bodies[i]);
         _overlaps.Update(_triggers, _world.DynamicTree);
@@ -113,6 +125,15 @@ public sealed class PhysicsWorld : SceneSystem
         return _rayIgnore == null || c.AttachedRigidbody != _rayIgnore;
     }
 
+    /// <summary>Two static bodies never touch, so their pairs stay out of Jitter2's pair table.</summary>
+    private static bool AcceptsTreePair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        var bodyA = sa.RigidBody;
+        var bodyB = sb.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+    }
+
     // ---- bookkeeping for colliders and bodies ----
 
     internal Collider? ColliderOfShape(ulong shapeId) => _shapeOwners.TryGetValue(shapeId, out var c) ? c : null;
@@ -129,6 +150,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>Gives every collider enabled since the last step its shapes.</summary>
     internal void Flush()
     {
+        if (_pendingAttach.Count == 0) return;
         for (int i = 0; i < _pendingAttach.Count; i++)
         {
             var c = _pendingAttach[i];
@@ -200,7 +222,8 @@ public sealed class PhysicsWorld : SceneSystem
         var rb = c.AttachedRigidbody;
         if (rb == null)
         {
-            _staticColliders.Remove(c);
+            StaticColliderCount--;
+            c.Transform.Moved -= c.StaticMoved;
             _world.Remove(body);
         }
         else
@@ -240,6 +263,8 @@ public sealed class PhysicsWorld : SceneSystem
         else
         {
             body = _world.CreateRigidBody();
+            // Static before its shapes go in, so the tree's pair filter sees it as static.
+            body.MotionType = MotionType.Static;
             body.Position = c.Transform.Position.ToJ();
             body.Orientation = c.Transform.Rotation.ToJ();
             body.Friction = c.Friction;
@@ -248,7 +273,9 @@ public sealed class PhysicsWorld : SceneSystem
             if (c.UsesLocalShapes) c.CreateLocalShapes(_scratchShapes, scale);
             else _scratchShapes.Add(Place(c.CreateShape(scale), c.Center * scale, Quaternion.Identity));
             c.SyncedVersion = c.Transform.Version;
-            _staticColliders.Add(c);
+            StaticColliderCount++;
+            c.StaticMoved ??= _ => QueueStaticSync(c);
+            c.Transform.Moved += c.StaticMoved;
         }
         for (int i = 0; i < _scratchShapes.Count; i++)
         {
@@ -260,7 +287,6 @@ public sealed class PhysicsWorld : SceneSystem
         _scratchShapes.Clear();
         c.Body = body;
         if (rb != null) rb.RefreshMass();
-        else body.MotionType = MotionType.Static;
         if (c.IsTrigger) _triggers.Add(c);
     }
 
@@ -292,6 +318,7 @@ public sealed class PhysicsWorld : SceneSystem
         bool moved = t.Version != rb.SyncedVersion;
         if (rb.IsKinematic)
         {
+            rb.DrivenThisStep = moved;
             if (!moved)
             {
                 if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
@@ -308,8 +335,11 @@ public sealed class PhysicsWorld : SceneSystem
         }
         if (moved)
         {
-            body.Position = rb.WorldCenterOfMass.ToJ();
-            body.Orientation = t.Rotation.ToJ();
+            // Each write updates the body's shapes in Jitter2's tree: a walker that only turned keeps its position.
+            var position = rb.WorldCenterOfMass.ToJ();
+            var orientation = t.Rotation.ToJ();
+            if (body.Position != position) body.Position = position;
+            if (body.Orientation != orientation) body.Orientation = orientation;
             body.SetActivationState(true);
             rb.SyncedVersion = t.Version;
         }
@@ -350,6 +380,8 @@ public sealed class PhysicsWorld : SceneSystem
         var t = rb.Transform;
         if (rb.IsKinematic)
         {
+            // Held still it did not move in the step, and writing its pose costs Jitter2 a tree update.
+            if (!rb.DrivenThisStep) return;
             // The transform is the truth: end the step exactly where it says.
             body.Position = rb.WorldCenterOfMass.ToJ();
             body.Orientation = t.Rotation.ToJ();
@@ -374,6 +406,24 @@ public sealed class PhysicsWorld : SceneSystem
         rb.SyncedVersion = t.Version;
     }
 
+    private void QueueStaticSync(Collider c)
+    {
+        if (c.StaticSyncQueued) return;
+        c.StaticSyncQueued = true;
+        _movedStatics.Add(c);
+    }
+
+    private void SyncMovedStatics()
+    {
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            var c = _movedStatics[i];
+            c.StaticSyncQueued = false;
+            if (c.Body != null && c.AttachedRigidbody == null) SyncStatic(c);
+        }
+        _movedStatics.Clear();
+    }
+
     private static void SyncStatic(Collider c)
     {
         var t = c.Transform;
@@ -383,10 +433,10 @@ public sealed class PhysicsWorld : SceneSystem
         c.SyncedVersion = t.Version;
     }
 
-    /// <summary>Triggers push nothing: their contacts are dropped before the solver sees them.</summary>
-    private sealed class TriggerContactFilter(PhysicsWorld world) : INarrowPhaseFilter
+    /// <summary>Triggers push nothing: their pairs are dropped before Jitter2 tests the shapes.</summary>
+    private sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
     {
-        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
-            !world.IsTriggerShape(shapeA) && !world.IsTriggerShape(shapeB);
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && !world.IsTriggerShape(a) && !world.IsTriggerShape(b);
     }
 }

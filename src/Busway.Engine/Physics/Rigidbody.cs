@@ -32,6 +32,9 @@ public sealed class Rigidbody : Component
 
     internal bool WasAwake;
 
+    /// <summary>A kinematic body given motion this step; one held still needs no pose written back.</summary>
+    internal bool DrivenThisStep;
+
     public float Mass
     {
         get => _mass;

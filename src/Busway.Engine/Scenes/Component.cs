@@ -32,6 +32,12 @@ public abstract class Component
     /// <summary>Enabled, on an object active in the hierarchy of a live scene.</summary>
     public bool IsActiveAndEnabled => _live;
 
+    /// <summary>Creation order in the scene: the order the frame visits components in.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>The per-frame callbacks its type overrides.</summary>
+    internal ComponentPhases.Phase Phases { get; set; }
+
     public bool Enabled
     {
         get => _enabled;
@@ -115,6 +121,7 @@ public abstract class Component
     private void Enable()
     {
         _live = true;
+        Scene.LiveChanged(this);
         Scene.Guard(this, CallbackKind.OnEnable);
         if (!IsStarted) Scene.QueueStart(this);
     }
@@ -122,6 +129,7 @@ public abstract class Component
     private void Disable()
     {
         _live = false;
+        Scene.LiveChanged(this);
         Scene.Guard(this, CallbackKind.OnDisable);
     }
 

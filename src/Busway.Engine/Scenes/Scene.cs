@@ -7,9 +7,10 @@ namespace Busway.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _update = new();
-    private readonly List<Component> _fixedUpdate = new();
-    private readonly List<Component> _lateUpdate = new();
+    private readonly PhaseList _update = new();
+    private readonly PhaseList _fixedUpdate = new();
+    private readonly PhaseList _lateUpdate = new();
+    private long _nextSequence;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<SceneObject> _destroyObjects = new();
@@ -139,13 +140,23 @@ public sealed class Scene
 
     internal void Register(Component c)
     {
+        c.Sequence = _nextSequence++;
         var phases = ComponentPhases.Of(c.GetType());
+        c.Phases = phases;
         if ((phases & ComponentPhases.Phase.Update) != 0) _update.Add(c);
         if ((phases & ComponentPhases.Phase.FixedUpdate) != 0) _fixedUpdate.Add(c);
         if ((phases & ComponentPhases.Phase.LateUpdate) != 0) _lateUpdate.Add(c);
     }
 
     internal void QueueStart(Component c) => _pendingStart.Add(c);
+
+    internal void LiveChanged(Component c)
+    {
+        var phases = c.Phases;
+        if ((phases & ComponentPhases.Phase.Update) != 0) _update.MarkStale();
+        if ((phases & ComponentPhases.Phase.FixedUpdate) != 0) _fixedUpdate.MarkStale();
+        if ((phases & ComponentPhases.Phase.LateUpdate) != 0) _lateUpdate.MarkStale();
+    }
 
     internal void GoLive()
     {
@@ -183,12 +194,7 @@ public sealed class Scene
 
     internal void RunFixedUpdate()
     {
-        int n = _fixedUpdate.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _fixedUpdate[i];
-            if (c.IsActiveAndEnabled && c.IsStarted) Guard(c, CallbackKind.FixedUpdate);
-        }
+        _fixedUpdate.Run(this, CallbackKind.FixedUpdate);
         for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Runtime.Clock.FixedDeltaTime);
     }
 
@@ -199,22 +205,12 @@ public sealed class Scene
 
     internal void RunUpdate()
     {
-        int n = _update.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _update[i];
-            if (c.IsActiveAndEnabled && c.IsStarted) Guard(c, CallbackKind.Update);
-        }
+        _update.Run(this, CallbackKind.Update);
     }
 
     internal void RunLateUpdate()
     {
-        int n = _lateUpdate.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _lateUpdate[i];
-            if (c.IsActiveAndEnabled && c.IsStarted) Guard(c, CallbackKind.LateUpdate);
-        }
+        _lateUpdate.Run(this, CallbackKind.LateUpdate);
         for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
     }
 
@@ -232,9 +228,9 @@ public sealed class Scene
         for (int i = 0; i < _destroyObjects.Count; i++) DestroyTree(_destroyObjects[i]);
         _destroyObjects.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _update.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdate.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdate.RemoveAll(static c => c.IsDestroyed);
+        _update.RemoveDestroyed();
+        _fixedUpdate.RemoveDestroyed();
+        _lateUpdate.RemoveDestroyed();
     }
 
     private void DestroyTree(SceneObject obj)

@@ -30,6 +30,9 @@ public sealed class Transform
     /// <summary>Bumped whenever the world pose may have changed; renderers compare it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised with <see cref="Version"/>; lets the physics world sync only the static colliders that moved.</summary>
+    internal event Action<Transform>? Moved;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -173,6 +176,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Moved?.Invoke(this);
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
         MarkChildrenDirty();

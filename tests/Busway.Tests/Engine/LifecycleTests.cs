@@ -50,6 +50,47 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Changes_made_during_the_update_walk_apply_to_the_components_it_has_not_reached_yet()
+    {
+        var journal = new List<string>();
+        SceneObject? before = null, back = null, leaving = null;
+        bool armed = false;
+        var w = new TestWorld().With(s =>
+        {
+            before = s.CreateObject("before");
+            before.AddComponent<Recorder>(r => { r.Journal = journal; r.Id = "before"; });
+            s.CreateObject("switch").AddComponent<Recorder>(r =>
+            {
+                r.Journal = journal;
+                r.Id = "switch";
+                r.OnUpdate = self =>
+                {
+                    if (!armed) return;
+                    armed = false;
+                    before!.SetActive(true);
+                    back!.SetActive(true);
+                    leaving!.SetActive(false);
+                    self.Scene.CreateObject("born").AddComponent<Recorder>(b => { b.Journal = journal; b.Id = "born"; });
+                };
+            });
+            back = s.CreateObject("back");
+            back.AddComponent<Recorder>(r => { r.Journal = journal; r.Id = "back"; });
+            leaving = s.CreateObject("leaving");
+            leaving.AddComponent<Recorder>(r => { r.Journal = journal; r.Id = "leaving"; });
+        });
+        w.Step();
+        // Both have started; they wake again part-way through the next walk, one behind it, one ahead.
+        before!.SetActive(false);
+        back!.SetActive(false);
+        armed = true;
+        journal.Clear();
+        w.Step();
+
+        var updates = journal.Where(e => e.EndsWith(".Update")).ToList();
+        Assert.Equal(new[] { "switch.Update", "back.Update" }, updates);
+    }
+
+    [Fact]
     public void Deactivating_and_destroying_send_disable_then_destroy_once()
     {
         var journal = new List<string>();

@@ -18,6 +18,27 @@ public static class Polygon
         return inside;
     }
 
+    /// <summary>Whether the outline never turns both ways; repeated points and straight runs are allowed.</summary>
+    public static bool IsConvex(IReadOnlyList<Vector2> outline)
+    {
+        int turn = 0;
+        int n = outline.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % n];
+            var c = outline[(i + 2) % n];
+            var ab = b - a;
+            var bc = c - b;
+            float cross = ab.X * bc.Y - ab.Y * bc.X;
+            if (MathF.Abs(cross) <= 1e-6f * ab.Length() * bc.Length()) continue;
+            int sign = cross > 0f ? 1 : -1;
+            if (turn == 0) turn = sign;
+            else if (sign != turn) return false;
+        }
+        return true;
+    }
+
     /// <summary>A circle as an anticlockwise outline.</summary>
     public static List<Vector2> Circle(Vector2 centre, float radius, int segments)
     {

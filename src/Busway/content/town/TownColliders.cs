@@ -22,7 +22,12 @@ internal static class TownColliders
     {
         TownShapes.SlabTriangles(outline, hub, -0.1f, top, out var vertices, out var indices);
         var obj = scene.CreateObject(name, root);
-        obj.AddComponent<MeshCollider>(m => m.SetMesh(vertices, indices));
+        bool convex = Polygon.IsConvex(outline);
+        obj.AddComponent<MeshCollider>(m =>
+        {
+            m.SetMesh(vertices, indices);
+            m.Convex = convex;
+        });
         return obj;
     }
 }
