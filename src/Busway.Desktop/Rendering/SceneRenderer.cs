@@ -21,16 +21,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuStaticBatch _static = new();
     private readonly EffectsPass _effects = new();
     private readonly SkyDome _sky = new();
+    private readonly FxaaPass? _fxaa;
     private readonly List<Camera> _cameras = new();
     private float[] _chunkDistances = Array.Empty<float>();
     private int[] _chunkOrder = Array.Empty<int>();
     private readonly Texture2D _white;
     private RlMaterial _material;
 
-    public SceneRenderer()
+    /// <param name="smoothEdges">Anti-alias the window's cameras with a post pass.</param>
+    public SceneRenderer(bool smoothEdges)
     {
+        if (smoothEdges) _fxaa = new FxaaPass();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         unsafe { _white = _material.Maps[0].Texture; }
     }
 
@@ -66,18 +68,34 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        for (int i = 0; i < _cameras.Count; i++) RenderCamera(world!, _cameras[i]);
+        var fxaa = AnyDrawsToWindow() ? _fxaa : null;
+        fxaa?.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        for (int i = 0; i < _cameras.Count; i++) RenderCamera(world!, _cameras[i], fxaa);
+        if (fxaa != null)
+        {
+            fxaa.Present();
+            DrawCalls++;
+        }
     }
 
-    private void RenderCamera(RenderWorld world, Camera camera)
+    private bool AnyDrawsToWindow()
+    {
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].TargetTexture == null) return true;
+        return false;
+    }
+
+    /// <param name="fxaa">When set, cameras that would draw to the window draw into its picture instead.</param>
+    private void RenderCamera(RenderWorld world, Camera camera, FxaaPass? fxaa)
     {
         var target = camera.TargetTexture;
+        RenderTexture2D? into = target != null ? RenderTargets.Get(target) : fxaa?.Frame;
         int width, height;
-        if (target != null)
+        if (into is { } texture)
         {
-            Raylib.BeginTextureMode(RenderTargets.Get(target));
-            width = target.Width;
-            height = target.Height;
+            Raylib.BeginTextureMode(texture);
+            width = texture.Texture.Width;
+            height = texture.Texture.Height;
         }
         else
         {
@@ -102,7 +120,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob));
             End3D(width, height);
         }
-        if (target != null) Raylib.EndTextureMode();
+        if (into != null) Raylib.EndTextureMode();
     }
 
     private void Begin3D(Camera camera, PixelRect px, out Matrix4x4 view, out Matrix4x4 projection)
@@ -210,7 +228,7 @@ internal sealed class SceneRenderer : IDisposable
         var tex = m.Texture;
         _material.Maps[0].Texture = tex != null ? _textures.Get(tex) : _white;
         _material.Maps[0].Color = m.Color.ToRaylib();
-        _shader.SetSurface(m.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, tex != null ? m.TextureTiling : Vector2.One);
+        _material.Shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
         DrawCalls++;
     }
@@ -219,6 +237,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _static.Dispose();
         _sky.Dispose();
+        _fxaa?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         RenderTargets.Dispose();
