@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private int[] _chunkOrder = Array.Empty<int>();
     private readonly Texture2D _white;
     private RlMaterial _material;
+    private bool _blending = true;
 
     /// <param name="smoothEdges">Anti-alias the window's cameras with a post pass.</param>
     public SceneRenderer(bool smoothEdges)
@@ -111,12 +112,14 @@ internal sealed class SceneRenderer : IDisposable
             _shader.SetFrame(world.Lighting, eye);
             DrawStatic(camera, frustum, eye, world.Lighting.FogEnd);
             DrawDynamic(world, camera, frustum);
+            SetBlending(false);
             // After the opaque pass, so the depth test spares every pixel already covered.
             if (camera.ClearFlags == CameraClear.Sky)
             {
                 _sky.Draw(world.Lighting, eye, camera.FarClip);
                 DrawCalls++;
             }
+            SetBlending(true);
             DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob));
             End3D(width, height);
         }
@@ -202,7 +205,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int k = 0; k < visible; k++)
         {
             int i = _chunkOrder[k];
-            Draw(_static[i], chunks[i].Material, Matrix4x4.Identity);
+            Draw(_static[i], _static.IsOpaque(i), chunks[i].Material, Matrix4x4.Identity);
         }
         VisibleStaticChunks += visible;
     }
@@ -219,18 +222,31 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh == null || !camera.Draws(r.SceneObject.Layer)) continue;
             var model = r.Transform.LocalToWorld;
             if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
-            Draw(_meshes.Get(mesh), r.Material, model);
+            var gpu = _meshes.Get(mesh, out bool opaque);
+            Draw(gpu, opaque, r.Material, model);
         }
     }
 
-    private unsafe void Draw(in RlMesh mesh, EngineMaterial m, in Matrix4x4 model)
+    private unsafe void Draw(in RlMesh mesh, bool meshOpaque, EngineMaterial m, in Matrix4x4 model)
     {
         var tex = m.Texture;
-        _material.Maps[0].Texture = tex != null ? _textures.Get(tex) : _white;
+        bool textureOpaque = true;
+        _material.Maps[0].Texture = tex != null ? _textures.Get(tex, out textureOpaque) : _white;
+        SetBlending(!(meshOpaque && textureOpaque && m.Color.A8 == 255));
         _material.Maps[0].Color = m.Color.ToRaylib();
         _material.Shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
         DrawCalls++;
+    }
+
+    // Blending reads back every covered pixel: a software renderer pays for it even where the
+    // surface is solid, so only see-through surfaces get it. Raylib's 2D drawing expects it on.
+    private void SetBlending(bool on)
+    {
+        if (on == _blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blending = on;
     }
 
     public void Dispose()
