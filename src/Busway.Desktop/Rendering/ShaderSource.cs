@@ -124,6 +124,8 @@ internal static class ShaderSource
         const float reduceMin = 1.0 / 128.0;
         const float reduceMul = 1.0 / 8.0;
         const float spanMax = 8.0;
+        const float edgeMin = 1.0 / 32.0;
+        const float edgeShare = 1.0 / 8.0;
         void main()
         {
             vec2 uv = fragTexCoord;
@@ -135,6 +137,12 @@ internal static class ShaderSource
             float lumaM = dot(rgbM, toLuma);
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+            // Soft shading and faint texture are no edge: leave them crisp.
+            if (lumaMax - lumaMin < max(edgeMin, lumaMax * edgeShare))
+            {
+                finalColor = vec4(rgbM, 1.0);
+                return;
+            }
             // Along the edge: at right angles to the brightness gradient, longer where it is flat.
             vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * (0.25 * reduceMul), reduceMin);
