@@ -33,7 +33,6 @@ internal sealed class RawRaylibTown : IDisposable
         }
         Flush(builder);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     public int MeshCount => _meshes.Count;
@@ -54,7 +53,7 @@ internal sealed class RawRaylibTown : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.ProjectionMatrix(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.ViewMatrix));
         _shader.SetFrame(_lighting, eye);
-        _shader.SetSurface(LitShader.ModeLit, Vector2.One);
+        _material.Shader = _shader.Select(lit: true, textured: false, Vector2.One);
         for (int i = 0; i < _meshes.Count; i++) Raylib.DrawMesh(_meshes[i], _material, Matrix4x4.Identity);
         Raylib.EndMode3D();
         Raylib.EndDrawing();

@@ -9,8 +9,8 @@ namespace Busway.Bench;
 /// <summary>
 /// The engine drawing a 3,000-box town with 20 movers and a 40-element UI, against a bare
 /// Raylib loop drawing the same boxes. The two run in alternating blocks in one window so drift
-/// on a shared machine hits both alike. MSAA is fixed when the window opens, so the
-/// multisampled half runs in a child process.
+/// on a shared machine hits both alike. Anti-aliasing is fixed when the window opens, so the
+/// anti-aliased half runs in a child process.
 /// </summary>
 internal static class RenderBench
 {
@@ -31,6 +31,9 @@ internal static class RenderBench
     {
         using var host = new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-bench"));
         host.Runtime.Screen.AntiAliasing = msaa ? 4 : 0;
+        // The bare loop anti-aliases as a plain Raylib program would, with the driver's
+        // multisampling; the engine keeps its own edge-smoothing pass in the same window.
+        if (msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         host.OpenWindow();
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);

@@ -40,8 +40,7 @@ public sealed class DesktopHost : IDisposable
     public void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling can only be asked for before the window exists.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | AntiAliasing.WindowFlags(Runtime.Screen.AntiAliasing));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a silent quit.
@@ -49,7 +48,8 @@ public sealed class DesktopHost : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFps);
         _windowOpen = true;
-        _scene3d = new SceneRenderer();
+        // Chosen once, when the window opens, like a display mode.
+        _scene3d = new SceneRenderer(AntiAliasing.SmoothsEdges(Runtime.Screen.AntiAliasing));
         Runtime.SceneActivated += _scene3d.OnSceneActivated;
         _ui = new UiRenderer(Runtime.Log);
         var targets = _scene3d.RenderTargets;

@@ -1,12 +1,11 @@
-using Raylib_cs;
-
 namespace Busway.Desktop.Rendering;
 
-/// <summary>Maps the engine's anti-aliasing setting to what Raylib can ask the driver for.</summary>
+/// <summary>Maps the engine's anti-aliasing setting to the edge-smoothing post pass.</summary>
 internal static class AntiAliasing
 {
-    /// <summary>Raylib's only multisample request; any setting of 2 or more gets it.</summary>
-    public const int Samples = 4;
-
-    public static ConfigFlags WindowFlags(int requestedSamples) => requestedSamples >= 2 ? ConfigFlags.Msaa4xHint : 0;
+    /// <summary>
+    /// Any setting of 2 samples or more smooths edges. Multisampling is not used: it doubles the
+    /// frame's cost on software renderers, and Raylib could only pick it when the window opens.
+    /// </summary>
+    public static bool SmoothsEdges(int requestedSamples) => requestedSamples >= 2;
 }

@@ -11,6 +11,7 @@ internal sealed class GpuMeshes : IDisposable
     private sealed class Entry
     {
         public RlMesh Mesh;
+        public bool Opaque;
         public long LastUsed;
     }
 
@@ -23,15 +24,25 @@ internal sealed class GpuMeshes : IDisposable
 
     public void BeginFrame() => _frame++;
 
-    public RlMesh Get(EngineMesh mesh)
+    /// <param name="opaque">No vertex colour is see-through.</param>
+    public RlMesh Get(EngineMesh mesh, out bool opaque)
     {
         if (!_entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Mesh = Upload(mesh) };
+            e = new Entry { Mesh = Upload(mesh), Opaque = IsOpaque(mesh) };
             _entries.Add(mesh, e);
         }
         e.LastUsed = _frame;
+        opaque = e.Opaque;
         return e.Mesh;
+    }
+
+    public static bool IsOpaque(EngineMesh m)
+    {
+        var colors = m.Colors;
+        for (int i = 0; i < colors.Length; i++)
+            if (colors[i].A8 != 255) return false;
+        return true;
     }
 
     /// <summary>Frees meshes nothing has drawn since the previous sweep: called as a scene goes live.</summary>

@@ -9,10 +9,14 @@ internal sealed class GpuStaticBatch : IDisposable
 {
     private StaticBatch _batch = StaticBatch.Empty;
     private RlMesh[] _meshes = Array.Empty<RlMesh>();
+    private bool[] _opaque = Array.Empty<bool>();
 
     public StaticBatch Batch => _batch;
 
     public RlMesh this[int chunk] => _meshes[chunk];
+
+    /// <summary>No vertex colour of the chunk is see-through.</summary>
+    public bool IsOpaque(int chunk) => _opaque[chunk];
 
     public void Sync(StaticBatch batch)
     {
@@ -20,13 +24,19 @@ internal sealed class GpuStaticBatch : IDisposable
         Release();
         _batch = batch;
         _meshes = new RlMesh[batch.Chunks.Count];
-        for (int i = 0; i < _meshes.Length; i++) _meshes[i] = GpuMeshes.Upload(batch.Chunks[i].Mesh);
+        _opaque = new bool[_meshes.Length];
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            _meshes[i] = GpuMeshes.Upload(batch.Chunks[i].Mesh);
+            _opaque[i] = GpuMeshes.IsOpaque(batch.Chunks[i].Mesh);
+        }
     }
 
     private void Release()
     {
         for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
         _meshes = Array.Empty<RlMesh>();
+        _opaque = Array.Empty<bool>();
         _batch = StaticBatch.Empty;
     }
 

@@ -10,15 +10,19 @@ internal sealed class GpuTextures : IDisposable
     {
         public Texture2D Texture;
         public int Version;
+        public bool Opaque;
     }
 
     private readonly Dictionary<EngineImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D Get(EngineImage image)
+    public Texture2D Get(EngineImage image) => Get(image, out _);
+
+    /// <param name="opaque">No pixel of the image is see-through.</param>
+    public Texture2D Get(EngineImage image, out bool opaque)
     {
         if (!_entries.TryGetValue(image, out var e))
         {
-            e = new Entry { Texture = Upload(image), Version = image.Version };
+            e = new Entry { Texture = Upload(image), Version = image.Version, Opaque = IsOpaque(image) };
             _entries.Add(image, e);
         }
         else if (e.Version != image.Version)
@@ -26,8 +30,18 @@ internal sealed class GpuTextures : IDisposable
             Raylib.UpdateTexture(e.Texture, image.Pixels);
             Raylib.GenTextureMipmaps(ref e.Texture);
             e.Version = image.Version;
+            e.Opaque = IsOpaque(image);
         }
+        opaque = e.Opaque;
         return e.Texture;
+    }
+
+    private static bool IsOpaque(EngineImage image)
+    {
+        var pixels = image.Pixels;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
     }
 
     private static unsafe Texture2D Upload(EngineImage image)

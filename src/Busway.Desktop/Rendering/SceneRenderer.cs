@@ -21,16 +21,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuStaticBatch _static = new();
     private readonly EffectsPass _effects = new();
     private readonly SkyDome _sky = new();
+    private readonly FxaaPass? _fxaa;
     private readonly List<Camera> _cameras = new();
     private float[] _chunkDistances = Array.Empty<float>();
     private int[] _chunkOrder = Array.Empty<int>();
     private readonly Texture2D _white;
     private RlMaterial _material;
+    private bool _blending = true;
 
-    public SceneRenderer()
+    /// <param name="smoothEdges">Anti-alias the window's cameras with a post pass.</param>
+    public SceneRenderer(bool smoothEdges)
     {
+        if (smoothEdges) _fxaa = new FxaaPass();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         unsafe { _white = _material.Maps[0].Texture; }
     }
 
@@ -66,18 +69,34 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        for (int i = 0; i < _cameras.Count; i++) RenderCamera(world!, _cameras[i]);
+        var fxaa = AnyDrawsToWindow() ? _fxaa : null;
+        fxaa?.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        for (int i = 0; i < _cameras.Count; i++) RenderCamera(world!, _cameras[i], fxaa);
+        if (fxaa != null)
+        {
+            fxaa.Present();
+            DrawCalls++;
+        }
     }
 
-    private void RenderCamera(RenderWorld world, Camera camera)
+    private bool AnyDrawsToWindow()
+    {
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].TargetTexture == null) return true;
+        return false;
+    }
+
+    /// <param name="fxaa">When set, cameras that would draw to the window draw into its picture instead.</param>
+    private void RenderCamera(RenderWorld world, Camera camera, FxaaPass? fxaa)
     {
         var target = camera.TargetTexture;
+        RenderTexture2D? into = target != null ? RenderTargets.Get(target) : fxaa?.Frame;
         int width, height;
-        if (target != null)
+        if (into is { } texture)
         {
-            Raylib.BeginTextureMode(RenderTargets.Get(target));
-            width = target.Width;
-            height = target.Height;
+            Raylib.BeginTextureMode(texture);
+            width = texture.Texture.Width;
+            height = texture.Texture.Height;
         }
         else
         {
@@ -93,16 +112,18 @@ internal sealed class SceneRenderer : IDisposable
             _shader.SetFrame(world.Lighting, eye);
             DrawStatic(camera, frustum, eye, world.Lighting.FogEnd);
             DrawDynamic(world, camera, frustum);
+            SetBlending(false);
             // After the opaque pass, so the depth test spares every pixel already covered.
             if (camera.ClearFlags == CameraClear.Sky)
             {
                 _sky.Draw(world.Lighting, eye, camera.FarClip);
                 DrawCalls++;
             }
+            SetBlending(true);
             DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob));
             End3D(width, height);
         }
-        if (target != null) Raylib.EndTextureMode();
+        if (into != null) Raylib.EndTextureMode();
     }
 
     private void Begin3D(Camera camera, PixelRect px, out Matrix4x4 view, out Matrix4x4 projection)
@@ -184,7 +205,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int k = 0; k < visible; k++)
         {
             int i = _chunkOrder[k];
-            Draw(_static[i], chunks[i].Material, Matrix4x4.Identity);
+            Draw(_static[i], _static.IsOpaque(i), chunks[i].Material, Matrix4x4.Identity);
         }
         VisibleStaticChunks += visible;
     }
@@ -201,24 +222,38 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh == null || !camera.Draws(r.SceneObject.Layer)) continue;
             var model = r.Transform.LocalToWorld;
             if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
-            Draw(_meshes.Get(mesh), r.Material, model);
+            var gpu = _meshes.Get(mesh, out bool opaque);
+            Draw(gpu, opaque, r.Material, model);
         }
     }
 
-    private unsafe void Draw(in RlMesh mesh, EngineMaterial m, in Matrix4x4 model)
+    private unsafe void Draw(in RlMesh mesh, bool meshOpaque, EngineMaterial m, in Matrix4x4 model)
     {
         var tex = m.Texture;
-        _material.Maps[0].Texture = tex != null ? _textures.Get(tex) : _white;
+        bool textureOpaque = true;
+        _material.Maps[0].Texture = tex != null ? _textures.Get(tex, out textureOpaque) : _white;
+        SetBlending(!(meshOpaque && textureOpaque && m.Color.A8 == 255));
         _material.Maps[0].Color = m.Color.ToRaylib();
-        _shader.SetSurface(m.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, tex != null ? m.TextureTiling : Vector2.One);
+        _material.Shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
         DrawCalls++;
+    }
+
+    // Blending reads back every covered pixel: a software renderer pays for it even where the
+    // surface is solid, so only see-through surfaces get it. Raylib's 2D drawing expects it on.
+    private void SetBlending(bool on)
+    {
+        if (on == _blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blending = on;
     }
 
     public void Dispose()
     {
         _static.Dispose();
         _sky.Dispose();
+        _fxaa?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         RenderTargets.Dispose();

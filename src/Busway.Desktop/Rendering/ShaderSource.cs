@@ -1,10 +1,12 @@
 namespace Busway.Desktop.Rendering;
 
-/// <summary>GLSL 330 for every 3D surface (one sun, ambient, distance fog into the sky) and for the sky dome.</summary>
+/// <summary>GLSL 330 for every 3D surface (one sun, ambient, distance fog into the sky), the sky dome and the edge-smoothing pass.</summary>
 internal static class ShaderSource
 {
+    // Every mesh is flat-shaded, so a face's normal is the same at its three corners and the
+    // light can be worked out per vertex with no change to the picture. What varies across a
+    // face (fog, texture) stays per pixel. LIT and TEXTURED pick the variant.
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -12,16 +14,30 @@ internal static class ShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec2 tiling;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 cameraPos;
+        out vec3 fragToEye;
+        out vec4 fragShade;
+        #ifdef TEXTURED
         out vec2 fragUv;
-        out vec4 fragColor;
+        #endif
         void main()
         {
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragUv = vertexTexCoord;
-            fragColor = vertexColor;
+            fragToEye = vec3(matModel * vec4(vertexPosition, 1.0)) - cameraPos;
+            fragShade = colDiffuse * vertexColor;
+            #ifdef LIT
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float sun = max(dot(n, -sunDir), 0.0);
+            // Light from the sky above is a little brighter than bounce from the ground.
+            fragShade.rgb *= ambient * (0.85 + 0.15 * n.y) + sunColor * sun;
+            #endif
+            #ifdef TEXTURED
+            fragUv = vertexTexCoord * tiling;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -39,21 +55,13 @@ internal static class ShaderSource
         }
         """;
 
-    // mode: 0 lit, 1 unlit.
     public const string LitFragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
+        in vec3 fragToEye;
+        in vec4 fragShade;
+        #ifdef TEXTURED
         in vec2 fragUv;
-        in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform int mode;
-        uniform vec2 tiling;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 cameraPos;
+        #endif
         uniform vec2 fogRange;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -63,22 +71,19 @@ internal static class ShaderSource
 
         void main()
         {
-            vec3 toFrag = fragWorld - cameraPos;
-            vec3 dir = normalize(toFrag);
-            vec4 base = texture(texture0, fragUv * tiling) * colDiffuse * fragColor;
-            vec3 c = base.rgb;
-            if (mode == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                float sun = max(dot(n, -sunDir), 0.0);
-                // Light from the sky above is a little brighter than bounce from the ground.
-                vec3 amb = ambient * (0.85 + 0.15 * n.y);
-                c *= amb + sunColor * sun;
-            }
-            float fog = smoothstep(fogRange.x, fogRange.y, length(toFrag));
-            finalColor = vec4(mix(c, skyColor(dir), fog), base.a);
+            vec4 c = fragShade;
+            #ifdef TEXTURED
+            c *= texture(texture0, fragUv);
+            #endif
+            float d = length(fragToEye);
+            float fog = smoothstep(fogRange.x, fogRange.y, d);
+            finalColor = vec4(mix(c.rgb, skyColor(fragToEye / d), fog), c.a);
         }
         """;
+
+    /// <summary>The source with its version line and the switches that pick a variant.</summary>
+    public static string Variant(string source, bool lit, bool textured) =>
+        "#version 330\n" + (lit ? "#define LIT\n" : "") + (textured ? "#define TEXTURED\n" : "") + source;
 
     // The dome is centred on the eye, so a vertex's position is its direction. Colouring per
     // vertex leaves the fragment stage almost free, which matters on software renderers.
@@ -104,5 +109,50 @@ internal static class ShaderSource
         in vec3 fragColor;
         out vec4 finalColor;
         void main() { finalColor = vec4(fragColor, 1.0); }
+        """;
+
+    // Smooths edges in the finished picture: where the brightness changes sharply, blend a few
+    // samples taken along the edge. One full-screen pass costs far less than 4x multisampling
+    // on a software renderer and is cheap on any GPU.
+    public const string FxaaFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        const float reduceMin = 1.0 / 128.0;
+        const float reduceMul = 1.0 / 8.0;
+        const float spanMax = 8.0;
+        const float edgeMin = 1.0 / 32.0;
+        const float edgeShare = 1.0 / 8.0;
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 rgbM = texture(texture0, uv).rgb;
+            float lumaNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
+            float lumaNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
+            float lumaSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
+            float lumaSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            float lumaM = dot(rgbM, toLuma);
+            float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
+            float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+            // Soft shading and faint texture are no edge: leave them crisp.
+            if (lumaMax - lumaMin < max(edgeMin, lumaMax * edgeShare))
+            {
+                finalColor = vec4(rgbM, 1.0);
+                return;
+            }
+            // Along the edge: at right angles to the brightness gradient, longer where it is flat.
+            vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
+            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * (0.25 * reduceMul), reduceMin);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-spanMax), vec2(spanMax)) * texel;
+            vec3 rgbA = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 rgbB = rgbA * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lumaB = dot(rgbB, toLuma);
+            // The wide blend crossed another edge: keep the narrow one.
+            finalColor = vec4((lumaB < lumaMin || lumaB > lumaMax) ? rgbA : rgbB, 1.0);
+        }
         """;
 }
