@@ -70,7 +70,7 @@ public class ObjectivesAndOutcomeTests
         using var f = new GameplayFixture(level: 2, mode: 2);
         var c = f.Controller;
         var timer = c.Game_Elements.Timer_txt!;
-        Assert.Equal("01:54", timer.Text);
+        Assert.Equal("02:24", timer.Text);
         f.Host.RunUntil(() => c.LevelTime <= 16f, maxFrames: 5000, dt: 0.05f);
         Assert.NotEqual(new Busway.Engine.Rendering.Color(1f, 0f, 0f, 1f), timer.Color);
         Assert.False(c.SFX_Elements.CountDown!.ActiveSelf);
@@ -106,7 +106,7 @@ public class ObjectivesAndOutcomeTests
     {
         using var f = new GameplayFixture(level: 2, mode: 2);
         var c = f.Controller;
-        c.LevelTime = 57.5f; // exactly half of 1:55
+        c.LevelTime = 72.5f; // exactly half of 2:25
         int coins = f.Coins;
         f.CompleteAll();
         Assert.True(f.Logged("Reward # 0-> 150 Coins"));
