@@ -458,6 +458,9 @@ public sealed class Zell_GameController : Component, ILevelController
         SetCanvas(DaxCanvasTag, true);
         SetCanvas(MiniMapTag, true);
         hud?.SetActive(true);
+        // The pause's interstitial does not cover the pause menu, so a player can resume past it;
+        // left open it would hang over the road and swallow the next Escape.
+        AdService.Instance?.CloseInterstitial();
     }
 
     public void RetryLevel() => LeaveTo(SceneIndex.GamePlay);

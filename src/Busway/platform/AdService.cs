@@ -106,7 +106,7 @@ public sealed class AdService : Component
         RewardedVideoCompleted?.Invoke();
     }
 
-    private void CloseInterstitial() => _cards.Interstitial.SetActive(false);
+    public void CloseInterstitial() => _cards.Interstitial.SetActive(false);
 
     private void CloseVideo()
     {

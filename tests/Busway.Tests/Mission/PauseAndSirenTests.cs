@@ -37,6 +37,7 @@ public class PauseAndSirenTests
         Assert.True(c.hud.ActiveSelf);
         Assert.False(c.Game_Elements.PauseMenu.ActiveSelf);
         Assert.False(AdService.Instance.BannerShown);
+        Assert.False(AdService.Instance.InterstitialShown);
     }
 
     [Fact]
