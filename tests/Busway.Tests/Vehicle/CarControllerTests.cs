@@ -95,6 +95,22 @@ public class CarControllerTests
     }
 
     [Fact]
+    public void A_full_lock_turn_at_junction_speed_stays_inside_a_town_junction()
+    {
+        using var lot = new DriveTestLot();
+        lot.Run(1f);
+        lot.Run(8f, () => lot.Cruise(20f));
+        var start = lot.Position;
+        var startForward = lot.Bus.Transform.Forward;
+        lot.Hold(Key.D);
+        // A quarter turn, timed by heading so the radius comes from where the bus ends up.
+        lot.Host.RunUntil(() => { lot.Cruise(20f); return Vector3.Dot(lot.Bus.Transform.Forward, startForward) < 0f; }, 1000, DriveTestLot.Frame);
+        var moved = lot.Position - start;
+        float along = Vector3.Dot(moved, startForward);
+        Assert.InRange(along, 4f, 10.5f);
+    }
+
+    [Fact]
     public void Wheels_spin_with_the_road_steer_with_the_keys_and_sit_on_the_suspension()
     {
         using var lot = new DriveTestLot();

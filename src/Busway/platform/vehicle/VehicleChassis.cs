@@ -123,6 +123,8 @@ public sealed class VehicleChassis : Component
     private void UpdateSteering(float dt)
     {
         float speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / Tuning.TopSpeed, 0f, 1f);
+        // Squared, so junction speeds keep nearly full lock and the limit bites only on the open road.
+        speedShare *= speedShare;
         float limit = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * speedShare;
         float target = Math.Clamp(Steer, -1f, 1f) * limit;
         float step = Tuning.SteerSpeed * dt;
