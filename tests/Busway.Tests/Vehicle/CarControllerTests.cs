@@ -126,6 +126,11 @@ public class CarControllerTests
         Assert.Equal(0f, rear.SteerAngle);
         Assert.NotEqual(0f, rear.SpinAngle);
         Assert.Equal(front.Mount.Y - front.SpringLength, front.Visual!.LocalPosition.Y, 4);
+
+        // Letting go straightens the wheels well before turning in would have.
+        lot.Hold(Key.A, false);
+        lot.Run(0.2f);
+        Assert.InRange(front.SteerAngle, -1f, 1f);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class VehicleChassis : Component
     private const float EngineBraking = 0.035f;
     private const float HoldSpeed = 0.4f;
     private const float ReverseTopSpeed = 15f / 3.6f;
+    private const float SteerReturnFactor = 3f;
     private const float RearBrakeShare = 0.4f;
     private const float HandbrakeLateralGrip = 0.45f;
 
@@ -128,7 +129,12 @@ public sealed class VehicleChassis : Component
         float limit = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * speedShare;
         float target = Math.Clamp(Steer, -1f, 1f) * limit;
         float step = Tuning.SteerSpeed * dt;
-        _steerAngle += Math.Clamp(target - _steerAngle, -step, step);
+        // Heading back towards straight goes faster than turning in, as a self-centring wheel does,
+        // so a released key or a counter-steer answers at once.
+        if ((target - _steerAngle) * _steerAngle < 0f) step *= SteerReturnFactor;
+        float toward = target - _steerAngle;
+        if (toward * _steerAngle < 0f && MathF.Abs(toward) > MathF.Abs(_steerAngle)) toward = -_steerAngle;
+        _steerAngle += Math.Clamp(toward, -step, step);
         _wheels[0].SteerAngle = _steerAngle;
         _wheels[1].SteerAngle = _steerAngle;
     }
