@@ -8,7 +8,7 @@ namespace Busway.Content.Town;
 /// <summary>Street lamps along the pavements, their arms reaching over the road.</summary>
 internal static class TownFurniture
 {
-    private const float PostHeight = 5.6f, ArmLength = 1.4f;
+    private const float PostHeight = 5.6f, ArmLength = 2.1f;
 
     public static void Build(TownGeometry geometry, Scene scene, SceneObject root, TownLayout layout)
     {

@@ -105,9 +105,9 @@ public sealed class TownLayout
         return BlockUse.Buildings;
     }
 
-    // A turning bus sweeps its front corner over the kerb: posts stand back from the kerb and keep
-    // clear of the corners, where the overhang swings widest.
-    private const float LampSetBack = 1.1f;
+    // A turning bus sweeps its front corner over the kerb, and one lined up on a bay runs a hand's
+    // breadth from it: posts stand mid-pavement and keep clear of the corners, where the overhang swings widest.
+    private const float LampSetBack = 1.8f;
 
     // Lamps and trees line every street section on both pavements, clear of the shelter stretch mid-block.
     private void AddStreetFurniture()
