@@ -351,6 +351,9 @@ public sealed class Zell_GameController : Component, ILevelController
         if (earnW != null) earnW.Text = NumberText.Of(100);
         if (totalWin != null) totalWin.Text = NumberText.Of(Prefs.GetInt(PrefKeys.Coins, 0));
         UpdateLevel();
+        // The win's coins are written at once: a replayed or final level unlocks nothing, so nothing
+        // else would save them before the player leaves the scene.
+        Prefs.Save();
         Stars_Calculation();
         yield return Wait.Seconds(GameWinDelay);
         Game_Elements.LevelComplete?.SetActive(true);
