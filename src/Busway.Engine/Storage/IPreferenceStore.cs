@@ -12,4 +12,7 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void Save();
+
+    /// <summary>Something changed since the last save.</summary>
+    bool IsDirty { get; }
 }

@@ -7,12 +7,13 @@ public static class NumberText
 {
     private static readonly string?[] Numbers = new string?[1000];
     // Every clock text up to an hour is made at once: a countdown meets a new one every second.
-    private static readonly string[] Clock = MakeClock(60 * 60);
+    private static readonly string[] Clock = Table(60 * 60, Format);
 
-    private static string[] MakeClock(int count)
+    /// <summary>The texts for 0 to count - 1, made up front for a display that cycles through them.</summary>
+    public static string[] Table(int count, Func<int, string> text)
     {
         var texts = new string[count];
-        for (int s = 0; s < count; s++) texts[s] = Format(s);
+        for (int i = 0; i < count; i++) texts[i] = text(i);
         return texts;
     }
 

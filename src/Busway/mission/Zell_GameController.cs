@@ -353,7 +353,7 @@ public sealed class Zell_GameController : Component, ILevelController
         UpdateLevel();
         // The win's coins are written at once: a replayed or final level unlocks nothing, so nothing
         // else would save them before the player leaves the scene.
-        Prefs.Save();
+        if (Prefs.IsDirty) Prefs.Save();
         Stars_Calculation();
         yield return Wait.Seconds(GameWinDelay);
         Game_Elements.LevelComplete?.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
@@ -73,14 +74,7 @@ public sealed class BayAssist : Component, ITriggerHandler
     }
 
     // Made once, so the readout allocates nothing while the bus slows.
-    private static readonly string[] Readouts = MakeReadouts(300);
-
-    private static string[] MakeReadouts(int count)
-    {
-        var texts = new string[count];
-        for (int i = 0; i < count; i++) texts[i] = ReadoutFor(i);
-        return texts;
-    }
+    private static readonly string[] Readouts = NumberText.Table(300, ReadoutFor);
 
     private static string ReadoutFor(int tenths) =>
         tenths == 0 ? "Hold still" : "Slow down  +" + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " m/s";

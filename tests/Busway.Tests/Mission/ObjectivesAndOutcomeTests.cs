@@ -125,7 +125,7 @@ public class ObjectivesAndOutcomeTests
         f.CompleteAll();
         Assert.Equal(after, f.Host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
         // The coins are on disk at once, also when nothing was unlocked, so a crash at the panel keeps them.
-        Assert.False(((Busway.Engine.Storage.PreferenceValues)f.Host.Prefs).IsDirty);
+        Assert.False(f.Host.Prefs.IsDirty);
         f.RunToResult();
         Assert.Equal(level != 8, f.Controller.nextBtn!.ActiveSelf);
     }

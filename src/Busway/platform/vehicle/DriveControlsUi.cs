@@ -1,5 +1,5 @@
-using Busway.Core;
 using System.Numerics;
+using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;

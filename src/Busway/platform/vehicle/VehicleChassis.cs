@@ -129,11 +129,14 @@ public sealed class VehicleChassis : Component
         float limit = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * speedShare;
         float target = Math.Clamp(Steer, -1f, 1f) * limit;
         float step = Tuning.SteerSpeed * dt;
-        // Heading back towards straight goes faster than turning in, as a self-centring wheel does,
-        // so a released key or a counter-steer answers at once.
-        if ((target - _steerAngle) * _steerAngle < 0f) step *= SteerReturnFactor;
         float toward = target - _steerAngle;
-        if (toward * _steerAngle < 0f && MathF.Abs(toward) > MathF.Abs(_steerAngle)) toward = -_steerAngle;
+        if (toward * _steerAngle < 0f)
+        {
+            // Heading back towards straight goes faster than turning in, as a self-centring wheel does,
+            // so a released key or a counter-steer answers at once; past straight it turns in as usual.
+            step *= SteerReturnFactor;
+            if (MathF.Abs(toward) > MathF.Abs(_steerAngle)) toward = -_steerAngle;
+        }
         _steerAngle += Math.Clamp(toward, -step, step);
         _wheels[0].SteerAngle = _steerAngle;
         _wheels[1].SteerAngle = _steerAngle;
