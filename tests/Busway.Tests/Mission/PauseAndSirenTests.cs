@@ -2,6 +2,9 @@ using Busway.Content.Gameplay;
 using Busway.Engine.UI;
 using Busway.Mission;
 using Busway.Platform;
+using Busway.Platform.Vehicle;
+using Busway.Tests.UI;
+using GamepadButton = Busway.Engine.Input.GamepadButton;
 
 namespace Busway.Tests.Mission;
 
@@ -54,6 +57,63 @@ public class PauseAndSirenTests
         Assert.Equal(0f, f.Host.Clock.TimeScale);
         f.Host.TapKey(Busway.Engine.Input.Key.Escape);
         Assert.Equal(1f, f.Host.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("South", "pause and resume by pad")]
+    [InlineData("Enter", "pause and resume by pad")]
+    [InlineData("South", "siren by pointer")]
+    [InlineData("Enter", "siren by pointer")]
+    public void A_confirm_press_while_driving_never_repeats_the_last_hud_button_and_south_still_handbrakes(string how, string before)
+    {
+        using var f = new GameplayFixture(level: 2);
+        var c = f.Controller;
+        var car = c.bus[0].GetComponent<CarController>()!;
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        if (before == "siren by pointer")
+        {
+            var siren = f.Host.Require(GameplayHudBuilder.SirenButtonName).GetComponent<UiRect>()!.ScreenRect.Center;
+            f.Host.MovePointer(siren, true);
+            f.Host.Step();
+            f.Host.MovePointer(siren, false);
+            f.Host.Step();
+            Assert.True(c.sirenPlay);
+        }
+        else
+        {
+            f.Host.TapButton(GamepadButton.East);
+            Assert.True(c.Game_Elements.PauseMenu!.ActiveSelf);
+            // The first back closes the pause's house ad, the second resumes.
+            f.Host.TapButton(GamepadButton.East);
+            f.Host.TapButton(GamepadButton.East);
+        }
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+        bool sirenOn = c.sirenPlay;
+
+        f.Host.TapConfirm(how);
+
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+        Assert.False(c.Game_Elements.PauseMenu!.ActiveSelf);
+        Assert.Equal(sirenOn, c.sirenPlay);
+        Assert.Equal(how == "South", car.Chassis.Handbrake);
+    }
+
+    [Theory]
+    [InlineData("South")]
+    [InlineData("Enter")]
+    public void The_pause_panel_is_worked_from_the_keyboard_and_pad_tab_selects_resume_and_confirm_resumes(string how)
+    {
+        using var f = new GameplayFixture(level: 2);
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        Assert.Equal(0f, f.Host.Clock.TimeScale);
+
+        f.Host.TapKey(Busway.Engine.Input.Key.Tab);
+        Assert.Equal(GameplayPanelsBuilder.ResumeName, f.Host.Scene.GetSystem<UiSystem>().Selected?.SceneObject.Name);
+        f.Host.TapConfirm(how);
+
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+        Assert.False(f.Controller.Game_Elements.PauseMenu!.ActiveSelf);
     }
 
     [Fact]
