@@ -116,6 +116,43 @@ public class PauseAndSirenTests
         Assert.False(f.Controller.Game_Elements.PauseMenu!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Start")]
+    public void Pausing_during_a_stops_cut_scene_holds_the_stop_and_the_clock_and_resuming_plays_the_rest_of_it(string how)
+    {
+        using var f = new GameplayFixture(level: 2);
+        var c = f.Controller;
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        var cutCamera = f.ParkInFirstBay().MainCam!;
+        var body = c.bus[0].GetComponent<Busway.Engine.Physics.Rigidbody>()!;
+        Assert.True(f.Host.RunUntil(() => cutCamera.ActiveSelf, maxFrames: 600));
+        double cutAt = f.Host.Clock.Time;
+        f.Host.RunFor(2f);
+
+        if (how == "Escape") f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        else f.Host.TapButton(GamepadButton.Start);
+        Assert.Equal(0f, f.Host.Clock.TimeScale);
+        Assert.True(c.Game_Elements.PauseMenu!.ActiveSelf);
+        float clock = c.LevelTime;
+        f.Host.RunForRealTime(20f);
+        Assert.Equal(clock, c.LevelTime);
+        Assert.Equal(2, f.Game.Objectives);
+        Assert.True(cutCamera.ActiveSelf);
+
+        f.Host.Press(GameplayPanelsBuilder.ResumeName);
+        // Still the cut-scene: the driving interface stays hidden until the stop hands the bus back.
+        Assert.False(c.hud!.ActiveSelf);
+        Assert.False(CanvasOn(f, Zell_GameController.DaxCanvasTag));
+        Assert.True(CanvasOn(f, Zell_GameController.MiniMapTag));
+        Assert.True(f.Host.RunUntil(() => f.Game.Objectives == 1, maxFrames: 1200));
+        // A pick-up's passengers walk for 8.5 s from the cut, none of it lost to the pause.
+        Assert.Equal(8.5, f.Host.Clock.Time - cutAt, 1);
+        Assert.True(c.hud.ActiveSelf);
+        Assert.True(CanvasOn(f, Zell_GameController.DaxCanvasTag));
+        Assert.False(body.IsKinematic);
+    }
+
     [Fact]
     public void The_siren_toggles_on_and_off_logging_each_press_and_the_engine_button_shows_the_controls()
     {

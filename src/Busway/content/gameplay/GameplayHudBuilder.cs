@@ -93,7 +93,6 @@ public static class GameplayHudBuilder
         ui.ParkingImage.AddComponent<ParkingRing>(r => { r.Fill = ui.ParkingFill; r.Decoration = decoration.SceneObject; });
         ui.ParkingImage.SetActive(false);
 
-        ui.PauseButton.OnClick.Add(controller.PauseGame);
         ui.EngineStartButton.OnClick.Add(controller.EngineStart);
         ui.SirenButton.OnClick.Add(controller.PlaySiren);
         ui.MapButton.OnClick.Add(controller.mia);
