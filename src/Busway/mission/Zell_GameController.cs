@@ -79,6 +79,7 @@ public sealed class Zell_GameController : Component, ILevelController
     private AudioSource _audio = null!;
     private DrivingCamera? _drivingCamera;
     private Action? _gameTimer;
+    private (bool DriveControls, bool Minimap, bool Hud) _shownBeforePause = (true, true, true);
 
     private static GameManager Game => GameManager.Instance;
     private Level_Data Level => Levels[Current - 1];
@@ -377,6 +378,8 @@ public sealed class Zell_GameController : Component, ILevelController
         hud?.SetActive(false);
     }
 
+    private bool CanvasOn(string tag) => Scene.FindWithTag(tag)?.GetComponent<Canvas>()?.Enabled ?? false;
+
     private void SetCanvas(string tag, bool enabled)
     {
         var canvas = Scene.FindWithTag(tag)?.GetComponent<Canvas>();
@@ -447,6 +450,8 @@ public sealed class Zell_GameController : Component, ILevelController
     {
         Time.TimeScale = 0f;
         Runtime.Audio.Paused = true;
+        // A stop's cut-scene has the driving interface hidden already; resuming gives back what was showing.
+        _shownBeforePause = (CanvasOn(DaxCanvasTag), CanvasOn(MiniMapTag), hud?.ActiveSelf ?? false);
         HideDrivingInterface();
         var ads = AdService.Instance;
         if (ads == null) return;
@@ -458,9 +463,9 @@ public sealed class Zell_GameController : Component, ILevelController
     {
         Time.TimeScale = 1f;
         Runtime.Audio.Paused = false;
-        SetCanvas(DaxCanvasTag, true);
-        SetCanvas(MiniMapTag, true);
-        hud?.SetActive(true);
+        SetCanvas(DaxCanvasTag, _shownBeforePause.DriveControls);
+        SetCanvas(MiniMapTag, _shownBeforePause.Minimap);
+        hud?.SetActive(_shownBeforePause.Hud);
         // The pause's interstitial does not cover the pause menu, so a player can resume past it;
         // left open it would hang over the road and swallow the next Escape.
         AdService.Instance?.CloseInterstitial();

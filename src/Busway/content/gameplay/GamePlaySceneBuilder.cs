@@ -53,7 +53,6 @@ public static class GamePlaySceneBuilder
         GameplayPanelsBuilder.Build(scene, controller, ui);
         DeveloperPanel.Build(scene, demo);
         ui.Hud.AddComponent<Speedometer>(s => { s.Readout = ui.SpeedText; s.Dial = ui.SpeedDial; s.Camera = camera; });
-        ui.Hud.AddComponent<Engine.UI.UiBackAction>().OnBack.Add(() => ui.PauseButton.Press());
         yield return 0.8f;
 
         int seed = 0;
