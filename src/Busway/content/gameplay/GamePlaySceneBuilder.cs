@@ -27,7 +27,7 @@ public static class GamePlaySceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         var levels = LevelFile.Shipped;
-        var roster = BusRoster.Load();
+        var roster = BusRoster.Shipped;
 
         TownBuilder.Create(scene);
         yield return 0.35f;
