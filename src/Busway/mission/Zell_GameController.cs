@@ -99,6 +99,8 @@ public sealed class Zell_GameController : Component, ILevelController
     protected override void Start()
     {
         AdService.Instance?.ShowBanner(0);
+        // A chosen level past the shipped ones (an old save, a release with fewer levels) opens a real one.
+        Game.CurrentLevel = PlayerProgress.Level(Game.CurrentLevel, PlayableLevels);
         if (LevelNo != null) LevelNo.Text = NumberText.Of(Game.CurrentLevel);
         Game.GameStatus = null;
         Time.TimeScale = 1f;
@@ -348,9 +350,9 @@ public sealed class Zell_GameController : Component, ILevelController
         }
         Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + NumberText.Of(Current) + " COMPLETE");
         StopBusAndSound();
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins, 0) + 100);
+        int balance = PlayerProgress.AddCoins(Prefs, 100);
         if (earnW != null) earnW.Text = NumberText.Of(100);
-        if (totalWin != null) totalWin.Text = NumberText.Of(Prefs.GetInt(PrefKeys.Coins, 0));
+        if (totalWin != null) totalWin.Text = NumberText.Of(balance);
         UpdateLevel();
         // The win's coins are written at once: a replayed or final level unlocks nothing, so nothing
         // else would save them before the player leaves the scene.
@@ -424,10 +426,12 @@ public sealed class Zell_GameController : Component, ILevelController
 
     public void UpdateLevel()
     {
-        int u = Prefs.GetInt(PrefKeys.UnlockedLevels, 1);
-        if (Current == u && Current < PlayableLevels)
+        int u = PlayerProgress.Unlocked(Prefs, PlayableLevels);
+        int after = Current == u && Current < PlayableLevels ? u + 1 : u;
+        // A stored value outside the shipped levels is put right here too, not only read around.
+        if (after != Prefs.GetInt(PrefKeys.UnlockedLevels, 1))
         {
-            Prefs.SetInt(PrefKeys.UnlockedLevels, u + 1);
+            Prefs.SetInt(PrefKeys.UnlockedLevels, after);
             Prefs.Save();
         }
     }

@@ -27,7 +27,7 @@ public static class GamePlaySceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         var levels = LevelFile.Shipped;
-        var roster = BusRoster.Load();
+        var roster = BusRoster.Shipped;
 
         TownBuilder.Create(scene);
         yield return 0.35f;
@@ -67,7 +67,7 @@ public static class GamePlaySceneBuilder
                     OutfitSeed = seed++,
                 }, camera.SceneObject, ui.ParkingFill));
 
-        ui.MapImage.Sprite = MapOf(levels[Math.Clamp(GameManager.Instance.CurrentLevel, 1, levels.Count) - 1]);
+        ui.MapImage.Sprite = MapOf(levels[PlayerProgress.Level(GameManager.Instance.CurrentLevel, levels.Count) - 1]);
         ui.MapImage.PreserveAspect = true;
 
         var controlsGroup = controls.SceneObject.FindDescendant(Platform.Vehicle.DriveControlsUi.ControlsName)!;
