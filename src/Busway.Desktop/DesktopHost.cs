@@ -72,15 +72,35 @@ public sealed class DesktopHost : IDisposable
     {
         RaylibInput.Poll(Runtime.Input);
         if (Runtime.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
-        Runtime.Screen.Width = Raylib.GetRenderWidth();
-        Runtime.Screen.Height = Raylib.GetRenderHeight();
-        Runtime.Screen.FullScreen = Raylib.IsWindowFullscreen();
+        var screen = Runtime.Screen;
+        screen.Focused = Raylib.IsWindowFocused();
+        screen.Minimised = Raylib.IsWindowMinimized();
+        // A minimised window may report no size; the layout keeps the last real one.
+        if (!screen.Minimised)
+        {
+            screen.Width = Raylib.GetRenderWidth();
+            screen.Height = Raylib.GetRenderHeight();
+        }
+        screen.FullScreen = Raylib.IsWindowFullscreen();
         Runtime.Tick();
+        if (screen.Minimised)
+        {
+            IdleWhileMinimised();
+            return;
+        }
         Raylib.BeginDrawing();
         _scene3d!.Render(Runtime.ActiveScene);
         _ui?.Draw(Runtime.ActiveScene);
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
+    }
+
+    // Nothing is seen, so nothing is drawn: a short sleep stands in for the frame, and polling
+    // the window's events (which drawing would do) notices its restore.
+    private static void IdleWhileMinimised()
+    {
+        Raylib.WaitTime(0.05);
+        Raylib.PollInputEvents();
     }
 
     // Fullscreen at the monitor's own resolution, and back to the window size the player had.

@@ -16,6 +16,12 @@ public sealed class Canvas : Component
 
     private int _sortOrder;
 
+    /// <summary>
+    /// A heads-up display worked while playing: its controls click but never hold the selection,
+    /// so Enter and the pad's confirm button, which also drive, never submit into it.
+    /// </summary>
+    public bool IsHud { get; set; }
+
     public float ReferenceWidth { get; set; } = DefaultReferenceWidth;
     public float ReferenceHeight { get; set; } = DefaultReferenceHeight;
 

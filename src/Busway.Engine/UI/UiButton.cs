@@ -7,7 +7,7 @@ public sealed class UiButton : UiSelectable, IPressable
 {
     public UiEvent OnClick { get; } = new();
 
-    /// <summary>Clicks as the player would: only when <see cref="UiSelectable.CanInteract"/>; the button becomes the selected element first.</summary>
+    /// <summary>Clicks as the player would: only when <see cref="UiSelectable.CanInteract"/>; the button becomes the selected element first, unless it is on a HUD.</summary>
     public void Press()
     {
         if (!CanInteract) return;

@@ -50,6 +50,17 @@ public abstract class UiSelectable : Component
     /// <summary>What a player could use now: interactable, active, enabled and not on a disabled canvas.</summary>
     public bool CanInteract => _interactable && IsActiveAndEnabled && UiSystem.IsShown(SceneObject);
 
+    /// <summary>Under a HUD canvas (<see cref="Canvas.IsHud"/>), where the control never holds the selection.</summary>
+    public bool OnHud
+    {
+        get
+        {
+            for (var o = SceneObject; o != null; o = o.Parent)
+                if (o.GetComponent<Canvas>() is { IsHud: true }) return true;
+            return false;
+        }
+    }
+
     protected override void Awake()
     {
         _target ??= GetComponent<UiGraphic>();

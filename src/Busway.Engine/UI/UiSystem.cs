@@ -9,7 +9,8 @@ namespace Busway.Engine.UI;
 /// keys into control events before Update. The pointer hits the top-most raycast target; a
 /// press that lands on UI is reported in <see cref="PressConsumedByUi"/> so world input can
 /// ignore it. Enter submits <see cref="Selected"/>, Tab moves the selection, Escape runs the
-/// top-most <see cref="UiBackAction"/>, typed text goes to <see cref="FocusedField"/>.
+/// top-most <see cref="UiBackAction"/>, typed text goes to <see cref="FocusedField"/>. Controls on
+/// a HUD canvas are never selected, so a confirm press only ever reaches a menu or dialog.
 /// </summary>
 public sealed class UiSystem : SceneSystem
 {
@@ -23,11 +24,13 @@ public sealed class UiSystem : SceneSystem
 
     public override int Order => -100;
 
+    /// <summary>The control Enter and the pad's confirm button submit; a HUD control given here clears it.</summary>
     public UiSelectable? Selected
     {
         get => _selected;
         set
         {
+            if (value != null && value.OnHud) value = null;
             if (_selected == value) return;
             var old = _selected;
             _selected = value;
@@ -192,10 +195,16 @@ public sealed class UiSystem : SceneSystem
     private void MoveSelection(int direction)
     {
         var order = _hits.Selectables;
-        if (order.Count == 0) return;
+        int n = order.Count;
         int at = _selected == null ? -1 : order.IndexOf(_selected);
-        int next = at < 0 ? (direction > 0 ? 0 : order.Count - 1) : (at + direction + order.Count) % order.Count;
-        Selected = order[next];
+        if (at < 0) at = direction > 0 ? -1 : n;
+        for (int step = 1; step <= n; step++)
+        {
+            var next = order[((at + direction * step) % n + n) % n];
+            if (next.OnHud) continue;
+            Selected = next;
+            return;
+        }
     }
 
     private void SetHovered(UiSelectable? target)

@@ -27,7 +27,7 @@ public static class DriveTestSceneBuilder
     public const float LotEnd = 1650f;
     private const float Tile = 50f;
 
-    public static void Build(Scene scene) => Build(scene, BusRoster.Load()[0].Physics);
+    public static void Build(Scene scene) => Build(scene, BusRoster.Shipped[0].Physics);
 
     public static void Build(Scene scene, BusTuning bus)
     {

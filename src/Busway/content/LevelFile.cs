@@ -8,28 +8,29 @@ public static class LevelFile
 {
     public const string FileName = "levels.json";
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "data", FileName);
+    private static readonly string[] FileFields = { "levels" };
+    private static readonly string[] LevelFields =
+        { "number", "mission", "spawn", "minutes", "seconds", "timeBased", "giveReward", "rewards", "objectives", "bayWidth", "bayLength" };
+    private static readonly string[] ObjectiveFields = { "kind", "instruction", "bay", "passengers" };
+    private static readonly string[] BracketFields = { "minTime", "maxTime", "items" };
+    private static readonly string[] ItemFields = { "type", "amount" };
+    private static readonly string[] PlacementFields = { "x", "z", "heading" };
 
     private static IReadOnlyList<LevelDefinition>? _cached;
 
     /// <summary>The shipped levels, read once per run.</summary>
-    public static IReadOnlyList<LevelDefinition> Shipped => _cached ??= Load(DefaultPath);
+    public static IReadOnlyList<LevelDefinition> Shipped => _cached ??= Load(DataFields.ShippedPath(FileName));
 
-    public static IReadOnlyList<LevelDefinition> Load(string path)
-    {
-        string name = Path.GetFileName(path);
-        if (!File.Exists(path)) throw new DataFileException(name + ": file not found at " + path);
-        return Parse(name, File.ReadAllText(path));
-    }
+    public static IReadOnlyList<LevelDefinition> Load(string path) => DataFields.Load(path, Parse);
 
     public static IReadOnlyList<LevelDefinition> Parse(string fileName, string json)
     {
         using var doc = DataFields.Parse(fileName, json);
-        var root = new DataFields(doc.RootElement, fileName);
+        var root = new DataFields(doc.RootElement, fileName, FileFields);
         var levels = new List<LevelDefinition>();
         foreach (var item in root.Array("levels", minCount: 1))
         {
-            var level = ReadLevel(new DataFields(item, fileName + ": level " + (levels.Count + 1)), levels.Count + 1);
+            var level = ReadLevel(new DataFields(item, fileName + ": level " + (levels.Count + 1), LevelFields), levels.Count + 1);
             levels.Add(level);
         }
         return levels;
@@ -46,15 +47,15 @@ public static class LevelFile
 
         var objectives = new List<ObjectiveDefinition>();
         foreach (var o in f.Array("objectives", minCount: 1))
-            objectives.Add(ReadObjective(new DataFields(o, f.Where + " objective " + (objectives.Count + 1))));
+            objectives.Add(ReadObjective(new DataFields(o, f.Where + " objective " + (objectives.Count + 1), ObjectiveFields)));
 
         var rewards = new List<RewardBracketDefinition>();
         if (f.Has("rewards"))
             foreach (var r in f.Array("rewards"))
-                rewards.Add(ReadBracket(new DataFields(r, f.Where + " reward bracket " + (rewards.Count + 1))));
+                rewards.Add(ReadBracket(new DataFields(r, f.Where + " reward bracket " + (rewards.Count + 1), BracketFields)));
         if (giveReward && rewards.Count == 0) throw f.Error("rewards", "must hold at least one bracket when 'giveReward' is true");
 
-        return new LevelDefinition(number, f.String("mission"), ReadPlacement(f.Object("spawn")), minutes, seconds,
+        return new LevelDefinition(number, f.String("mission"), ReadPlacement(f.Object("spawn", PlacementFields)), minutes, seconds,
             f.Bool("timeBased", true), giveReward, rewards, objectives,
             f.Float("bayWidth", LevelDefinition.DefaultBayWidth, 2.8f, 5f),
             f.Float("bayLength", LevelDefinition.DefaultBayLength, 11.5f, 16f));
@@ -64,7 +65,7 @@ public static class LevelFile
     {
         var kind = f.Enum<ObjectiveKind>("kind");
         int passengers = f.Int("passengers", kind == ObjectiveKind.Board ? 0 : 3, 0, 12);
-        return new ObjectiveDefinition(kind, f.String("instruction", allowEmpty: true), ReadPlacement(f.Object("bay")), passengers);
+        return new ObjectiveDefinition(kind, f.String("instruction", allowEmpty: true), ReadPlacement(f.Object("bay", PlacementFields)), passengers);
     }
 
     private static RewardBracketDefinition ReadBracket(DataFields f)
@@ -75,7 +76,7 @@ public static class LevelFile
         var items = new List<RewardItemDefinition>();
         foreach (var i in f.Array("items", minCount: 1))
         {
-            var item = new DataFields(i, f.Where + " item " + (items.Count + 1));
+            var item = new DataFields(i, f.Where + " item " + (items.Count + 1), ItemFields);
             items.Add(new RewardItemDefinition(item.Enum<RewardTypes>("type"), item.Int("amount", 0, 1_000_000)));
         }
         return new RewardBracketDefinition(min, max, items);

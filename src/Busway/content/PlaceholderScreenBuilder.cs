@@ -48,10 +48,11 @@ public static class PlaceholderScreenBuilder
         }
         else
         {
-            string label = startsLevel ? "PLAY LEVEL " + scene.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevels, 1) : "CONTINUE";
+            int level = startsLevel ? PlayerProgress.Unlocked(scene.Runtime.Prefs, LevelFile.Shipped.Count) : 0;
+            string label = startsLevel ? "PLAY LEVEL " + level : "CONTINUE";
             UiFactory.Button(canvas, ContinueName, label, UiTheme.Accent, UiTheme.AccentText, () =>
             {
-                if (startsLevel) GameManager.Instance.CurrentLevel = scene.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevels, 1);
+                if (startsLevel) GameManager.Instance.CurrentLevel = level;
                 Go(next);
             }, Sprites.Play).At(Centre, new Vector2(0f, -80f), new Vector2(560f, 120f));
         }

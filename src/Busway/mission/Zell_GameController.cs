@@ -79,6 +79,7 @@ public sealed class Zell_GameController : Component, ILevelController
     private AudioSource _audio = null!;
     private DrivingCamera? _drivingCamera;
     private Action? _gameTimer;
+    private (bool DriveControls, bool Minimap, bool Hud) _shownBeforePause = (true, true, true);
 
     private static GameManager Game => GameManager.Instance;
     private Level_Data Level => Levels[Current - 1];
@@ -98,6 +99,8 @@ public sealed class Zell_GameController : Component, ILevelController
     protected override void Start()
     {
         AdService.Instance?.ShowBanner(0);
+        // A chosen level past the shipped ones (an old save, a release with fewer levels) opens a real one.
+        Game.CurrentLevel = PlayerProgress.Level(Game.CurrentLevel, PlayableLevels);
         if (LevelNo != null) LevelNo.Text = NumberText.Of(Game.CurrentLevel);
         Game.GameStatus = null;
         Time.TimeScale = 1f;
@@ -347,9 +350,9 @@ public sealed class Zell_GameController : Component, ILevelController
         }
         Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + NumberText.Of(Current) + " COMPLETE");
         StopBusAndSound();
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins, 0) + 100);
+        int balance = PlayerProgress.AddCoins(Prefs, 100);
         if (earnW != null) earnW.Text = NumberText.Of(100);
-        if (totalWin != null) totalWin.Text = NumberText.Of(Prefs.GetInt(PrefKeys.Coins, 0));
+        if (totalWin != null) totalWin.Text = NumberText.Of(balance);
         UpdateLevel();
         // The win's coins are written at once: a replayed or final level unlocks nothing, so nothing
         // else would save them before the player leaves the scene.
@@ -376,6 +379,8 @@ public sealed class Zell_GameController : Component, ILevelController
         SetCanvas(MiniMapTag, false);
         hud?.SetActive(false);
     }
+
+    private bool CanvasOn(string tag) => Scene.FindWithTag(tag)?.GetComponent<Canvas>()?.Enabled ?? false;
 
     private void SetCanvas(string tag, bool enabled)
     {
@@ -421,10 +426,12 @@ public sealed class Zell_GameController : Component, ILevelController
 
     public void UpdateLevel()
     {
-        int u = Prefs.GetInt(PrefKeys.UnlockedLevels, 1);
-        if (Current == u && Current < PlayableLevels)
+        int u = PlayerProgress.Unlocked(Prefs, PlayableLevels);
+        int after = Current == u && Current < PlayableLevels ? u + 1 : u;
+        // A stored value outside the shipped levels is put right here too, not only read around.
+        if (after != Prefs.GetInt(PrefKeys.UnlockedLevels, 1))
         {
-            Prefs.SetInt(PrefKeys.UnlockedLevels, u + 1);
+            Prefs.SetInt(PrefKeys.UnlockedLevels, after);
             Prefs.Save();
         }
     }
@@ -447,6 +454,8 @@ public sealed class Zell_GameController : Component, ILevelController
     {
         Time.TimeScale = 0f;
         Runtime.Audio.Paused = true;
+        // A stop's cut-scene has the driving interface hidden already; resuming gives back what was showing.
+        _shownBeforePause = (CanvasOn(DaxCanvasTag), CanvasOn(MiniMapTag), hud?.ActiveSelf ?? false);
         HideDrivingInterface();
         var ads = AdService.Instance;
         if (ads == null) return;
@@ -458,9 +467,9 @@ public sealed class Zell_GameController : Component, ILevelController
     {
         Time.TimeScale = 1f;
         Runtime.Audio.Paused = false;
-        SetCanvas(DaxCanvasTag, true);
-        SetCanvas(MiniMapTag, true);
-        hud?.SetActive(true);
+        SetCanvas(DaxCanvasTag, _shownBeforePause.DriveControls);
+        SetCanvas(MiniMapTag, _shownBeforePause.Minimap);
+        hud?.SetActive(_shownBeforePause.Hud);
         // The pause's interstitial does not cover the pause menu, so a player can resume past it;
         // left open it would hang over the road and swallow the next Escape.
         AdService.Instance?.CloseInterstitial();

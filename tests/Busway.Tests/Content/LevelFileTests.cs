@@ -6,7 +6,7 @@ namespace Busway.Tests.Content;
 
 public class LevelFileTests
 {
-    private const string Valid = """
+    internal const string Valid = """
         { "levels": [ { "number": 1, "mission": "Go", "spawn": { "x": 53, "z": -125, "heading": 0 },
           "minutes": 1, "seconds": 30, "giveReward": true,
           "rewards": [ { "minTime": 0, "maxTime": 100, "items": [ { "type": "Coins", "amount": 10 } ] } ],
@@ -21,34 +21,6 @@ public class LevelFileTests
         Assert.Equal(3, level.Objectives[0].Passengers);
         Assert.Equal("", level.Objectives[0].Instruction);
         Assert.Equal(LevelDefinition.DefaultBayWidth, level.BayWidth);
-    }
-
-    [Theory]
-    [InlineData("\"minutes\": 1", "\"minutes\": -1", "level 1: field 'minutes' must be between 0 and 59")]
-    [InlineData("\"kind\": \"PickUp\"", "\"kind\": \"Pickup\"", "level 1 objective 1: field 'kind' must be one of")]
-    [InlineData("\"minTime\": 0, \"maxTime\": 100", "\"minTime\": 60, \"maxTime\": 40", "reward bracket 1: field 'maxTime' must not be below 'minTime'")]
-    [InlineData("\"objectives\": [", "\"objectives\": [], \"unused\": [", "level 1: field 'objectives' must hold at least 1 entry")]
-    [InlineData("\"number\": 1", "\"number\": 2", "level 1: field 'number' must be 1")]
-    [InlineData("\"mission\": \"Go\",", "", "level 1: field 'mission' is missing")]
-    [InlineData("\"seconds\": 30", "\"seconds\": 0, \"minutes2\": 0", "")]
-    public void A_faulty_file_is_refused_naming_the_file_the_level_and_the_field(string find, string replace, string expected)
-    {
-        string json = Valid.Replace(find, replace);
-        if (expected.Length == 0)
-        {
-            Assert.Single(LevelFile.Parse("levels.json", json));
-            return;
-        }
-        var ex = Assert.Throws<DataFileException>(() => LevelFile.Parse("levels.json", json));
-        Assert.StartsWith("levels.json: ", ex.Message);
-        Assert.Contains(expected, ex.Message);
-    }
-
-    [Fact]
-    public void Broken_json_names_the_file_and_line()
-    {
-        var ex = Assert.Throws<DataFileException>(() => LevelFile.Parse("levels.json", "{\n \"levels\": [ {\n"));
-        Assert.StartsWith("levels.json: not valid JSON at line", ex.Message);
     }
 
     [Fact]

@@ -43,6 +43,16 @@ internal sealed class GameplayFixture : IDisposable
         Host.RunUntil(() => Host.Clock.TimeScale == 0f, maxFrames: 2000, dt: 0.05f);
     }
 
+    /// <summary>Stands the bus still in the current level's first bay, so the stop begins at the next physics step.</summary>
+    public Busway.World.Parking ParkInFirstBay()
+    {
+        var bay = Controller.Levels[Controller.Current - 1].Objectives[0].FinishPoint!;
+        var bus = Controller.bus[Zell_GameController.index];
+        bus.Transform.SetPositionAndRotation(bay.Transform.Position, bay.Transform.Rotation);
+        bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!.Velocity = System.Numerics.Vector3.Zero;
+        return bay.GetComponent<Busway.World.Parking>()!;
+    }
+
     public IEnumerable<string> Errors => Host.LogCapture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 
     public void Dispose()

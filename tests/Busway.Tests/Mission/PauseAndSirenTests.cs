@@ -2,6 +2,9 @@ using Busway.Content.Gameplay;
 using Busway.Engine.UI;
 using Busway.Mission;
 using Busway.Platform;
+using Busway.Platform.Vehicle;
+using Busway.Tests.UI;
+using GamepadButton = Busway.Engine.Input.GamepadButton;
 
 namespace Busway.Tests.Mission;
 
@@ -54,6 +57,100 @@ public class PauseAndSirenTests
         Assert.Equal(0f, f.Host.Clock.TimeScale);
         f.Host.TapKey(Busway.Engine.Input.Key.Escape);
         Assert.Equal(1f, f.Host.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("South", "pause and resume by pad")]
+    [InlineData("Enter", "pause and resume by pad")]
+    [InlineData("South", "siren by pointer")]
+    [InlineData("Enter", "siren by pointer")]
+    public void A_confirm_press_while_driving_never_repeats_the_last_hud_button_and_south_still_handbrakes(string how, string before)
+    {
+        using var f = new GameplayFixture(level: 2);
+        var c = f.Controller;
+        var car = c.bus[0].GetComponent<CarController>()!;
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        if (before == "siren by pointer")
+        {
+            var siren = f.Host.Require(GameplayHudBuilder.SirenButtonName).GetComponent<UiRect>()!.ScreenRect.Center;
+            f.Host.MovePointer(siren, true);
+            f.Host.Step();
+            f.Host.MovePointer(siren, false);
+            f.Host.Step();
+            Assert.True(c.sirenPlay);
+        }
+        else
+        {
+            f.Host.TapButton(GamepadButton.East);
+            Assert.True(c.Game_Elements.PauseMenu!.ActiveSelf);
+            // The first back closes the pause's house ad, the second resumes.
+            f.Host.TapButton(GamepadButton.East);
+            f.Host.TapButton(GamepadButton.East);
+        }
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+        bool sirenOn = c.sirenPlay;
+
+        f.Host.TapConfirm(how);
+
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+        Assert.False(c.Game_Elements.PauseMenu!.ActiveSelf);
+        Assert.Equal(sirenOn, c.sirenPlay);
+        Assert.Equal(how == "South", car.Chassis.Handbrake);
+    }
+
+    [Theory]
+    [InlineData("South")]
+    [InlineData("Enter")]
+    public void The_pause_panel_is_worked_from_the_keyboard_and_pad_tab_selects_resume_and_confirm_resumes(string how)
+    {
+        using var f = new GameplayFixture(level: 2);
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        Assert.Equal(0f, f.Host.Clock.TimeScale);
+
+        f.Host.TapKey(Busway.Engine.Input.Key.Tab);
+        Assert.Equal(GameplayPanelsBuilder.ResumeName, f.Host.Scene.GetSystem<UiSystem>().Selected?.SceneObject.Name);
+        f.Host.TapConfirm(how);
+
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+        Assert.False(f.Controller.Game_Elements.PauseMenu!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Start")]
+    public void Pausing_during_a_stops_cut_scene_holds_the_stop_and_the_clock_and_resuming_plays_the_rest_of_it(string how)
+    {
+        using var f = new GameplayFixture(level: 2);
+        var c = f.Controller;
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        var cutCamera = f.ParkInFirstBay().MainCam!;
+        var body = c.bus[0].GetComponent<Busway.Engine.Physics.Rigidbody>()!;
+        Assert.True(f.Host.RunUntil(() => cutCamera.ActiveSelf, maxFrames: 600));
+        double cutAt = f.Host.Clock.Time;
+        f.Host.RunFor(2f);
+
+        if (how == "Escape") f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        else f.Host.TapButton(GamepadButton.Start);
+        Assert.Equal(0f, f.Host.Clock.TimeScale);
+        Assert.True(c.Game_Elements.PauseMenu!.ActiveSelf);
+        float clock = c.LevelTime;
+        f.Host.RunForRealTime(20f);
+        Assert.Equal(clock, c.LevelTime);
+        Assert.Equal(2, f.Game.Objectives);
+        Assert.True(cutCamera.ActiveSelf);
+
+        f.Host.Press(GameplayPanelsBuilder.ResumeName);
+        // Still the cut-scene: the driving interface stays hidden until the stop hands the bus back.
+        Assert.False(c.hud!.ActiveSelf);
+        Assert.False(CanvasOn(f, Zell_GameController.DaxCanvasTag));
+        Assert.True(CanvasOn(f, Zell_GameController.MiniMapTag));
+        Assert.True(f.Host.RunUntil(() => f.Game.Objectives == 1, maxFrames: 1200));
+        // A pick-up's passengers walk for 8.5 s from the cut, none of it lost to the pause.
+        Assert.Equal(8.5, f.Host.Clock.Time - cutAt, 1);
+        Assert.True(c.hud.ActiveSelf);
+        Assert.True(CanvasOn(f, Zell_GameController.DaxCanvasTag));
+        Assert.False(body.IsKinematic);
     }
 
     [Fact]

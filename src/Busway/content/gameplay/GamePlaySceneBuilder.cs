@@ -27,7 +27,7 @@ public static class GamePlaySceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         var levels = LevelFile.Shipped;
-        var roster = BusRoster.Load();
+        var roster = BusRoster.Shipped;
 
         TownBuilder.Create(scene);
         yield return 0.35f;
@@ -53,7 +53,6 @@ public static class GamePlaySceneBuilder
         GameplayPanelsBuilder.Build(scene, controller, ui);
         DeveloperPanel.Build(scene, demo);
         ui.Hud.AddComponent<Speedometer>(s => { s.Readout = ui.SpeedText; s.Dial = ui.SpeedDial; s.Camera = camera; });
-        ui.Hud.AddComponent<Engine.UI.UiBackAction>().OnBack.Add(() => ui.PauseButton.Press());
         yield return 0.8f;
 
         int seed = 0;
@@ -68,7 +67,7 @@ public static class GamePlaySceneBuilder
                     OutfitSeed = seed++,
                 }, camera.SceneObject, ui.ParkingFill));
 
-        ui.MapImage.Sprite = MapOf(levels[Math.Clamp(GameManager.Instance.CurrentLevel, 1, levels.Count) - 1]);
+        ui.MapImage.Sprite = MapOf(levels[PlayerProgress.Level(GameManager.Instance.CurrentLevel, levels.Count) - 1]);
         ui.MapImage.PreserveAspect = true;
 
         var controlsGroup = controls.SceneObject.FindDescendant(Platform.Vehicle.DriveControlsUi.ControlsName)!;

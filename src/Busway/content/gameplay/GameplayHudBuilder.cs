@@ -26,7 +26,9 @@ public static class GameplayHudBuilder
 
     public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
     {
-        var canvas = UiFactory.Canvas(scene, "HudCanvas", sortOrder: 5).SceneObject;
+        var hudCanvas = UiFactory.Canvas(scene, "HudCanvas", sortOrder: 5);
+        hudCanvas.IsHud = true;
+        var canvas = hudCanvas.SceneObject;
         canvas.AddComponent<UiRect>().Stretch();
         var hud = UiFactory.Element(canvas, HudName);
         hud.Stretch();
@@ -91,7 +93,6 @@ public static class GameplayHudBuilder
         ui.ParkingImage.AddComponent<ParkingRing>(r => { r.Fill = ui.ParkingFill; r.Decoration = decoration.SceneObject; });
         ui.ParkingImage.SetActive(false);
 
-        ui.PauseButton.OnClick.Add(controller.PauseGame);
         ui.EngineStartButton.OnClick.Add(controller.EngineStart);
         ui.SirenButton.OnClick.Add(controller.PlaySiren);
         ui.MapButton.OnClick.Add(controller.mia);

@@ -153,12 +153,8 @@ public static class GameplayPanelsBuilder
         var panel = Dialog(canvas, "PauseMenu", "PAUSED", UiTheme.PanelRaised, new Vector2(1000f, 560f), y: -250f);
         var root = panel.Parent!;
         var pause = root.AddComponent<PauseManager>();
-        void Resume()
-        {
-            controller.ResumeGame();
-            root.SetActive(false);
-        }
-        Button(panel, ResumeName, "RESUME", UiTheme.Teal, Color.White, Sprites.Play, Top, new Vector2(0f, -140f), Resume);
+        var level = controller.SceneObject.AddComponent<LevelPause>(p => { p.Controller = controller; p.PauseMenu = root; });
+        Button(panel, ResumeName, "RESUME", UiTheme.Teal, Color.White, Sprites.Play, Top, new Vector2(0f, -140f), level.Resume);
         Button(panel, RetryPauseName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Top, new Vector2(-170f, -255f), controller.RetryLevel);
         Button(panel, MenuPauseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Top, new Vector2(170f, -255f), () => ui.GameExit.SetActive(true));
 
@@ -170,9 +166,11 @@ public static class GameplayPanelsBuilder
 
         UiFactory.IconButton(panel, HelpName, Sprites.Gear, UiTheme.Field, UiTheme.Text, () => ui.HelpScreen.SetActive(true))
             .At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
-        root.AddComponent<UiBackAction>().OnBack.Add(Resume);
+        root.AddComponent<UiBackAction>().OnBack.Add(level.Resume);
         ui.PauseMenu = root;
-        ui.PauseButton.OnClick.Add(() => root.SetActive(true));
+        ui.PauseButton.OnClick.Add(level.Pause);
+        // On the HUD's canvas rather than the HUD, which a stop's cut-scene hides: Escape pauses there too.
+        ui.Hud.Parent!.AddComponent<UiBackAction>().OnBack.Add(level.Pause);
     }
 
     private static void SchemeButton(SceneObject panel, GameplayUi ui, int index, string name, string label, Image icon, float x, Action choose)

@@ -41,6 +41,7 @@ public static class DriveControlsUi
     public static DriveControls Build(Scene scene, CarController? target = null, int sortOrder = 10)
     {
         var canvas = UiFactory.Canvas(scene, CanvasName, sortOrder);
+        canvas.IsHud = true;
         var root = canvas.SceneObject;
         root.Tag = CanvasTag;
         var controls = Group(root, ControlsName);

@@ -1,0 +1,24 @@
+using Busway.Engine.Storage;
+
+namespace Busway.Core;
+
+/// <summary>
+/// The player's stored progress, read so that a hand-edited file or a release with fewer levels
+/// can never name a level that does not exist, and a rich player's coins never wrap negative.
+/// </summary>
+public static class PlayerProgress
+{
+    /// <summary>A level number within the playable levels, 1 to <paramref name="playable"/>.</summary>
+    public static int Level(int level, int playable) => Math.Clamp(level, 1, playable);
+
+    /// <summary>The highest unlocked level ("uLevels"), within the playable levels.</summary>
+    public static int Unlocked(IPreferenceStore prefs, int playable) => Level(prefs.GetInt(PrefKeys.UnlockedLevels, 1), playable);
+
+    /// <summary>Adds to the coin balance, stopping at the largest balance instead of wrapping; returns the new balance.</summary>
+    public static int AddCoins(IPreferenceStore prefs, int amount)
+    {
+        int balance = (int)Math.Clamp((long)prefs.GetInt(PrefKeys.Coins, 0) + amount, int.MinValue, int.MaxValue);
+        prefs.SetInt(PrefKeys.Coins, balance);
+        return balance;
+    }
+}

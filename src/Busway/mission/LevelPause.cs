@@ -1,0 +1,65 @@
+using Busway.Core;
+using Busway.Engine;
+using Busway.Engine.Input;
+using Busway.Engine.Scenes;
+using Busway.Engine.UI;
+using Busway.Platform;
+
+namespace Busway.Mission;
+
+/// <summary>
+/// When the level pauses: the pause button, Escape and the pad's Start open the pause panel while
+/// the level is being played, a stop's cut-scene included, and so does the window losing focus or
+/// being minimised, so no time runs out behind the player's back. Once the level is won or lost,
+/// or with the panel already open, nothing pauses. A stop's fade, drawn over every dialog, is
+/// hidden while paused so it never blacks out the panel, and held where it was.
+/// </summary>
+public sealed class LevelPause : Component
+{
+    public Zell_GameController Controller = null!;
+    public SceneObject PauseMenu = null!;
+
+    private bool _wasAway;
+    private Canvas? _fade;
+
+    public bool CanPause
+    {
+        get
+        {
+            var game = GameManager.Instance;
+            return !PauseMenu.ActiveSelf && game.Objectives > 0 && game.GameStatus != GameManager.LostStatus;
+        }
+    }
+
+    public void Pause()
+    {
+        if (!CanPause) return;
+        Controller.PauseGame();
+        PauseMenu.SetActive(true);
+        if (_fade != null) _fade.Enabled = false;
+    }
+
+    public void Resume()
+    {
+        Controller.ResumeGame();
+        PauseMenu.SetActive(false);
+        if (_fade != null) _fade.Enabled = true;
+    }
+
+    // A window that starts out of focus (a tool's, or one under a bare X server) is not a player leaving.
+    protected override void Start()
+    {
+        _wasAway = IsAway(Runtime.Screen);
+        _fade = Scene.FindObjectOfType<ScreenFader>()?.GetComponent<Canvas>();
+    }
+
+    protected override void Update()
+    {
+        bool away = IsAway(Runtime.Screen);
+        if (away && !_wasAway) Pause();
+        _wasAway = away;
+        if (Input.GetButtonDown(GamepadButton.Start)) Pause();
+    }
+
+    private static bool IsAway(Screen screen) => !screen.Focused || screen.Minimised;
+}

@@ -1,0 +1,65 @@
+using Busway.Content;
+using Busway.Core;
+using Busway.Engine.UI;
+using Busway.Platform;
+
+namespace Busway.Tests.Mission;
+
+/// <summary>Stored progress outside what the game ships (a hand edit, an older release) opens a real level and never wraps.</summary>
+public class StoredProgressTests
+{
+    [Theory]
+    [InlineData(99, 8)]
+    [InlineData(-3, 1)]
+    [InlineData(0, 1)]
+    [InlineData(5, 5)]
+    public void The_level_screen_offers_and_starts_a_shipped_level_whatever_is_stored(int stored, int offered)
+    {
+        GameManager.ResetForTests();
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.UnlockedLevels, stored);
+        host.Load(SceneIndex.LevelSelection);
+        var button = host.Require(PlaceholderScreenBuilder.ContinueName);
+        Assert.Equal("PLAY LEVEL " + offered, button.FindDescendant("Label")!.GetComponent<UiText>()!.Text);
+        host.Press(PlaceholderScreenBuilder.ContinueName);
+        Assert.Equal(offered, host.Game.CurrentLevel);
+        GameManager.ResetForTests();
+    }
+
+    [Theory]
+    [InlineData(99, 99, 8, 8)]
+    [InlineData(-3, -3, 1, 2)]
+    [InlineData(0, 99, 1, 8)]
+    [InlineData(4, -3, 4, 1)]
+    [InlineData(3, 3, 3, 4)]
+    public void A_level_out_of_range_opens_a_real_one_and_the_win_stores_a_sane_unlock(int chosen, int storedUnlocked, int opened, int unlockedAfterWin)
+    {
+        using var f = new GameplayFixture(level: chosen, mode: 1);
+        f.Host.Prefs.SetInt(PrefKeys.UnlockedLevels, storedUnlocked);
+        var c = f.Controller;
+        Assert.Equal((opened, opened), (c.Current, f.Game.CurrentLevel));
+        Assert.True(c.Levels[opened - 1].LevelObject!.ActiveSelf);
+        Assert.Equal(opened.ToString(), c.LevelNo!.Text);
+
+        f.CompleteAll();
+        f.RunToResult();
+        Assert.True(c.Game_Elements.LevelComplete!.ActiveSelf);
+        Assert.Equal(unlockedAfterWin, f.Host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
+        Assert.Equal(opened != LevelFile.Shipped.Count, c.nextBtn!.ActiveSelf);
+        Assert.Empty(f.Errors);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 50, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-30, 70)]
+    public void A_win_adds_its_coins_without_wrapping_and_leaves_a_negative_balance_counting_up(int stored, int after)
+    {
+        using var f = new GameplayFixture(level: 1, mode: 1);
+        f.Host.Prefs.SetInt(PrefKeys.Coins, stored);
+        f.CompleteAll();
+        f.RunToResult();
+        Assert.Equal(after, f.Coins);
+        Assert.Equal(after.ToString(), f.Controller.totalWin!.Text);
+    }
+}

@@ -1,0 +1,22 @@
+using Busway.Engine.Input;
+using Busway.Platform;
+
+namespace Busway.Tests.UI;
+
+internal static class HostTaps
+{
+    /// <summary>Holds a pad button for one frame, as <see cref="HeadlessHost.TapKey"/> does a key.</summary>
+    public static void TapButton(this HeadlessHost host, GamepadButton button)
+    {
+        host.Input.SetButton(button, true);
+        host.Step();
+        host.Input.SetButton(button, false);
+    }
+
+    /// <summary>A confirm press: "Enter" on the keyboard or "South" on the pad.</summary>
+    public static void TapConfirm(this HeadlessHost host, string how)
+    {
+        if (how == "Enter") host.TapKey(Key.Enter);
+        else host.TapButton(GamepadButton.South);
+    }
+}
