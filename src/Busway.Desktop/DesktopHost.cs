@@ -20,14 +20,17 @@ public sealed class DesktopHost : IDisposable
     private const int FallbackFps = 60;
 
     private readonly GameSession _session;
+    private volatile bool _closeRequested;
     private bool _windowOpen;
     private SceneRenderer? _scene3d;
     private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
     private UiRenderer? _ui;
 
-    public DesktopHost(string? dataFolder = null)
+    public DesktopHost(string? dataFolder = null) : this(GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder)) { }
+
+    public DesktopHost(GameSession session)
     {
-        _session = GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder);
+        _session = session;
         Runtime.Audio.UseBackend(RaylibAudioBackend.Open(Runtime.Log));
         Runtime.Audio.Preload(SoundBank.Shared.All);
     }
@@ -56,6 +59,11 @@ public sealed class DesktopHost : IDisposable
         _ui.RenderTargetTexture = target => targets.Get(target).Texture;
     }
 
+    /// <summary>Ends the run after the current frame, saving as a closed window does; safe from any thread (a signal handler).</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    public bool CloseRequested => _closeRequested;
+
     /// <summary>The 3D pass, for tools that read its statistics.</summary>
     internal SceneRenderer? SceneRenderer => _scene3d;
 
@@ -64,7 +72,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_windowOpen) OpenWindow();
         _session.Start(startScene);
-        for (long frame = 0; frame < maxFrames && !Raylib.WindowShouldClose() && !Runtime.QuitRequested; frame++)
+        for (long frame = 0; frame < maxFrames && !Raylib.WindowShouldClose() && !Runtime.QuitRequested && !_closeRequested; frame++)
             Frame();
     }
 

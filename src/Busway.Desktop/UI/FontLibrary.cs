@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Busway.Engine.Logging;
 using Raylib_cs;
 
@@ -25,8 +24,8 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(Log log)
     {
         _log = log;
-        _regularPath = FindFontFile("DejaVu Sans");
-        _boldPath = FindFontFile("DejaVu Sans:bold") ?? _regularPath;
+        _regularPath = FontLookup.Find("DejaVu Sans");
+        _boldPath = _regularPath == null ? null : FontLookup.Find("DejaVu Sans:bold") ?? _regularPath;
     }
 
     public bool UsingFallback { get; private set; }
@@ -80,28 +79,6 @@ internal sealed class FontLibrary : IDisposable
         {
             if (faces[i] is { Owned: true } face) Raylib.UnloadFont(face.Font);
             faces[i] = null;
-        }
-    }
-
-    /// <summary>Asks fontconfig for the file of a pattern such as "DejaVu Sans:bold"; null if it cannot answer.</summary>
-    private static string? FindFontFile(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            bool trueType = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return trueType && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
         }
     }
 

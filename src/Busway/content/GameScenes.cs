@@ -17,6 +17,7 @@ public static class GameScenes
         r.Register(SceneIndex.LevelSelection, nameof(Scenes.LevelSelection), PlaceholderScreenBuilder.For("LEVELS", SceneIndex.GamePlay, SceneIndex.ModeSelection, startsLevel: true));
         r.Register(SceneIndex.GamePlay, nameof(Scenes.GamePlay), Gameplay.GamePlaySceneBuilder.Build);
         r.Register(DriveTestSceneBuilder.BuildIndex, DriveTestSceneBuilder.SceneName, DriveTestSceneBuilder.Build);
+        r.Register(StartupProblemSceneBuilder.BuildIndex, StartupProblemSceneBuilder.SceneName, StartupProblemSceneBuilder.Build);
         r.Register(Town.TownPreviewSceneBuilder.BuildIndex, Town.TownPreviewSceneBuilder.SceneName, Town.TownPreviewSceneBuilder.Build);
         return r;
     }

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Busway.Desktop.UI;
+
+/// <summary>Asks fontconfig for a font file, giving up after a time limit so a hung lookup never holds the first frame.</summary>
+internal static class FontLookup
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>The TrueType or OpenType file for a pattern such as "DejaVu Sans:bold"; null if none comes in time.</summary>
+    public static string? Find(string pattern, string command = "fc-match", TimeSpan? timeout = null)
+    {
+        Process? process;
+        try
+        {
+            var start = new ProcessStartInfo(command) { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            process = Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+        if (process == null) return null;
+        using (process)
+        {
+            // Read while waiting: a lookup that never closes its output must not block past the limit.
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(timeout ?? DefaultTimeout) || !output.Wait(TimeSpan.FromMilliseconds(100)))
+            {
+                try { process.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { }
+                return null;
+            }
+            string file = output.Result.Trim();
+            bool trueType = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return trueType && File.Exists(file) ? file : null;
+        }
+    }
+}
