@@ -36,39 +36,31 @@ public class FileLogSinkTests
     {
         bool needsPermissions = fault is "the log may not be written" or "the folder turns read-only while the game runs";
         Skip.If(needsPermissions && !FilePermissions.Enforced, FilePermissions.NotEnforced);
-        var dir = Directory.CreateTempSubdirectory("busway-log-").FullName;
-        string path = Path.Combine(dir, "busway.log"), plain = Path.Combine(dir, "busway");
-        try
+        using var dir = new TempFolder("busway-log-");
+        string path = dir.File("busway.log"), plain = dir.File("busway");
+        switch (fault)
         {
-            switch (fault)
-            {
-                case "the data folder is a plain file":
-                    File.WriteAllText(plain, "x");
-                    path = Path.Combine(plain, "busway.log");
-                    break;
-                case "the log is a folder":
-                    Directory.CreateDirectory(path);
-                    break;
-                case "the log may not be written":
-                    File.WriteAllText(path, "");
-                    FilePermissions.ReadOnly(path);
-                    break;
-            }
-            using (var sink = new FileLogSink(path, maxBytes: 256))
-            {
-                var log = new Log(sink);
-                log.Info("first");
-                // Rolling over then needs a rename the folder no longer allows.
-                if (fault == "the folder turns read-only while the game runs") FilePermissions.ReadOnly(dir);
-                for (int i = 0; i < 20; i++) log.Warning("line " + i + new string('x', 40));
-            }
-            Assert.False(File.Exists(path + ".1"));
-            if (File.Exists(plain)) Assert.Equal("x", File.ReadAllText(plain));
+            case "the data folder is a plain file":
+                File.WriteAllText(plain, "x");
+                path = Path.Combine(plain, "busway.log");
+                break;
+            case "the log is a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "the log may not be written":
+                File.WriteAllText(path, "");
+                FilePermissions.ReadOnly(path);
+                break;
         }
-        finally
+        using (var sink = new FileLogSink(path, maxBytes: 256))
         {
-            FilePermissions.Full(dir);
-            Directory.Delete(dir, recursive: true);
+            var log = new Log(sink);
+            log.Info("first");
+            // Rolling over then needs a rename the folder no longer allows.
+            if (fault == "the folder turns read-only while the game runs") FilePermissions.ReadOnly(dir.Root);
+            for (int i = 0; i < 20; i++) log.Warning("line " + i + new string('x', 40));
         }
+        Assert.False(File.Exists(path + ".1"));
+        if (File.Exists(plain)) Assert.Equal("x", File.ReadAllText(plain));
     }
 }

@@ -7,15 +7,15 @@ namespace Busway.Tests.Engine;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("busway-prefs-").FullName;
+    private readonly TempFolder _dir = new("busway-prefs-");
     private readonly CaptureLogSink _log = new();
 
-    private string FilePath => Path.Combine(_dir, JsonFilePreferenceStore.FileName);
+    private string FilePath => _dir.File(JsonFilePreferenceStore.FileName);
     private JsonFilePreferenceStore Open() => new(FilePath, new Log(_log));
-    private string[] SetAside() => Directory.GetFileSystemEntries(_dir, JsonFilePreferenceStore.FileName + ".corrupt-*");
+    private string[] SetAside() => Directory.GetFileSystemEntries(_dir.Root, JsonFilePreferenceStore.FileName + ".corrupt-*");
     private List<string> Warnings() => _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void Values_written_and_saved_by_one_store_are_read_by_the_next_on_the_same_file()
@@ -155,20 +155,14 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         Skip.If(!FilePermissions.Enforced, FilePermissions.NotEnforced);
         Directory.CreateDirectory(FilePath);
-        FilePermissions.ReadOnly(_dir);
-        try
-        {
-            var store = Open();
-            Assert.Equal(-1, store.GetInt("Level", -1));
-            Assert.Contains("nor moved aside", Assert.Single(Warnings()));
-            store.SetInt("Coins", 1);
-            store.Save();
-            Assert.True(store.IsDirty);
-        }
-        finally
-        {
-            FilePermissions.Full(_dir);
-        }
+        FilePermissions.ReadOnly(_dir.Root);
+
+        var store = Open();
+        Assert.Equal(-1, store.GetInt("Level", -1));
+        Assert.Contains("nor moved aside", Assert.Single(Warnings()));
+        store.SetInt("Coins", 1);
+        store.Save();
+        Assert.True(store.IsDirty);
     }
 
     [Theory]

@@ -5,23 +5,23 @@ namespace Busway.Tests.Engine;
 
 public sealed class UserDataProblemsTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("busway-problems-").FullName;
     private readonly CaptureLogSink _log = new();
     private readonly UserDataProblems _problems;
+    private readonly TempFolder _dir = new("busway-problems-");
 
     public UserDataProblemsTests()
     {
         _problems = new UserDataProblems(new Log(_log));
     }
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private int Logged(LogLevel level) => _log.Entries.Count(e => e.Level == level);
 
     [Fact]
     public void Repeated_failures_warn_once_per_file_and_kind_and_a_recovery_is_told_once()
     {
-        string prefs = Path.Combine(_dir, "preferences.json"), analytics = Path.Combine(_dir, "analytics.jsonl");
+        string prefs = _dir.File("preferences.json"), analytics = _dir.File("analytics.jsonl");
         for (int i = 0; i < 5; i++) _problems.WriteFailed(prefs, new IOException("No space left on device"));
         _problems.WriteFailed(prefs, new UnauthorizedAccessException("denied"));
         _problems.WriteFailed(analytics, new IOException("No space left on device"));
@@ -29,7 +29,7 @@ public sealed class UserDataProblemsTests : IDisposable
 
         _problems.WriteSucceeded(prefs);
         _problems.WriteSucceeded(prefs);
-        _problems.WriteSucceeded(Path.Combine(_dir, "never-failed"));
+        _problems.WriteSucceeded(_dir.File("never-failed"));
         Assert.Contains(prefs, Assert.Single(_log.Entries, e => e.Level == LogLevel.Info).Message);
         Assert.Equal(3, Logged(LogLevel.Warning));
     }
@@ -44,14 +44,14 @@ public sealed class UserDataProblemsTests : IDisposable
                 path = "/dev/full";
                 return (path, Capture(() => File.AppendAllText(path, "x")), "/dev");
             case "folder is a file":
-                string plain = Path.Combine(_dir, "busway");
+                string plain = _dir.File("busway");
                 File.WriteAllText(plain, "");
                 path = Path.Combine(plain, JsonFilePreferenceStore.FileName);
                 return (path, Capture(() => File.WriteAllText(path, "{}")), plain);
             default:
-                path = Path.Combine(_dir, JsonFilePreferenceStore.FileName + ".tmp");
+                path = _dir.File(JsonFilePreferenceStore.FileName + ".tmp");
                 Directory.CreateDirectory(path);
-                return (path, Capture(() => new FileStream(path, FileMode.Create, FileAccess.Write).Dispose()), _dir);
+                return (path, Capture(() => new FileStream(path, FileMode.Create, FileAccess.Write).Dispose()), _dir.Root);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class UserDataProblemsTests : IDisposable
         Assert.Equal("Progress can't be saved to " + folder + ": " + reason + ".", _problems.TakeNotice());
         Assert.Null(_problems.TakeNotice());
 
-        _problems.WriteFailed(Path.Combine(_dir, "analytics.jsonl"), new UnauthorizedAccessException("denied"));
+        _problems.WriteFailed(_dir.File("analytics.jsonl"), new UnauthorizedAccessException("denied"));
         Assert.Null(_problems.TakeNotice());
     }
 }

@@ -13,15 +13,11 @@ namespace Busway.Tests.Mission;
 
 public sealed class SaveFailureTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("busway-save-").FullName;
+    private readonly TempFolder _dir = new("busway-save-");
 
-    private string PrefsPath => Path.Combine(_dir, JsonFilePreferenceStore.FileName);
+    private string PrefsPath => _dir.File(JsonFilePreferenceStore.FileName);
 
-    public void Dispose()
-    {
-        foreach (var d in Directory.GetDirectories(_dir, "*", SearchOption.AllDirectories)) FilePermissions.Full(d);
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void A_win_and_a_scene_change_go_on_while_saves_fail_and_the_first_save_after_the_fault_writes_the_progress()
@@ -45,7 +41,7 @@ public sealed class SaveFailureTests : IDisposable
 
         Assert.Empty(f.Errors);
         Assert.Single(f.Host.LogCapture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(PrefsPath));
-        Assert.Contains(_dir, problems.TakeNotice());
+        Assert.Contains(_dir.Root, problems.TakeNotice());
         Assert.Null(problems.TakeNotice());
         Assert.True(store.IsDirty);
         Assert.False(File.Exists(PrefsPath));
@@ -67,15 +63,15 @@ public sealed class SaveFailureTests : IDisposable
     public void The_game_starts_plays_and_quits_whatever_state_its_data_folder_is_in(string fault, bool noticed)
     {
         Skip.If(fault == "the data folder is read-only" && !FilePermissions.Enforced, FilePermissions.NotEnforced);
-        string folder = Path.Combine(_dir, "busway");
+        string folder = _dir.File("busway");
         switch (fault)
         {
             case "the data folder is a plain file":
                 File.WriteAllText(folder, "x");
                 break;
             case "the data folder can't be created":
-                File.WriteAllText(Path.Combine(_dir, "local"), "x");
-                folder = Path.Combine(_dir, "local", "busway");
+                File.WriteAllText(_dir.File("local"), "x");
+                folder = Path.Combine(_dir.Root, "local", "busway");
                 break;
             case "the data folder is read-only":
                 Directory.CreateDirectory(folder);
@@ -113,7 +109,7 @@ public sealed class SaveFailureTests : IDisposable
     {
         bool folderInTheWay = fault == "a folder at the analytics file";
         Skip.If(!folderInTheWay && !FilePermissions.Enforced, FilePermissions.NotEnforced);
-        string path = Path.Combine(_dir, Analytics.FileName);
+        string path = _dir.File(Analytics.FileName);
         if (folderInTheWay) Directory.CreateDirectory(path);
         else
         {
