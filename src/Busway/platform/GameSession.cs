@@ -23,8 +23,9 @@ public sealed class GameSession : IDisposable
     public GameRuntime Runtime { get; }
 
     /// <summary>
-    /// The game as players run it: preferences, analytics and log in the user's data folder. A
-    /// folder that can't be written is no reason not to play: the writers report it and go on.
+    /// The game as players run it: preferences, analytics and log in the user's data folder (the
+    /// log sink makes it at start, the store again at each save). A folder that can't be made or
+    /// written is no reason not to play: the writers report it and go on.
     /// </summary>
     public static GameSession ForPlayer(IRealTimeSource time, string? dataFolder = null)
     {
