@@ -141,9 +141,10 @@ public sealed class GameRuntime
     private void Replace(Scene scene)
     {
         ActiveScene.Unload();
-        Prefs.Save();
         ActiveScene = scene;
         scene.GoLive();
         SceneActivated?.Invoke(scene);
+        // Saved once the new scene is live: whatever the save does, the player is never left between scenes.
+        Prefs.Save();
     }
 }

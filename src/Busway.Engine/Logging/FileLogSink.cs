@@ -2,7 +2,8 @@ namespace Busway.Engine.Logging;
 
 /// <summary>
 /// Appends to a log file, rolling it over to a single ".1" backup once it passes its size limit,
-/// so the folder never holds more than two bounded files.
+/// so the folder never holds more than two bounded files. A file that can't be written leaves the
+/// sink quiet: it has nowhere to report its own failure, and the stderr sink still has every line.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -16,7 +17,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         _path = path;
         _maxBytes = maxBytes;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         Open();
     }
 
@@ -30,9 +30,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _writer.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ") + LogFormat.Line(entry));
             if (_writer.BaseStream.Length >= _maxBytes) Roll();
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A full disk must not take the game down; the stderr sink still has the line.
         }
     }
 
@@ -40,14 +39,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
             if (File.Exists(_path) && new FileInfo(_path).Length >= _maxBytes) RollFile();
             _writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (IOException)
-        {
-            _writer = null;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _writer = null;
         }

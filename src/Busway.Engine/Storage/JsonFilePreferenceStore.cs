@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Busway.Engine.Logging;
 
@@ -7,30 +6,51 @@ namespace Busway.Engine.Storage;
 /// <summary>
 /// The store as one JSON file. Saving writes a temporary file, flushes it to disk and renames it
 /// over the old one, so a crash leaves either the old file or the new one, never half of either.
+/// A save that fails keeps the values in memory and the store dirty, so the next save retries.
 /// </summary>
 public sealed class JsonFilePreferenceStore : PreferenceValues
 {
     public const string FileName = "preferences.json";
 
     private readonly string _path;
-    private readonly Log _log;
 
     /// <summary>Runs after the temporary file is on disk and before the rename; tests use it to simulate a crash.</summary>
     internal Action? BeforeRename { get; set; }
 
-    public JsonFilePreferenceStore(string path, Log log)
+    public JsonFilePreferenceStore(string path, Log log, UserDataProblems? problems = null)
     {
         _path = path;
-        _log = log;
-        Load();
+        Problems = problems ?? new UserDataProblems(log);
+        // The cleaned values go out with the next save; the copy set aside keeps what was dropped.
+        IsDirty = new PreferenceFileLoader(path, log, Ints, Floats, Strings).Load();
     }
 
     public string PathOnDisk => _path;
+
+    /// <summary>Where failed saves are reported; the session points it at the runtime's own.</summary>
+    public UserDataProblems Problems { get; set; }
+
     private string TempPath => _path + ".tmp";
 
     public override void Save()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+        try
+        {
+            WriteFile();
+        }
+        catch (Exception ex) when (UserDataProblems.IsIoFailure(ex))
+        {
+            Problems.WriteFailed(_path, ex);
+            return;
+        }
+        base.Save();
+        Problems.WriteSucceeded(_path);
+    }
+
+    private void WriteFile()
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+        Directory.CreateDirectory(folder);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -39,7 +59,7 @@ public sealed class JsonFilePreferenceStore : PreferenceValues
         }
         BeforeRename?.Invoke();
         File.Move(TempPath, _path, overwrite: true);
-        base.Save();
+        FolderFlush.Run(folder);
     }
 
     private void WriteDocument(Utf8JsonWriter w)
@@ -56,35 +76,5 @@ public sealed class JsonFilePreferenceStore : PreferenceValues
         foreach (var kv in Strings) w.WriteString(kv.Key, kv.Value);
         w.WriteEndObject();
         w.WriteEndObject();
-    }
-
-    private void Load()
-    {
-        if (!File.Exists(_path)) return;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            ReadSection(root, "int", e => Ints[e.Name] = e.Value.GetInt32());
-            ReadSection(root, "float", e => Floats[e.Name] = e.Value.GetSingle());
-            ReadSection(root, "string", e => Strings[e.Name] = e.Value.GetString() ?? "");
-        }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
-        {
-            Ints.Clear();
-            Floats.Clear();
-            Strings.Clear();
-            string aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            File.Move(_path, aside, overwrite: true);
-            _log.Warning("Preferences at " + _path + " could not be read (" + ex.Message + "); moved aside to " + aside + ", starting from defaults.");
-        }
-    }
-
-    private static void ReadSection(JsonElement root, string name, Action<JsonProperty> read)
-    {
-        if (!root.TryGetProperty(name, out var section)) return;
-        if (section.ValueKind != JsonValueKind.Object) throw new JsonException("section '" + name + "' is not an object");
-        foreach (var entry in section.EnumerateObject()) read(entry);
     }
 }

@@ -24,8 +24,11 @@ public class PreferenceValues : IPreferenceStore
         IsDirty = true;
     }
 
+    /// <summary>Only finite values: JSON has no spelling for NaN or infinity, so they could never be saved.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Preference '" + key + "' can only hold a finite number.");
         Ints.Remove(key);
         Strings.Remove(key);
         Floats[key] = value;

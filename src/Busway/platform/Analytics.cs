@@ -1,5 +1,6 @@
+using System.Text;
 using System.Text.Json;
-using Busway.Engine.Logging;
+using Busway.Engine.Storage;
 
 namespace Busway.Platform;
 
@@ -14,22 +15,23 @@ public readonly record struct ProgressionEvent(DateTime TimeUtc, ProgressionStat
 
 /// <summary>
 /// The offline analytics stand-in: progression events appended as JSON lines to a file in the
-/// user's data folder. Events sent before initialisation wait and are written once it happens.
+/// user's data folder. Events sent before initialisation wait and are written once it happens, and
+/// so do events whose write failed.
 /// </summary>
 public sealed class Analytics
 {
     public const string FileName = "analytics.jsonl";
 
     private readonly string? _path;
-    private readonly Log _log;
+    private readonly UserDataProblems _problems;
     private readonly List<ProgressionEvent> _events = new();
     private int _written;
 
     /// <param name="path">The JSON-lines file, or null to keep events in memory only.</param>
-    public Analytics(string? path, Log log)
+    public Analytics(string? path, UserDataProblems problems)
     {
         _path = path;
-        _log = log;
+        _problems = problems;
     }
 
     public bool IsInitialized { get; private set; }
@@ -47,6 +49,7 @@ public sealed class Analytics
         if (IsInitialized) Flush();
     }
 
+    /// <summary>Appends the events not yet on disk; after a failed append they wait for the next event.</summary>
     private void Flush()
     {
         if (_path == null)
@@ -54,18 +57,22 @@ public sealed class Analytics
             _written = _events.Count;
             return;
         }
+        var lines = new StringBuilder();
+        for (int i = _written; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            lines.AppendLine(JsonSerializer.Serialize(new { time = e.TimeUtc.ToString("o"), status = (int)e.Status, text = e.Text }));
+        }
         try
         {
-            using var writer = File.AppendText(_path);
-            for (; _written < _events.Count; _written++)
-            {
-                var e = _events[_written];
-                writer.WriteLine(JsonSerializer.Serialize(new { time = e.TimeUtc.ToString("o"), status = (int)e.Status, text = e.Text }));
-            }
+            File.AppendAllText(_path, lines.ToString());
         }
-        catch (IOException ex)
+        catch (Exception ex) when (UserDataProblems.IsIoFailure(ex))
         {
-            _log.Warning("Analytics events could not be written to " + _path + ": " + ex.Message);
+            _problems.WriteFailed(_path, ex);
+            return;
         }
+        _written = _events.Count;
+        _problems.WriteSucceeded(_path);
     }
 }

@@ -22,25 +22,36 @@ public sealed class GameSession : IDisposable
 
     public GameRuntime Runtime { get; }
 
-    /// <summary>The game as players run it: preferences and log in the user's data folder.</summary>
+    /// <summary>
+    /// The game as players run it: preferences, analytics and log in the user's data folder (the
+    /// log sink makes it at start, the store again at each save). A folder that can't be made or
+    /// written is no reason not to play: the writers report it and go on.
+    /// </summary>
     public static GameSession ForPlayer(IRealTimeSource time, string? dataFolder = null)
     {
         string folder = dataFolder ?? UserDataFolder.Default;
-        Directory.CreateDirectory(folder);
         var fileLog = new FileLogSink(Path.Combine(folder, LogFileName));
         var log = new Log(new StandardErrorLogSink(), fileLog);
-        var prefs = new JsonFilePreferenceStore(Path.Combine(folder, JsonFilePreferenceStore.FileName), log);
-        var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry());
-        runtime.Services.Set(new Analytics(Path.Combine(folder, Analytics.FileName), log));
+        var problems = new UserDataProblems(log);
+        var prefs = new JsonFilePreferenceStore(Path.Combine(folder, JsonFilePreferenceStore.FileName), log, problems);
+        var runtime = Assemble(time, prefs, log, problems, Path.Combine(folder, Analytics.FileName), 0);
         return new GameSession(runtime, fileLog);
     }
 
     /// <summary>The game with a store and log chosen by the caller: tests and tools.</summary>
     public static GameSession With(IRealTimeSource time, IPreferenceStore prefs, Log log, int randomSeed = 0)
     {
+        var problems = new UserDataProblems(log);
+        if (prefs is JsonFilePreferenceStore file) file.Problems = problems;
+        return new GameSession(Assemble(time, prefs, log, problems, null, randomSeed), null);
+    }
+
+    private static GameRuntime Assemble(IRealTimeSource time, IPreferenceStore prefs, Log log, UserDataProblems problems, string? analyticsPath, int randomSeed)
+    {
         var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry(), randomSeed);
-        runtime.Services.Set(new Analytics(null, log));
-        return new GameSession(runtime, null);
+        runtime.Services.Set(problems);
+        runtime.Services.Set(new Analytics(analyticsPath, problems));
+        return runtime;
     }
 
     public void Start(int sceneIndex = SceneIndex.Splash) => Runtime.LoadSceneImmediately(sceneIndex);

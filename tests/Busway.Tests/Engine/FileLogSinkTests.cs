@@ -26,4 +26,41 @@ public class FileLogSinkTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [SkippableTheory]
+    [InlineData("the data folder is a plain file")]
+    [InlineData("the log is a folder")]
+    [InlineData("the log may not be written")]
+    [InlineData("the folder turns read-only while the game runs")]
+    public void A_log_that_cannot_be_written_leaves_the_sink_quiet(string fault)
+    {
+        bool needsPermissions = fault is "the log may not be written" or "the folder turns read-only while the game runs";
+        Skip.If(needsPermissions && !FilePermissions.Enforced, FilePermissions.NotEnforced);
+        using var dir = new TempFolder("busway-log-");
+        string path = dir.File("busway.log"), plain = dir.File("busway");
+        switch (fault)
+        {
+            case "the data folder is a plain file":
+                File.WriteAllText(plain, "x");
+                path = Path.Combine(plain, "busway.log");
+                break;
+            case "the log is a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "the log may not be written":
+                File.WriteAllText(path, "");
+                FilePermissions.ReadOnly(path);
+                break;
+        }
+        using (var sink = new FileLogSink(path, maxBytes: 256))
+        {
+            var log = new Log(sink);
+            log.Info("first");
+            // Rolling over then needs a rename the folder no longer allows.
+            if (fault == "the folder turns read-only while the game runs") FilePermissions.ReadOnly(dir.Root);
+            for (int i = 0; i < 20; i++) log.Warning("line " + i + new string('x', 40));
+        }
+        Assert.False(File.Exists(path + ".1"));
+        if (File.Exists(plain)) Assert.Equal("x", File.ReadAllText(plain));
+    }
 }

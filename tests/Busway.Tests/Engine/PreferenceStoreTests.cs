@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 
@@ -5,13 +7,15 @@ namespace Busway.Tests.Engine;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("busway-prefs-").FullName;
+    private readonly TempFolder _dir = new("busway-prefs-");
     private readonly CaptureLogSink _log = new();
 
-    private string FilePath => Path.Combine(_dir, JsonFilePreferenceStore.FileName);
+    private string FilePath => _dir.File(JsonFilePreferenceStore.FileName);
     private JsonFilePreferenceStore Open() => new(FilePath, new Log(_log));
+    private string[] SetAside() => Directory.GetFileSystemEntries(_dir.Root, JsonFilePreferenceStore.FileName + ".corrupt-*");
+    private List<string> Warnings() => _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void Values_written_and_saved_by_one_store_are_read_by_the_next_on_the_same_file()
@@ -33,7 +37,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_crash_between_the_temporary_write_and_the_rename_leaves_the_old_file_intact()
+    public void A_save_that_fails_before_the_rename_leaves_the_old_file_intact_and_the_next_save_retries()
     {
         var store = Open();
         store.SetInt("Coins", 100);
@@ -42,32 +46,139 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.SetInt("Coins", 999);
         store.BeforeRename = () => throw new IOException("power cut");
-        Assert.Throws<IOException>(store.Save);
+        store.Save();
+        store.Save();
 
         Assert.Equal(before, File.ReadAllText(FilePath));
         Assert.Equal(100, Open().GetInt("Coins", 0));
+        Assert.True(store.IsDirty);
+        Assert.Contains("power cut", Assert.Single(Warnings()));
+
+        store.BeforeRename = null;
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(999, Open().GetInt("Coins", 0));
+        Assert.Single(Warnings());
+    }
+
+    private enum Outcome { Clean, KeyDropped, MovedAside }
+
+    private sealed record BadFile(Action<string> Make, Outcome Outcome, string Named, string LostSection = "");
+
+    private static string Doc(string ints = "", string floats = "", string strings = "") =>
+        "{ \"version\": 1, \"int\": { \"Level\": 3" + ints + " }, \"float\": { \"Senstivity\": 2.5" + floats + " }, \"string\": { \"name\": \"Ana\"" + strings + " } }";
+
+    private static Action<string> Text(string content) => path => File.WriteAllText(path, content);
+
+    private static readonly Dictionary<string, BadFile> BadFiles = new()
+    {
+        ["coins as a string"] = new(Text(Doc(ints: ", \"Coins\": \"1234\"")), Outcome.KeyDropped, "'Coins'"),
+        ["coins as a fraction"] = new(Text(Doc(ints: ", \"Coins\": 1234.5")), Outcome.KeyDropped, "'Coins'"),
+        ["coins past the int range"] = new(Text(Doc(ints: ", \"Coins\": 2147483648")), Outcome.KeyDropped, "'Coins'"),
+        ["a float past the float range"] = new(Text(Doc(floats: ", \"Zoom\": 1e40")), Outcome.KeyDropped, "'Zoom'"),
+        ["a float spelled NaN"] = new(Text(Doc(floats: ", \"Zoom\": \"NaN\"")), Outcome.KeyDropped, "'Zoom'"),
+        ["a number in the string section"] = new(Text(Doc(strings: ", \"Nick\": 5")), Outcome.KeyDropped, "'Nick'"),
+        ["a section that is not an object"] = new(Text("{ \"int\": { \"Level\": 3 }, \"float\": [2.5], \"string\": { \"name\": \"Ana\" } }"), Outcome.KeyDropped, "'float'", LostSection: "float"),
+        ["a byte-order mark"] = new(path => File.WriteAllText(path, Doc(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true)), Outcome.Clean, ""),
+        ["cut off"] = new(Text("{ \"int\": { \"Coins\": 5 "), Outcome.MovedAside, "not valid JSON"),
+        ["empty"] = new(Text(""), Outcome.MovedAside, "not valid JSON"),
+        ["an array at the top"] = new(Text("[1, 2, 3]"), Outcome.MovedAside, "top level"),
+        ["a folder"] = new(path => Directory.CreateDirectory(path), Outcome.MovedAside, "folder"),
+        ["unreadable"] = new(path =>
+        {
+            File.WriteAllText(path, Doc());
+            FilePermissions.Set(path, UnixFileMode.None);
+        }, Outcome.MovedAside, "can't be read"),
+    };
+
+    public static TheoryData<string> BadFileNames() => new(BadFiles.Keys);
+
+    [SkippableTheory]
+    [MemberData(nameof(BadFileNames))]
+    public void A_bad_file_loads_what_it_can_warns_once_and_is_set_aside_once(string name)
+    {
+        var bad = BadFiles[name];
+        Skip.If(name == "unreadable" && !FilePermissions.Enforced, FilePermissions.NotEnforced);
+        bad.Make(FilePath);
+        byte[]? original = File.Exists(FilePath) && name != "unreadable" ? File.ReadAllBytes(FilePath) : null;
+
+        var store = Open();
+
+        var warnings = Warnings();
+        if (bad.Outcome == Outcome.Clean) Assert.Empty(warnings);
+        else Assert.Contains(bad.Named, Assert.Single(warnings));
+        bool kept = bad.Outcome != Outcome.MovedAside;
+        Assert.Equal(kept ? 3 : -1, store.GetInt("Level", -1));
+        Assert.Equal(kept ? "Ana" : "", store.GetString("name", ""));
+        Assert.Equal(kept && bad.LostSection != "float" ? 2.5f : -1f, store.GetFloat("Senstivity", -1f));
+        Assert.False(store.HasKey("Coins") || store.HasKey("Zoom") || store.HasKey("Nick"));
+
+        var aside = SetAside();
+        Assert.Equal(bad.Outcome == Outcome.Clean ? 0 : 1, aside.Length);
+        Assert.Equal(bad.Outcome != Outcome.MovedAside, Path.Exists(FilePath));
+        if (original != null && bad.Outcome != Outcome.Clean) Assert.Equal(original, File.ReadAllBytes(aside[0]));
+        Assert.Equal(bad.Outcome == Outcome.KeyDropped, store.IsDirty);
+
+        // The cleaned file is what the next start reads: nothing more to drop or set aside.
+        store.SetInt("Coins", 42);
+        store.Save();
+        _log.Clear();
+        var next = Open();
         Assert.Empty(_log.Entries);
+        Assert.Equal(aside.Length, SetAside().Length);
+        Assert.Equal(42, next.GetInt("Coins", 0));
+        Assert.Equal(kept ? 3 : -1, next.GetInt("Level", -1));
+    }
+
+    [Fact]
+    public void A_bad_file_is_never_set_aside_over_an_earlier_one_even_within_the_same_second()
+    {
+        // The two names a bad file could get within this test's second, taken already.
+        var now = DateTime.UtcNow;
+        var taken = new[] { now, now.AddSeconds(1) }
+            .Select(t => FilePath + ".corrupt-" + t.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture))
+            .ToArray();
+        foreach (var t in taken) File.WriteAllText(t, "earlier");
+
+        File.WriteAllText(FilePath, "{ broken");
+        Open();
+        File.WriteAllText(FilePath, "[ also broken ]");
+        Open();
+
+        Assert.All(taken, t => Assert.Equal("earlier", File.ReadAllText(t)));
+        var contents = SetAside().Except(taken).Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { "[ also broken ]", "{ broken" }, contents);
+    }
+
+    [SkippableFact]
+    public void A_file_that_cannot_be_moved_aside_still_starts_from_defaults()
+    {
+        Skip.If(!FilePermissions.Enforced, FilePermissions.NotEnforced);
+        Directory.CreateDirectory(FilePath);
+        FilePermissions.ReadOnly(_dir.Root);
+
+        var store = Open();
+        Assert.Equal(-1, store.GetInt("Level", -1));
+        Assert.Contains("nor moved aside", Assert.Single(Warnings()));
+        store.SetInt("Coins", 1);
+        store.Save();
+        Assert.True(store.IsDirty);
     }
 
     [Theory]
-    [InlineData("{ \"int\": { \"Coins\": 5 ")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"int\": { \"Coins\": \"many\" } }")]
-    [InlineData("")]
-    public void An_unreadable_file_is_moved_aside_with_a_warning_and_defaults_are_served(string content)
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_could_not_be_saved_is_refused_and_the_store_still_saves(float value)
     {
-        File.WriteAllText(FilePath, content);
         var store = Open();
+        store.SetFloat("Senstivity", 2.5f);
+        var ex = Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("Senstivity", value));
+        Assert.Contains("'Senstivity'", ex.Message);
 
-        Assert.Equal(500, store.GetInt("Coins", 500));
-        Assert.False(File.Exists(FilePath));
-        var aside = Assert.Single(Directory.GetFiles(_dir, JsonFilePreferenceStore.FileName + ".corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning);
-
-        store.SetInt("Coins", 42);
         store.Save();
-        Assert.Equal(42, Open().GetInt("Coins", 0));
+        Assert.Equal(2.5f, Open().GetFloat("Senstivity", 0f));
+        Assert.Empty(_log.Entries);
     }
 
     [Fact]

@@ -1,4 +1,8 @@
+using Busway.Engine;
+using Busway.Engine.Logging;
 using Busway.Engine.Scenes;
+using Busway.Engine.Storage;
+using Busway.Engine.Timing;
 
 namespace Busway.Tests.Engine;
 
@@ -28,6 +32,40 @@ public class SceneLoadingTests
         Assert.Equal("Second", w.Scene.Name);
         Assert.NotNull(w.Scene.Find("two"));
         Assert.Equal(saves + 1, w.Prefs.SaveCount);
+    }
+
+    private sealed class WatchedStore : PreferenceValues
+    {
+        public Action? Saving;
+
+        public override void Save()
+        {
+            Saving?.Invoke();
+            base.Save();
+        }
+    }
+
+    [Fact]
+    public void A_scene_change_saves_only_once_the_new_scene_is_live_and_announced_and_shutdown_saves_too()
+    {
+        var store = new WatchedStore();
+        var time = new ManualTimeSource();
+        var registry = new SceneRegistry();
+        registry.Register(0, "First", s => s.CreateObject("one"));
+        registry.Register(1, "Second", s => s.CreateObject("two"));
+        var runtime = new GameRuntime(time, store, new Log(), registry);
+        runtime.LoadSceneImmediately(0);
+        string announced = "";
+        runtime.SceneActivated += s => announced = s.Name;
+        var saves = new List<string>();
+        store.Saving = () => saves.Add(runtime.ActiveScene.Name + (runtime.ActiveScene.IsLive ? " live, " : " not live, ") + "announced " + announced);
+
+        runtime.LoadScene("Second");
+        time.Advance(1f / 60f);
+        runtime.Tick();
+        runtime.Shutdown();
+
+        Assert.Equal(new[] { "Second live, announced Second", "Second not live, announced Second" }, saves);
     }
 
     [Fact]

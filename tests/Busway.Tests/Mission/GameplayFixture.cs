@@ -1,5 +1,6 @@
 using Busway.Core;
 using Busway.Engine.Logging;
+using Busway.Engine.Storage;
 using Busway.Mission;
 using Busway.Platform;
 using Busway.Platform.Vehicle;
@@ -9,7 +10,7 @@ namespace Busway.Tests.Mission;
 /// <summary>The real gameplay scene, headless, on a chosen level, mode and bus.</summary>
 internal sealed class GameplayFixture : IDisposable
 {
-    public GameplayFixture(int level = 2, int mode = 2, int bus = 0)
+    public GameplayFixture(int level = 2, int mode = 2, int bus = 0, IPreferenceStore? prefs = null)
     {
         GameManager.ResetForTests();
         VehicleSettings.ResetForTests();
@@ -17,7 +18,7 @@ internal sealed class GameplayFixture : IDisposable
         gm.CurrentLevel = level;
         gm.CurrentMode = mode;
         gm.CurrentPlayer = bus;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(prefs);
         Host.Load(SceneIndex.GamePlay);
     }
 
