@@ -48,6 +48,7 @@ public sealed class UserDataProblems
 
     // On Unix an IOException's HResult is the errno; on Windows it wraps the Win32 error.
     private const int UnixNoSpace = 28, UnixReadOnly = 30, WindowsDiskFull = unchecked((int)0x80070070), WindowsHandleDiskFull = unchecked((int)0x80070027);
+    private const int UnixExists = 17, UnixNotAFolder = 20, WindowsAlreadyExists = unchecked((int)0x800700B7);
 
     private static string ShortReason(Exception error) => error switch
     {
@@ -55,6 +56,7 @@ public sealed class UserDataProblems
         DirectoryNotFoundException => "the folder can't be reached",
         IOException { HResult: UnixNoSpace or WindowsDiskFull or WindowsHandleDiskFull } => "the disk is full",
         IOException { HResult: UnixReadOnly } => "the disk is read-only",
+        IOException { HResult: UnixExists or UnixNotAFolder or WindowsAlreadyExists } => "a file stands where the folder should be",
         _ => "the file can't be written",
     };
 }

@@ -50,6 +50,7 @@ public sealed class GameSession : IDisposable
     {
         var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry(), randomSeed);
         runtime.Services.Set(problems);
+        runtime.Services.Set(new UserDataNotice(runtime, problems));
         runtime.Services.Set(new Analytics(analyticsPath, problems));
         return runtime;
     }

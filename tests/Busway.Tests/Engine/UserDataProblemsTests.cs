@@ -48,6 +48,10 @@ public sealed class UserDataProblemsTests : IDisposable
                 File.WriteAllText(plain, "");
                 path = Path.Combine(plain, JsonFilePreferenceStore.FileName);
                 return (path, Capture(() => File.WriteAllText(path, "{}")), plain);
+            case "folder is a file, met making it":
+                string file = _dir.File("busway");
+                File.WriteAllText(file, "");
+                return (Path.Combine(file, JsonFilePreferenceStore.FileName), Capture(() => Directory.CreateDirectory(file)), file);
             default:
                 path = _dir.File(JsonFilePreferenceStore.FileName + ".tmp");
                 Directory.CreateDirectory(path);
@@ -71,6 +75,7 @@ public sealed class UserDataProblemsTests : IDisposable
     [SkippableTheory]
     [InlineData("disk full", "the disk is full")]
     [InlineData("folder is a file", "the folder can't be reached")]
+    [InlineData("folder is a file, met making it", "a file stands where the folder should be")]
     [InlineData("a folder in the way", "no permission to write there")]
     public void The_notice_names_the_folder_and_a_short_reason_and_is_offered_once_per_run(string kind, string reason)
     {

@@ -27,7 +27,6 @@ public sealed class SaveFailureTests : IDisposable
         Directory.CreateDirectory(blocker);
         var store = new JsonFilePreferenceStore(PrefsPath, new Log());
         using var f = new GameplayFixture(level: 1, mode: 1, prefs: store);
-        var problems = f.Host.Runtime.Services.Get<UserDataProblems>();
         int coins = f.Coins;
 
         f.CompleteAll();
@@ -41,8 +40,7 @@ public sealed class SaveFailureTests : IDisposable
 
         Assert.Empty(f.Errors);
         Assert.Single(f.Host.LogCapture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(PrefsPath));
-        Assert.Contains(_dir.Root, problems.TakeNotice());
-        Assert.Null(problems.TakeNotice());
+        Assert.Contains(_dir.Root, f.Host.Runtime.Services.Get<UserDataNotice>().Text);
         Assert.True(store.IsDirty);
         Assert.False(File.Exists(PrefsPath));
 
@@ -102,7 +100,7 @@ public sealed class SaveFailureTests : IDisposable
                 time.Advance(1f / 60f);
                 session.Runtime.Tick();
             }
-            Assert.Equal(noticed, session.Runtime.Services.Get<UserDataProblems>().TakeNotice() != null);
+            Assert.Equal(noticed, session.Runtime.Services.Get<UserDataNotice>().Text != null);
             session.Runtime.Prefs.SetInt(PrefKeys.Coins, 7);
         }
         finally
