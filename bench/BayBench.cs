@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Busway.Content;
-using Busway.Platform;
+using Busway.Content.Bays;
+using Busway.Session;
 using Busway.World;
 
 namespace Busway.Bench;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Bays;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.Physics;

@@ -3,8 +3,8 @@ using System.Numerics;
 using Busway.Content;
 using Busway.Engine.Physics;
 using Busway.Engine.UI;
-using Busway.Platform;
 using Busway.Platform.Vehicle;
+using Busway.Session;
 
 namespace Busway.Bench;
 

@@ -3,7 +3,7 @@ using Busway.Content;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Mission;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Bench;
 

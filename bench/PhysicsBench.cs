@@ -4,7 +4,7 @@ using Busway.Content;
 using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Bench;
 

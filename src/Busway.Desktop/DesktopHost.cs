@@ -1,12 +1,12 @@
 using Busway.Core;
 using Busway.Desktop.Audio;
+using Busway.Desktop.Rendering;
 using Busway.Desktop.UI;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Timing;
-using Busway.Desktop.Rendering;
-using Busway.Platform;
 using Busway.Platform.Sounds;
+using Busway.Session;
 using Raylib_cs;
 
 namespace Busway.Desktop;

@@ -3,7 +3,7 @@ using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Desktop;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Ui;
 using Busway.Platform.Vehicle;
 
 namespace Busway.Content;

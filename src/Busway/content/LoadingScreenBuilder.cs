@@ -2,9 +2,9 @@ using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Ui;
 using Busway.Shell;
-using static Busway.Platform.Anchors;
+using static Busway.Platform.Ui.Anchors;
 
 namespace Busway.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
-using Busway.Platform;
+using Busway.Platform.Ui;
 using Busway.Shell;
 
 namespace Busway.Content;

@@ -3,7 +3,7 @@ using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Fader;
 
 namespace Busway.Mission;
 

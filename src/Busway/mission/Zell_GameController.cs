@@ -4,7 +4,9 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Ads;
+using Busway.Platform.Analytics;
+using Busway.Platform.Maps;
 using Busway.Platform.Vehicle;
 using Busway.Shell;
 using Busway.World;
@@ -145,7 +147,7 @@ public sealed class Zell_GameController : Component, ILevelController
         Runtime.Screen.AntiAliasing = 8;
     }
 
-    private Analytics? Analytics => Runtime.Services.TryGet<Analytics>(out var a) ? a : null;
+    private AnalyticsService? Analytics => Runtime.Services.TryGet<AnalyticsService>(out var a) ? a : null;
 
     public void InitializeGame() => Game.Initialized = true;
 

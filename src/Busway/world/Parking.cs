@@ -4,8 +4,9 @@ using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
 using Busway.Engine.UI;
 using Busway.Mission;
-using Busway.Platform;
 using Busway.Platform.Animations;
+using Busway.Platform.Fader;
+using Busway.Platform.Maps;
 using Busway.Platform.Vehicle;
 
 namespace Busway.World;

@@ -2,7 +2,7 @@ using Busway.Content;
 using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Tests.Content;
 

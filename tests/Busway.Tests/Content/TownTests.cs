@@ -5,8 +5,8 @@ using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
-using Busway.Platform;
 using Busway.Platform.Vehicle;
+using Busway.Session;
 
 namespace Busway.Tests.Content;
 

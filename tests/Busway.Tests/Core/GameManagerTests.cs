@@ -85,7 +85,7 @@ public class GameManagerTests : IDisposable
     [Fact]
     public void Values_survive_any_number_of_scene_loads()
     {
-        using var host = new Busway.Platform.HeadlessHost();
+        using var host = new Busway.Session.HeadlessHost();
         host.Load(SceneIndex.MainMenu);
         var gm = GameManager.Instance;
         gm.CurrentLevel = 5;

@@ -1,6 +1,6 @@
 using Busway.Content;
 using Busway.Core;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Tests.Mission;
 

@@ -2,8 +2,8 @@ using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Mission;
-using Busway.Platform;
 using Busway.Platform.Vehicle;
+using Busway.Session;
 
 namespace Busway.Tests.Mission;
 

@@ -1,7 +1,8 @@
 using Busway.Content.Gameplay;
 using Busway.Core;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Ads;
+using Busway.Platform.Analytics;
 
 namespace Busway.Tests.Mission;
 
@@ -61,7 +62,7 @@ public class ObjectivesAndOutcomeTests
         Assert.Equal(coins, f.Coins);
         Assert.Equal(1, f.Host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
         Assert.True(f.Host.Runtime.Audio.Mixer.TryGetFloat("SfxVolume", out float db) && db == -80f);
-        Assert.Contains(f.Host.Runtime.Services.Get<Analytics>().Events, e => e.Text == " Level 3 failed");
+        Assert.Contains(f.Host.Runtime.Services.Get<AnalyticsService>().Events, e => e.Text == " Level 3 failed");
     }
 
     [Fact]

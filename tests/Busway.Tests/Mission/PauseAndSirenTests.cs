@@ -1,7 +1,7 @@
 using Busway.Content.Gameplay;
 using Busway.Engine.UI;
 using Busway.Mission;
-using Busway.Platform;
+using Busway.Platform.Ads;
 using Busway.Platform.Vehicle;
 using Busway.Tests.UI;
 using GamepadButton = Busway.Engine.Input.GamepadButton;

@@ -5,8 +5,10 @@ using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
 using Busway.Mission;
-using Busway.Platform;
+using Busway.Platform.Analytics;
 using Busway.Platform.Vehicle;
+using Busway.Session;
+using Busway.Shell;
 using Busway.Tests.Engine;
 
 namespace Busway.Tests.Mission;
@@ -120,7 +122,7 @@ public sealed class SaveFailureTests : IDisposable
     {
         bool folderInTheWay = fault == "a folder at the analytics file";
         Skip.If(!folderInTheWay && !FilePermissions.Enforced, FilePermissions.NotEnforced);
-        string path = _dir.File(Analytics.FileName);
+        string path = _dir.File(AnalyticsService.FileName);
         if (folderInTheWay) Directory.CreateDirectory(path);
         else
         {
@@ -129,7 +131,7 @@ public sealed class SaveFailureTests : IDisposable
         }
         var log = new CaptureLogSink();
         var problems = new UserDataProblems(new Log(log));
-        var analytics = new Analytics(path, problems);
+        var analytics = new AnalyticsService(path, problems);
 
         analytics.Initialize();
         analytics.NewProgressionEvent(ProgressionStatus.Start, "Level 1Start");

@@ -1,7 +1,7 @@
 using Busway.Core;
 using Busway.Engine.UI;
 using Busway.Mission;
-using Busway.Platform;
+using Busway.Platform.Analytics;
 using Busway.Platform.Vehicle;
 
 namespace Busway.Tests.Mission;
@@ -27,7 +27,7 @@ public class StartUpTests
         Assert.Equal(c.Levels[level - 1].Objectives.Count, f.Game.Objectives);
         Assert.Equal(1, c.FinishCount);
         Assert.Contains(f.Host.LogCapture.Entries, e => e.Message == "called funcs");
-        var analytics = f.Host.Runtime.Services.Get<Analytics>();
+        var analytics = f.Host.Runtime.Services.Get<AnalyticsService>();
         Assert.Contains(analytics.Events, e => e.Text == "Level " + level + "Start");
     }
 

@@ -1,7 +1,7 @@
 using Busway.Content;
 using Busway.Core;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Tests.Mission;
 

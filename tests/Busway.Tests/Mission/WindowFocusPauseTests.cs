@@ -1,6 +1,7 @@
 using Busway.Content.Gameplay;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Ads;
+using Busway.Platform.Fader;
 
 namespace Busway.Tests.Mission;
 

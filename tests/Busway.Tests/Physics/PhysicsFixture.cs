@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Tests.Physics;
 

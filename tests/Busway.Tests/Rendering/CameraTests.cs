@@ -1,6 +1,6 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Tests.Rendering;
 

@@ -1,7 +1,8 @@
 using Busway.Core;
 using Busway.Engine.Storage;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Session;
+using Busway.Shell;
 using Busway.Tests.Engine;
 
 namespace Busway.Tests.Shell;

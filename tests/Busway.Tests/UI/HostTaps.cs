@@ -1,5 +1,5 @@
 using Busway.Engine.Input;
-using Busway.Platform;
+using Busway.Session;
 
 namespace Busway.Tests.UI;
 

@@ -1,5 +1,5 @@
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Fader;
 
 namespace Busway.Tests.UI;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Ui;
+using Busway.Session;
 
 namespace Busway.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Ui;
 
 namespace Busway.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Input;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Ui;
 
 namespace Busway.Tests.UI;
 

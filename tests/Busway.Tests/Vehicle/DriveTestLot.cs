@@ -2,8 +2,8 @@ using System.Numerics;
 using Busway.Content;
 using Busway.Engine.Input;
 using Busway.Engine.Physics;
-using Busway.Platform;
 using Busway.Platform.Vehicle;
+using Busway.Session;
 
 namespace Busway.Tests.Vehicle;
 

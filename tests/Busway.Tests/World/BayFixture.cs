@@ -1,12 +1,14 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Bays;
 using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Mission;
-using Busway.Platform;
+using Busway.Platform.Fader;
+using Busway.Platform.Ui;
 using Busway.Platform.Vehicle;
 using Busway.Tests.Engine;
 using Busway.World;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Bays;
 using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
-using Busway.Platform;
 using Busway.Platform.Animations;
+using Busway.Platform.Maps;
 using Busway.World;
 
 namespace Busway.Tests.World;

@@ -4,11 +4,12 @@ using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using Busway.Platform;
 using Busway.Platform.Animations;
+using Busway.Platform.Maps;
+using Busway.Platform.Ui;
 using Busway.World;
 
-namespace Busway.Content;
+namespace Busway.Content.Bays;
 
 /// <summary>
 /// Builds a pick-up or drop-off bay as a level's finish point: the bay object at the bus's snap

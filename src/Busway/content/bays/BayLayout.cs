@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Busway.Content;
+namespace Busway.Content.Bays;
 
 /// <summary>
 /// Where a bay goes and what it holds. <see cref="Position"/> is the ground point under the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
 
-namespace Busway.Content;
+namespace Busway.Content.Bays;
 
 /// <summary>The bay's painted boxes, marker, arrow and bus shelter, each one mesh in the bay's space.</summary>
 public static class BayMeshes

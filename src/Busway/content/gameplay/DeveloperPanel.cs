@@ -2,8 +2,8 @@ using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Engine.Scenes;
-using Busway.Platform;
-using static Busway.Platform.Anchors;
+using Busway.Platform.Ui;
+using static Busway.Platform.Ui.Anchors;
 
 namespace Busway.Content.Gameplay;
 

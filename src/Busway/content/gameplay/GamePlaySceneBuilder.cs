@@ -1,12 +1,14 @@
 using System.Numerics;
+using Busway.Content.Bays;
+using Busway.Content.Town;
 using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Mission;
-using Busway.Content.Town;
-using Busway.Platform;
+using Busway.Platform.Ads;
+using Busway.Platform.Fader;
 using Busway.World;
 
 namespace Busway.Content.Gameplay;

@@ -3,9 +3,9 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Mission;
-using Busway.Platform;
+using Busway.Platform.Ui;
 using Busway.World;
-using static Busway.Platform.Anchors;
+using static Busway.Platform.Ui.Anchors;
 
 namespace Busway.Content.Gameplay;
 

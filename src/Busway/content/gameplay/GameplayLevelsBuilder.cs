@@ -3,7 +3,7 @@ using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Mission;
-using Busway.Platform;
+using Busway.Platform.Maps;
 using Busway.World;
 
 namespace Busway.Content.Gameplay;

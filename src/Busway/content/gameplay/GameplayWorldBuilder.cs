@@ -4,11 +4,12 @@ using Busway.Engine.Audio;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using Busway.Platform;
+using Busway.Platform.Maps;
 using Busway.Platform.Sounds;
+using Busway.Platform.Ui;
 using Busway.Platform.Vehicle;
 using Busway.World;
-using static Busway.Platform.Anchors;
+using static Busway.Platform.Ui.Anchors;
 
 namespace Busway.Content.Gameplay;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
+using Busway.Platform.Ui;
 
 namespace Busway.Platform.Vehicle;
 

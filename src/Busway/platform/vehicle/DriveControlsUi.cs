@@ -3,7 +3,8 @@ using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using static Busway.Platform.Anchors;
+using Busway.Platform.Ui;
+using static Busway.Platform.Ui.Anchors;
 
 namespace Busway.Platform.Vehicle;
 

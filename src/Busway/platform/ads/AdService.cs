@@ -2,7 +2,7 @@ using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
 using Busway.Engine.UI;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Ads;
 
 /// <summary>
 /// The offline house-ad service, one per scene. A banner is a strip with a house message, an

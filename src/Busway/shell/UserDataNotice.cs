@@ -2,7 +2,7 @@ using Busway.Engine;
 using Busway.Engine.Scenes;
 using Busway.Engine.Storage;
 
-namespace Busway.Platform;
+namespace Busway.Shell;
 
 /// <summary>
 /// Tells the player, once a run, that progress can't be saved and where. The notice belongs to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Ui;
 
 /// <summary>
 /// Paints shapes into a square sprite. Shapes are given on a unit square (0..1, y down); each

@@ -2,23 +2,14 @@ using System.Text;
 using System.Text.Json;
 using Busway.Engine.Storage;
 
-namespace Busway.Platform;
-
-public enum ProgressionStatus
-{
-    Start = 1,
-    Complete = 2,
-    Fail = 3,
-}
-
-public readonly record struct ProgressionEvent(DateTime TimeUtc, ProgressionStatus Status, string Text);
+namespace Busway.Platform.Analytics;
 
 /// <summary>
 /// The offline analytics stand-in: progression events appended as JSON lines to a file in the
 /// user's data folder. Events sent before initialisation wait and are written once it happens, and
 /// so do events whose write failed.
 /// </summary>
-public sealed class Analytics
+public sealed class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
@@ -28,7 +19,7 @@ public sealed class Analytics
     private int _written;
 
     /// <param name="path">The JSON-lines file, or null to keep events in memory only.</param>
-    public Analytics(string? path, UserDataProblems problems)
+    public AnalyticsService(string? path, UserDataProblems problems)
     {
         _path = path;
         _problems = problems;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
-using static Busway.Platform.Shapes;
+using static Busway.Platform.Ui.Shapes;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Ui;
 
 /// <summary>
 /// The game's icons, avatars and panel pieces, painted in code the first time they are asked

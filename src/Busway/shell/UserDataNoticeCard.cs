@@ -2,9 +2,11 @@ using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using static Busway.Platform.Anchors;
+using Busway.Platform.Fader;
+using Busway.Platform.Ui;
+using static Busway.Platform.Ui.Anchors;
 
-namespace Busway.Platform;
+namespace Busway.Shell;
 
 /// <summary>The scene's card for the <see cref="UserDataNotice"/>: a strip at the top that takes no input and fades out.</summary>
 public sealed class UserDataNoticeCard : Component

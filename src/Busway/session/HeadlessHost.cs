@@ -7,7 +7,7 @@ using Busway.Engine.Scenes;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
 
-namespace Busway.Platform;
+namespace Busway.Session;
 
 /// <summary>
 /// Runs the game without a window on a manual clock: tests and tools load scenes, step frames,

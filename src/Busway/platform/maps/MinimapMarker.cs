@@ -3,7 +3,7 @@ using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Maps;
 
 /// <summary>
 /// An icon over a world object that only the minimap shows; <see cref="Remove"/> takes it off at

@@ -5,7 +5,7 @@ using Busway.Engine.Input;
 using Busway.Mission;
 using Busway.Platform.Vehicle;
 
-namespace Busway.Platform;
+namespace Busway.Session;
 
 /// <summary>
 /// Plays the running level with a <see cref="RouteAutopilot"/> at the wheel: starts the engine,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Ui;
 
 /// <summary>Chainable placement of an element's <see cref="UiRect"/> while building screens.</summary>
 public static class UiPlacement

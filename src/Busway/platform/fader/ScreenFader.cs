@@ -2,7 +2,7 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Fader;
 
 /// <summary>
 /// A full-screen overlay above every other canvas. <see cref="FadeIn"/> covers the screen and

@@ -4,8 +4,10 @@ using Busway.Engine;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
+using Busway.Platform.Analytics;
+using Busway.Shell;
 
-namespace Busway.Platform;
+namespace Busway.Session;
 
 /// <summary>Everything a host needs to run the game: the runtime with the game's scenes, store and log.</summary>
 public sealed class GameSession : IDisposable
@@ -34,7 +36,7 @@ public sealed class GameSession : IDisposable
         var log = new Log(new StandardErrorLogSink(), fileLog);
         var problems = new UserDataProblems(log);
         var prefs = new JsonFilePreferenceStore(Path.Combine(folder, JsonFilePreferenceStore.FileName), log, problems);
-        var runtime = Assemble(time, prefs, log, problems, Path.Combine(folder, Analytics.FileName), 0);
+        var runtime = Assemble(time, prefs, log, problems, Path.Combine(folder, AnalyticsService.FileName), 0);
         return new GameSession(runtime, fileLog);
     }
 
@@ -51,7 +53,7 @@ public sealed class GameSession : IDisposable
         var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry(), randomSeed);
         runtime.Services.Set(problems);
         runtime.Services.Set(new UserDataNotice(runtime, problems));
-        runtime.Services.Set(new Analytics(analyticsPath, problems));
+        runtime.Services.Set(new AnalyticsService(analyticsPath, problems));
         return runtime;
     }
 

@@ -3,7 +3,7 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Ui;
 
 /// <summary>
 /// Builds the menus' standard widgets (panels, texts, buttons, switches, sliders, text fields)

@@ -3,9 +3,10 @@ using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using static Busway.Platform.Anchors;
+using Busway.Platform.Ui;
+using static Busway.Platform.Ui.Anchors;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Ads;
 
 /// <summary>
 /// The house ads' look: a banner strip at the bottom centre, an interstitial card in the upper

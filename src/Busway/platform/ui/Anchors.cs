@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Ui;
 
 /// <summary>Anchor points of a parent rectangle for <see cref="UiPlacement.At{T}"/>: 0 to 1 across, y up.</summary>
 public static class Anchors

@@ -4,7 +4,7 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Maps;
 
 /// <summary>
 /// A round minimap: a camera high above the target looks straight down, heading-up, into a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Busway.Engine.Input;
 using Busway.Platform.Vehicle;
 
-namespace Busway.Platform;
+namespace Busway.Session;
 
 /// <summary>
 /// Drives a bus along a line of waypoints through the game's own gamepad input, as a careful

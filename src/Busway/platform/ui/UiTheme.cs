@@ -1,6 +1,6 @@
 using Busway.Engine.Rendering;
 
-namespace Busway.Platform;
+namespace Busway.Platform.Ui;
 
 /// <summary>The menus' palette.</summary>
 public static class UiTheme

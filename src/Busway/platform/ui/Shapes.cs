@@ -1,9 +1,6 @@
 using System.Numerics;
 
-namespace Busway.Platform;
-
-/// <summary>A shape as a signed distance: negative inside, positive outside, in the units of the point.</summary>
-public delegate float Sdf(Vector2 p);
+namespace Busway.Platform.Ui;
 
 /// <summary>Signed-distance shapes and how to combine them, for painting sprites with smooth edges.</summary>
 public static class Shapes
