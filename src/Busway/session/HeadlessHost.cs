@@ -11,7 +11,9 @@ namespace Busway.Session;
 
 /// <summary>
 /// Runs the game without a window on a manual clock: tests and tools load scenes, step frames,
-/// inject input, press buttons by name and read the log and the store.
+/// inject input, press buttons by name and read the log and the store. An error in the log fails
+/// the run: the next step throws it, and so does <see cref="Dispose"/> for whatever is left,
+/// unless it was declared first with <see cref="ExpectError"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -19,12 +21,13 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly ManualTimeSource _time = new();
     private readonly GameSession _session;
+    private readonly ErrorWatch _errors = new();
 
     public HeadlessHost(IPreferenceStore? prefs = null, int randomSeed = 1)
     {
         LogCapture = new CaptureLogSink();
         Prefs = prefs ?? new MemoryPreferenceStore();
-        _session = GameSession.With(_time, Prefs, new Log(LogCapture), randomSeed);
+        _session = GameSession.With(_time, Prefs, new Log(LogCapture, _errors), randomSeed);
     }
 
     public GameRuntime Runtime => _session.Runtime;
@@ -48,7 +51,14 @@ public sealed class HeadlessHost : IDisposable
         _time.Advance(dt);
         Runtime.Tick();
         Input.BeginFrame();
+        _errors.ThrowIfUnexpected();
     }
+
+    /// <summary>
+    /// Declares an error the test means to cause (its exact text or a prefix): every match logged
+    /// from now on passes, and the run fails at <see cref="Dispose"/> if none came.
+    /// </summary>
+    public void ExpectError(string textOrPrefix) => _errors.Expect(textOrPrefix);
 
     public void StepFrames(int frames, float dt = DefaultFrame)
     {
@@ -108,5 +118,9 @@ public sealed class HeadlessHost : IDisposable
 
     public GameManager Game => GameManager.Instance;
 
-    public void Dispose() => _session.Dispose();
+    public void Dispose()
+    {
+        _session.Dispose();
+        _errors.ThrowIfAnyLeft();
+    }
 }

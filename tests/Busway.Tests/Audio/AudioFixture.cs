@@ -4,21 +4,26 @@ using Busway.Engine.Logging;
 using Busway.Engine.Scenes;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
+using Busway.Session;
 
 namespace Busway.Tests.Audio;
 
-/// <summary>A bare runtime on a manual clock; its audio goes to a silent backend with few channels unless given another.</summary>
+/// <summary>
+/// A bare runtime on a manual clock; its audio goes to a silent backend with few channels unless
+/// given another. An error nobody expected fails the next step.
+/// </summary>
 internal sealed class AudioFixture
 {
     public const float Frame = 0.05f;
 
     private readonly ManualTimeSource _time = new();
+    private readonly ErrorWatch _errors = new();
 
     public AudioFixture(int channels = 8) : this(new SilentAudioBackend(channels)) { }
 
     public AudioFixture(IAudioBackend output)
     {
-        Runtime = new GameRuntime(_time, new MemoryPreferenceStore(), new Log(Capture), new SceneRegistry());
+        Runtime = new GameRuntime(_time, new MemoryPreferenceStore(), new Log(Capture, _errors), new SceneRegistry());
         Output = output;
         Runtime.Audio.UseBackend(output);
         // The clock's first frame is empty; take it now so every step below is a full one.
@@ -50,6 +55,7 @@ internal sealed class AudioFixture
         {
             _time.Advance(dt);
             Runtime.Tick();
+            _errors.ThrowIfUnexpected();
         }
     }
 

@@ -143,6 +143,7 @@ public class LifecycleTests
             s.CreateObject("bad").AddComponent<Recorder>(r => { r.Journal = journal; r.Id = "bad"; r.OnUpdate = _ => throw new InvalidOperationException("boom"); });
             s.CreateObject("good").AddComponent<Recorder>(r => { r.Journal = journal; r.Id = "good"; });
         });
+        w.Errors.Expect("Recorder.Update on 'bad' failed: System.InvalidOperationException: boom");
         w.Step();
         Assert.Contains("good.Update", journal);
         Assert.Contains(w.Log.Entries, e => e.Level == Busway.Engine.Logging.LogLevel.Error && e.Message.Contains("boom"));

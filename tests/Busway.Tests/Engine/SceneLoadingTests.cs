@@ -3,6 +3,7 @@ using Busway.Engine.Logging;
 using Busway.Engine.Scenes;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
+using Busway.Session;
 
 namespace Busway.Tests.Engine;
 
@@ -53,7 +54,8 @@ public class SceneLoadingTests
         var registry = new SceneRegistry();
         registry.Register(0, "First", s => s.CreateObject("one"));
         registry.Register(1, "Second", s => s.CreateObject("two"));
-        var runtime = new GameRuntime(time, store, new Log(), registry);
+        var errors = new ErrorWatch();
+        var runtime = new GameRuntime(time, store, new Log(errors), registry);
         runtime.LoadSceneImmediately(0);
         string announced = "";
         runtime.SceneActivated += s => announced = s.Name;
@@ -66,6 +68,7 @@ public class SceneLoadingTests
         runtime.Shutdown();
 
         Assert.Equal(new[] { "Second live, announced Second", "Second not live, announced Second" }, saves);
+        errors.ThrowIfAnyLeft();
     }
 
     [Fact]

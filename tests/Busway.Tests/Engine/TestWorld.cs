@@ -3,19 +3,21 @@ using Busway.Engine.Logging;
 using Busway.Engine.Scenes;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
+using Busway.Session;
 
 namespace Busway.Tests.Engine;
 
-/// <summary>A bare runtime on a manual clock with scenes the test registers itself.</summary>
+/// <summary>A bare runtime on a manual clock with scenes the test registers itself; an error nobody expected fails the next step.</summary>
 internal sealed class TestWorld
 {
     public readonly ManualTimeSource Time = new();
     public readonly CaptureLogSink Log = new();
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly SceneRegistry Registry = new();
+    public readonly ErrorWatch Errors = new();
     private GameRuntime? _runtime;
 
-    public GameRuntime Runtime => _runtime ??= new GameRuntime(Time, Prefs, new Log(Log), Registry);
+    public GameRuntime Runtime => _runtime ??= new GameRuntime(Time, Prefs, new Log(Log, Errors), Registry);
     public Scene Scene => Runtime.ActiveScene;
 
     /// <summary>Registers a scene at index 0, loads it and leaves it live without running a frame.</summary>
@@ -31,6 +33,7 @@ internal sealed class TestWorld
         Time.Advance(dt);
         Runtime.Tick();
         Runtime.Input.BeginFrame();
+        Errors.ThrowIfUnexpected();
     }
 
     public bool StepsUntil(Func<bool> done, int maxFrames)

@@ -1,29 +1,78 @@
 using Busway.Content;
 using Busway.Core;
+using Busway.Engine.Logging;
+using Busway.Engine.Storage;
 using Busway.Session;
+using Busway.Tests.Engine;
 
 namespace Busway.Tests.Mission;
 
 public class EndToEndTests
 {
-    [Fact]
-    public void The_autopilot_plays_level_two_from_start_up_to_the_level_complete_panel()
+    public static TheoryData<int> ShippedLevels()
     {
-        using var f = new GameplayFixture(level: 2, mode: 2);
-        f.Host.Prefs.SetInt(PrefKeys.UnlockedLevels, 2);
-        int coins = f.Coins;
-        var pilot = new LevelAutopilot(f.Controller, LevelFile.Shipped[1]);
-        for (int frame = 0; frame < 60 * 150 && f.Host.Clock.TimeScale > 0f; frame++)
+        var levels = new TheoryData<int>();
+        for (int n = 1; n <= LevelFile.Shipped.Count; n++) levels.Add(n);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_autopilot_wins_each_level_against_the_clock(int level)
+    {
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.UnlockedLevels, level);
+        int coins = host.Prefs.GetInt(PrefKeys.Coins, 0);
+        var run = PilotedLevel.Start(host, level);
+        var c = run.Controller;
+        Assert.True(c.Game_Elements.Timer!.ActiveSelf, "the timed mode shows no clock");
+
+        run.DriveToResult();
+
+        Assert.True(run.Pilot.Finished, "the autopilot did not serve every stop");
+        Assert.Equal((0, 0), (host.Game.Objectives, c.ObjectivesLeft));
+        Assert.NotEqual(GameManager.LostStatus, host.Game.GameStatus);
+        Assert.True(c.Game_Elements.LevelComplete!.ActiveSelf, "no level complete panel");
+        Assert.False(c.Game_Elements.LevelFailed!.ActiveSelf);
+        Assert.InRange(c.LevelTime, 1f, c.Total_Time - 10f);
+        Assert.Equal(coins + 100, host.Prefs.GetInt(PrefKeys.Coins, 0));
+        Assert.Equal(Math.Min(level + 1, LevelFile.Shipped.Count), host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
+    }
+
+    [Fact]
+    public void A_first_run_goes_from_the_splash_through_every_menu_to_a_won_first_level_and_keeps_it()
+    {
+        using var folder = new TempFolder("busway-e2e-");
+        string prefsPath = folder.File(JsonFilePreferenceStore.FileName);
+        using (var host = new HeadlessHost(new JsonFilePreferenceStore(prefsPath, new Log())))
         {
-            pilot.Drive(f.Host.Input);
-            f.Host.Step();
+            host.Load(SceneIndex.Splash);
+            Assert.True(host.RunUntil(() => host.Scene.BuildIndex == SceneIndex.Consent, maxFrames: 60 * 10), "the splash never moved on");
+            GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.MainMenu);
+            GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.BusSelection);
+            GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.ModeSelection);
+            GoOn(host, PlaceholderScreenBuilder.TimedName, SceneIndex.LevelSelection);
+            GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.GamePlay);
+
+            var run = new PilotedLevel(host);
+            Assert.Equal(1, run.Controller.Current);
+            Assert.True(run.Controller.isTimerEnabled, "the mode screen's timed button did not choose the timed mode");
+            run.DriveToResult();
+            Assert.True(run.Controller.Game_Elements.LevelComplete!.ActiveSelf, "level 1 was not won");
         }
-        Assert.True(pilot.Finished, "the autopilot did not serve every stop");
-        Assert.Equal(0, f.Game.Objectives);
-        Assert.NotEqual("Loose", f.Game.GameStatus);
-        Assert.True(f.Controller.Game_Elements.LevelComplete!.ActiveSelf);
-        Assert.Equal(coins + 100, f.Coins);
-        Assert.Equal(3, f.Host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
-        Assert.Empty(f.Errors);
+
+        var kept = new JsonFilePreferenceStore(prefsPath, new Log());
+        Assert.Equal(100, kept.GetInt(PrefKeys.Coins, 0));
+        Assert.Equal(2, kept.GetInt(PrefKeys.UnlockedLevels, 1));
+    }
+
+    /// <summary>Presses a menu button, sees the loading screen come up, and waits for the next scene to go live and start.</summary>
+    private static void GoOn(HeadlessHost host, string button, int nextScene)
+    {
+        string from = host.Scene.Name;
+        host.Press(button);
+        Assert.True(host.Require(LoadingScreenBuilder.Name).ActiveSelf, "no loading screen after " + button + " on " + from);
+        Assert.True(host.RunUntil(() => host.Scene.BuildIndex == nextScene, maxFrames: 600), button + " on " + from + " never reached scene " + nextScene);
+        host.Step();
     }
 }

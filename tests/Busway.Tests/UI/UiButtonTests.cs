@@ -107,6 +107,7 @@ public class UiButtonTests
         using var f = new UiFixture();
         var button = f.Button(f.Canvas("Canvas").SceneObject, "Broken", 960f, 540f, new List<string>());
         button.OnClick.Add(() => throw new InvalidOperationException("boom"));
+        f.Host.ExpectError("A UI event handler failed: System.InvalidOperationException: boom");
 
         f.Click(f.Pixel(960f, 540f));
         f.Host.Step();

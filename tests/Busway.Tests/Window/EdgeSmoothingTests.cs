@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Busway.Desktop;
 using Busway.Engine.Rendering;
+using Busway.Session;
 using Raylib_cs;
 using Camera = Busway.Engine.Rendering.Camera;
 using Color = Busway.Engine.Rendering.Color;
@@ -29,6 +30,8 @@ public class EdgeSmoothingTests
         try
         {
             using var host = new DesktopHost(folder);
+            var errors = new ErrorWatch();
+            host.Runtime.Log.AddSink(errors);
             host.Runtime.Screen.AntiAliasing = antiAliasing;
             host.OpenWindow();
             var scene = host.Runtime.ActiveScene;
@@ -51,6 +54,7 @@ public class EdgeSmoothingTests
             int count = 0;
             host.BeforePresent = () => count = CountGreys();
             host.Frame();
+            errors.ThrowIfAnyLeft();
             return count;
         }
         finally

@@ -1,9 +1,9 @@
-using System.Runtime.InteropServices;
 using Busway.Content;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.UI;
-using Raylib_cs;
+using Busway.Session;
+using Busway.Tests.Engine;
 
 namespace Busway.Tests.Window;
 
@@ -20,19 +20,22 @@ public class WindowSmokeTests
         string folder = Path.Combine(Path.GetTempPath(), "busway-smoke-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Frame frame;
+            WindowFrame frame;
             ScreenRect title;
+            var errors = new ErrorWatch();
             using (var host = new DesktopHost(folder))
             {
+                host.Runtime.Log.AddSink(errors);
                 host.OpenWindow();
                 host.Run(SceneIndex.Splash, maxFrames: 2);
                 var gallery = WidgetGallerySceneBuilder.Build(host.Runtime.ActiveScene);
                 for (int i = 0; i < Frames - 1; i++) host.Frame();
-                frame = Frame.Empty;
-                host.BeforePresent = () => frame = Frame.Read();
+                frame = WindowFrame.Empty;
+                host.BeforePresent = () => frame = WindowFrame.Read();
                 host.Frame();
                 title = gallery.FindDescendant(WidgetGallerySceneBuilder.TitleName)!.GetComponent<UiRect>()!.ScreenRect;
             }
+            errors.ThrowIfAnyLeft();
 
             Assert.True(frame.Width >= 640 && frame.Height >= 360, "frame read back as " + frame.Width + "x" + frame.Height);
             int colours = frame.DistinctColours(0, 0, frame.Width, frame.Height);
@@ -47,65 +50,40 @@ public class WindowSmokeTests
         }
     }
 
-    private sealed class Frame
+    [WindowFact]
+    public void The_gameplay_scene_draws_the_town_and_a_live_minimap()
     {
-        public static readonly Frame Empty = new(0, 0, Array.Empty<byte>());
-
-        private readonly byte[] _rgba;
-
-        private Frame(int width, int height, byte[] rgba)
+        Assert.True(Display.Available, "CI=true but no display server: .ci/run starts the suite under xvfb-run.");
+        using var folder = new TempFolder("busway-smoke-");
+        var errors = new ErrorWatch();
+        var frame = WindowFrame.Empty;
+        ScreenRect map;
+        using (var host = new DesktopHost(folder.Root))
         {
-            Width = width;
-            Height = height;
-            _rgba = rgba;
+            host.Runtime.Log.AddSink(errors);
+            host.OpenWindow();
+            host.Run(SceneIndex.GamePlay, maxFrames: Frames - 1);
+            host.BeforePresent = () => frame = WindowFrame.Read();
+            host.Frame();
+            map = host.Runtime.ActiveScene.Find("MapPicture")!.GetComponent<UiRect>()!.ScreenRect;
         }
+        errors.ThrowIfAnyLeft();
 
-        public int Width { get; }
-        public int Height { get; }
+        int colours = frame.DistinctColours(0, 0, frame.Width, frame.Height);
+        Assert.True(colours >= 200, "only " + colours + " distinct colours in the frame");
+        // The left edge below the speedometer is the town behind the HUD: a cleared screen or a bare
+        // sky has rows of one colour and one colour everywhere.
+        int x = 0, y = (int)(frame.Height * 0.45f), w = (int)(frame.Width * 0.2f), h = (int)(frame.Height * 0.35f);
+        float rows = frame.ShareOfVaryingRows(x, y, w, h, colours: 8), unlike = frame.ShareUnlikeMostCommon(x, y, w, h);
+        Assert.True(rows >= 0.4f && unlike >= 0.3f, "no town on the left of the frame: " + rows.ToString("P0") + " of its rows vary, " + unlike.ToString("P0") + " unlike its commonest colour");
 
-        public static unsafe Frame Read()
-        {
-            var image = FrameCapture.Capture();
-            try
-            {
-                Assert.Equal(PixelFormat.UncompressedR8G8B8A8, image.Format);
-                var bytes = new byte[image.Width * image.Height * 4];
-                Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
-                return new Frame(image.Width, image.Height, bytes);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
-
-        public int DistinctColours(int x, int y, int w, int h) => Histogram(x, y, w, h).Count;
-
-        public float ShareUnlikeMostCommon(int x, int y, int w, int h)
-        {
-            var histogram = Histogram(x, y, w, h);
-            int total = 0, most = 0;
-            foreach (int n in histogram.Values)
-            {
-                total += n;
-                most = Math.Max(most, n);
-            }
-            return total == 0 ? 0f : 1f - (float)most / total;
-        }
-
-        private Dictionary<int, int> Histogram(int x, int y, int w, int h)
-        {
-            var counts = new Dictionary<int, int>();
-            for (int py = Math.Max(0, y); py < Math.Min(Height, y + h); py++)
-            {
-                for (int px = Math.Max(0, x); px < Math.Min(Width, x + w); px++)
-                {
-                    int i = (py * Width + px) * 4;
-                    int key = (_rgba[i] << 16) | (_rgba[i + 1] << 8) | _rgba[i + 2];
-                    counts[key] = counts.GetValueOrDefault(key) + 1;
-                }
-            }
-            return counts;
-        }
+        // Inside the disc: the map's detail in nearly every row (the world seen through an empty
+        // disc varies in half of them) and the bus's white marker at its centre.
+        int inset = (int)(map.Width * 0.15f);
+        float mapRows = frame.ShareOfVaryingRows((int)map.X + inset, (int)map.Y + inset, (int)map.Width - 2 * inset, (int)map.Height - 2 * inset, colours: 8);
+        Assert.True(mapRows >= 0.8f, "the minimap " + map + " is blank: only " + mapRows.ToString("P0") + " of its rows vary");
+        int r = (int)(map.Width * 0.1f);
+        int marker = frame.NearlyWhite((int)map.Center.X - r, (int)map.Center.Y - r, 2 * r, 2 * r);
+        Assert.True(marker >= 20, "no bus marker at the minimap's centre (" + marker + " white pixels)");
     }
 }

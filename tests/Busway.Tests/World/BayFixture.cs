@@ -146,5 +146,6 @@ internal sealed class BayFixture : IDisposable
     {
         Zell_GameController.instance = null;
         GameManager.ResetForTests();
+        World.Errors.ThrowIfAnyLeft();
     }
 }

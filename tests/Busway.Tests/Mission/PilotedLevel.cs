@@ -1,0 +1,48 @@
+using Busway.Content;
+using Busway.Core;
+using Busway.Mission;
+using Busway.Platform.Vehicle;
+using Busway.Session;
+
+namespace Busway.Tests.Mission;
+
+/// <summary>The running gameplay scene of a host with the level autopilot at the wheel.</summary>
+internal sealed class PilotedLevel
+{
+    private readonly HeadlessHost _host;
+
+    public PilotedLevel(HeadlessHost host)
+    {
+        _host = host;
+        Controller = host.FindComponent<Zell_GameController>() ?? throw new InvalidOperationException("The scene " + host.Scene.Name + " has no mission controller.");
+        Pilot = new LevelAutopilot(Controller, LevelFile.Shipped[Controller.Current - 1]);
+    }
+
+    /// <summary>Loads the gameplay scene on a level in a mode with the first bus.</summary>
+    public static PilotedLevel Start(HeadlessHost host, int level, int mode = 2)
+    {
+        host.Game.CurrentLevel = level;
+        host.Game.CurrentMode = mode;
+        host.Game.CurrentPlayer = 0;
+        host.Load(SceneIndex.GamePlay);
+        return new PilotedLevel(host);
+    }
+
+    public Zell_GameController Controller { get; }
+    public LevelAutopilot Pilot { get; }
+    public CarController Bus => Controller.PlayerMain!.GetComponent<CarController>()!;
+
+    public void Frame()
+    {
+        Pilot.Drive(_host.Input);
+        _host.Step();
+    }
+
+    /// <summary>Drives until a result panel freezes the game, or the level's clock and a minute more have passed.</summary>
+    public void DriveToResult()
+    {
+        var level = LevelFile.Shipped[Controller.Current - 1];
+        double until = _host.Clock.Time + level.Minutes * 60 + level.Seconds + 60;
+        while (_host.Clock.TimeScale > 0f && _host.Clock.Time < until) Frame();
+    }
+}
