@@ -1,4 +1,3 @@
-using System.Numerics;
 using Busway.Engine.Input;
 using Raylib_cs;
 using Key = Busway.Engine.Input.Key;
