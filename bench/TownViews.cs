@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Content.Town;
 using Busway.Desktop;
+using Busway.Desktop.Rendering;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Raylib_cs;
@@ -78,17 +79,6 @@ internal static class TownViews
 
     public static unsafe void Save(EngineImage picture, string path)
     {
-        fixed (byte* pixels = picture.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Raylib.ExportImage(image, path);
-        }
+        fixed (byte* pixels = picture.Pixels) Raylib.ExportImage(RaylibImage.View(picture, pixels), path);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Busway.Engine.Input;
 using Raylib_cs;
 using Key = Busway.Engine.Input.Key;
@@ -10,7 +9,9 @@ namespace Busway.Desktop;
 /// <summary>Copies Raylib's keyboard, mouse and gamepad state into the engine's input each frame.</summary>
 internal static class RaylibInput
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    internal static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+
+    private static readonly Raylib_cs.GamepadAxis[] Axes = BuildAxisMap();
 
     private static readonly (EngineButton Button, Raylib_cs.GamepadButton Raylib)[] Buttons =
     {
@@ -28,31 +29,24 @@ internal static class RaylibInput
         (EngineButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     };
 
+    // The engine's keys carry Raylib's names, but for the digits.
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
         var map = new List<(Key, KeyboardKey)>();
-        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
-        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
-        map.Add((Key.Space, KeyboardKey.Space));
-        map.Add((Key.Enter, KeyboardKey.Enter));
-        map.Add((Key.Escape, KeyboardKey.Escape));
-        map.Add((Key.Backspace, KeyboardKey.Backspace));
-        map.Add((Key.Tab, KeyboardKey.Tab));
-        map.Add((Key.Delete, KeyboardKey.Delete));
-        map.Add((Key.Left, KeyboardKey.Left));
-        map.Add((Key.Right, KeyboardKey.Right));
-        map.Add((Key.Up, KeyboardKey.Up));
-        map.Add((Key.Down, KeyboardKey.Down));
-        map.Add((Key.LeftShift, KeyboardKey.LeftShift));
-        map.Add((Key.RightShift, KeyboardKey.RightShift));
-        map.Add((Key.LeftControl, KeyboardKey.LeftControl));
-        map.Add((Key.RightControl, KeyboardKey.RightControl));
-        map.Add((Key.LeftAlt, KeyboardKey.LeftAlt));
-        map.Add((Key.RightAlt, KeyboardKey.RightAlt));
-        map.Add((Key.Home, KeyboardKey.Home));
-        map.Add((Key.End, KeyboardKey.End));
+        for (var key = Key.None + 1; key < Key.Count; key++)
+        {
+            var raylib = key is >= Key.Digit0 and <= Key.Digit9 ? KeyboardKey.Zero + (key - Key.Digit0) : Enum.Parse<KeyboardKey>(key.ToString());
+            map.Add((key, raylib));
+        }
         return map.ToArray();
+    }
+
+    // The engine's axes carry Raylib's names; indexed by engine axis.
+    private static Raylib_cs.GamepadAxis[] BuildAxisMap()
+    {
+        var map = new Raylib_cs.GamepadAxis[(int)EngineAxis.Count];
+        for (var axis = EngineAxis.LeftX; axis < EngineAxis.Count; axis++) map[(int)axis] = Enum.Parse<Raylib_cs.GamepadAxis>(axis.ToString());
+        return map;
     }
 
     public static void Poll(InputState input)
@@ -77,13 +71,12 @@ internal static class RaylibInput
         bool connected = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = connected;
         if (!connected) return;
-        input.SetAxis(EngineAxis.LeftX, DeadZone(Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX)));
-        input.SetAxis(EngineAxis.LeftY, DeadZone(Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY)));
-        input.SetAxis(EngineAxis.RightX, DeadZone(Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX)));
-        input.SetAxis(EngineAxis.RightY, DeadZone(Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY)));
-        // Raylib reports triggers from -1 (released) to 1 (pulled).
-        input.SetAxis(EngineAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        input.SetAxis(EngineAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        for (var axis = EngineAxis.LeftX; axis < EngineAxis.Count; axis++)
+        {
+            float v = Raylib.GetGamepadAxisMovement(0, Axes[(int)axis]);
+            // Raylib reports triggers from -1 (released) to 1 (pulled).
+            input.SetAxis(axis, axis is EngineAxis.LeftTrigger or EngineAxis.RightTrigger ? (v + 1f) * 0.5f : DeadZone(v));
+        }
         foreach (var (button, rl) in Buttons) input.SetButton(button, Raylib.IsGamepadButtonDown(0, rl));
     }
 

@@ -22,7 +22,7 @@ internal sealed class GpuTextures : IDisposable
     {
         if (!_entries.TryGetValue(image, out var e))
         {
-            e = new Entry { Texture = Upload(image), Version = image.Version, Opaque = IsOpaque(image) };
+            e = new Entry { Texture = RaylibImage.Upload(image, TextureWrap.Repeat), Version = image.Version, Opaque = IsOpaque(image) };
             _entries.Add(image, e);
         }
         else if (e.Version != image.Version)
@@ -42,26 +42,6 @@ internal sealed class GpuTextures : IDisposable
         for (int i = 3; i < pixels.Length; i += 4)
             if (pixels[i] != 255) return false;
         return true;
-    }
-
-    private static unsafe Texture2D Upload(EngineImage image)
-    {
-        fixed (byte* pixels = image.Pixels)
-        {
-            var raw = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = Raylib.LoadTextureFromImage(raw);
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-            return tex;
-        }
     }
 
     public void Dispose()

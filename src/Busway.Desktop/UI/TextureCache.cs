@@ -1,10 +1,11 @@
-using EngineImage = Busway.Engine.Rendering.Image;
+using Busway.Desktop.Rendering;
 using Raylib_cs;
+using EngineImage = Busway.Engine.Rendering.Image;
 
 namespace Busway.Desktop.UI;
 
 /// <summary>GPU copies of the game's procedural images, uploaded once and again only when an image's version changes.</summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
@@ -15,7 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (entry.Version == image.Version) return entry.Texture;
             Raylib.UnloadTexture(entry.Texture);
         }
-        var texture = Upload(image);
+        var texture = RaylibImage.Upload(image, TextureWrap.Clamp);
         _entries[image] = new Entry(texture, image.Version);
         return texture;
     }
@@ -24,28 +25,6 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
         _entries.Clear();
-    }
-
-    private static Texture2D Upload(EngineImage image)
-    {
-        Texture2D texture;
-        fixed (byte* pixels = image.Pixels)
-        {
-            var cpu = new Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(cpu);
-        }
-        // Icons are drawn smaller than they are painted: mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     private readonly record struct Entry(Texture2D Texture, int Version);

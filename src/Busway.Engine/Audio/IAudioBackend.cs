@@ -1,8 +1,5 @@
 namespace Busway.Engine.Audio;
 
-/// <summary>What a channel should start playing, and how.</summary>
-public readonly record struct ChannelStart(AudioClip Clip, bool Loop, float StartSeconds, float Gain, float Pitch, bool Paused);
-
 /// <summary>
 /// Sound output: a fixed number of channels the audio engine plays voices on. The engine keeps
 /// the time of every voice; a backend only has to make the channels sound as told.

@@ -1,19 +1,5 @@
 namespace Busway.Engine.Logging;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-public readonly record struct LogEntry(LogLevel Level, string Message);
-
-public interface ILogSink
-{
-    void Write(in LogEntry entry);
-}
-
 /// <summary>The engine's log: every line goes to each sink in the order they were added.</summary>
 public sealed class Log
 {

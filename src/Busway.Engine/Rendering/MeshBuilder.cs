@@ -203,36 +203,25 @@ public sealed class MeshBuilder
     }
 
     // a..d go round the quad; the order is fixed up so it faces `outward`.
-    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, Vector3 outward)
-    {
-        var normal = FaceNormal(a, b, c, outward, out bool reverse);
-        if (reverse)
-        {
-            (b, d) = (d, b);
-            (ub, ud) = (ud, ub);
-        }
-        int i = _positions.Count;
-        Vertex(a, normal, ua);
-        Vertex(b, normal, ub);
-        Vertex(c, normal, uc);
-        Vertex(d, normal, ud);
-        Index(i, i + 1, i + 2);
-        Index(i, i + 2, i + 3);
-    }
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, Vector3 outward) =>
+        Face([a, b, c, d], [ua, ub, uc, ud], outward);
 
-    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Vector2 ua, Vector2 ub, Vector2 uc)
+    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Vector2 ua, Vector2 ub, Vector2 uc) =>
+        Face([a, b, c], [ua, ub, uc], outward);
+
+    // A flat convex face fanned from its first corner. Facing the wrong way, the corners after the
+    // first are taken backwards, which turns the winding and keeps the fan.
+    private void Face(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, Vector3 outward)
     {
-        var normal = FaceNormal(a, b, c, outward, out bool reverse);
-        if (reverse)
+        var normal = FaceNormal(corners[0], corners[1], corners[2], outward, out bool reverse);
+        int i = _positions.Count, n = corners.Length;
+        Vertex(corners[0], normal, uvs[0]);
+        for (int k = 1; k < n; k++)
         {
-            (b, c) = (c, b);
-            (ub, uc) = (uc, ub);
+            int j = reverse ? n - k : k;
+            Vertex(corners[j], normal, uvs[j]);
         }
-        int i = _positions.Count;
-        Vertex(a, normal, ua);
-        Vertex(b, normal, ub);
-        Vertex(c, normal, uc);
-        Index(i, i + 1, i + 2);
+        for (int k = 1; k + 1 < n; k++) Index(i, i + k, i + k + 1);
     }
 
     // The face's placed normal on the `outward` side, and whether a, b, c must be reversed to

@@ -15,10 +15,3 @@ public readonly record struct Viewport(float X, float Y, float Width, float Heig
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 }
-
-/// <summary>Whole pixels, bottom-left origin as the GPU counts them.</summary>
-public readonly record struct PixelRect(int X, int Y, int Width, int Height)
-{
-    public bool IsEmpty => Width <= 0 || Height <= 0;
-    public float Aspect => Height > 0 ? (float)Width / Height : 1f;
-}

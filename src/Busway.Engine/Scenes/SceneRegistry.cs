@@ -1,11 +1,5 @@
 namespace Busway.Engine.Scenes;
 
-/// <summary>
-/// Builds a scene's content. Each yielded value is the fraction of the build done so far; an
-/// asynchronous load runs one step a frame, so its progress is honest.
-/// </summary>
-public delegate IEnumerable<float> SceneBuilder(Scene scene);
-
 /// <summary>The scenes of the build, by build index and by name.</summary>
 public sealed class SceneRegistry
 {

@@ -1,13 +1,5 @@
 namespace Busway.Engine.Timing;
 
-public enum WaitKind : byte
-{
-    NextFrame,
-    Seconds,
-    RealSeconds,
-    Operation,
-}
-
 /// <summary>What a timed routine yields; a value type so waiting never allocates.</summary>
 public readonly struct Wait
 {
@@ -26,10 +18,4 @@ public readonly struct Wait
     public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds, null);
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds, null);
     public static Wait For(IAwaitable operation) => new(WaitKind.Operation, 0f, operation);
-}
-
-/// <summary>Anything a routine can wait on until it reports done (scene loads, tweens).</summary>
-public interface IAwaitable
-{
-    bool IsDone { get; }
 }

@@ -1,8 +1,17 @@
+using Busway.Engine.Scenes;
+
 namespace Busway.Core;
 
-/// <summary>What the shared game state asks of the gameplay scene's mission controller.</summary>
+/// <summary>
+/// What the shared game state and the level's world ask of the gameplay scene's mission
+/// controller, found on the object tagged <see cref="SceneTags.GameController"/>.
+/// </summary>
 public interface ILevelController
 {
     bool TimerPaused { get; set; }
+
+    /// <summary>The driving HUD, hidden while a stop's cut-scene plays.</summary>
+    SceneObject? Hud { get; }
+
     void OnLevelCheck();
 }

@@ -57,6 +57,7 @@ public sealed class Zell_GameController : Component, ILevelController
     public int numStars;
     public SceneObject? thirdPerson;
     public SceneObject? hud;
+    SceneObject? ILevelController.Hud => hud;
     public SceneObject? StartBtn;
     public SceneObject? nextBtn;
     public AudioClip? typeSound;

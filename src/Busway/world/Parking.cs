@@ -3,7 +3,6 @@ using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
 using Busway.Engine.UI;
-using Busway.Mission;
 using Busway.Platform.Animations;
 using Busway.Platform.Fader;
 using Busway.Platform.Maps;
@@ -107,7 +106,7 @@ public sealed class Parking : Component, ITriggerHandler
         var obj = bus.SceneObject;
         var body = obj.GetComponent<Rigidbody>();
         var car = obj.GetComponent<CarController>();
-        var hud = Zell_GameController.instance?.hud;
+        var hud = Scene.FindWithTag(SceneTags.GameController)?.GetComponent<ILevelController>()?.Hud;
 
         _fader?.FadeIn(FadeSeconds);
         yield return Wait.Seconds(FadeSeconds);
@@ -166,7 +165,7 @@ public sealed class Parking : Component, ITriggerHandler
 
     private void SetDrivingCanvas(bool enabled)
     {
-        var canvas = Scene.FindWithTag(Zell_GameController.DaxCanvasTag)?.GetComponent<Canvas>();
+        var canvas = Scene.FindWithTag(SceneTags.DaxCanvas)?.GetComponent<Canvas>();
         if (canvas != null) canvas.Enabled = enabled;
     }
 }

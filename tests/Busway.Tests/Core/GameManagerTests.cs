@@ -11,6 +11,7 @@ public class GameManagerTests : IDisposable
     private sealed class FakeController : Component, ILevelController
     {
         public bool TimerPaused { get; set; }
+        public SceneObject? Hud => null;
         public readonly List<(int Objectives, string? Status)> Checks = new();
 
         public void OnLevelCheck() => Checks.Add((GameManager.Instance.Objectives, GameManager.Instance.GameStatus));

@@ -6,7 +6,6 @@ using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using Busway.Mission;
 using Busway.Platform.Fader;
 using Busway.Platform.Ui;
 using Busway.Platform.Vehicle;
@@ -25,10 +24,11 @@ internal sealed class BayFixture : IDisposable
     /// <summary>A frame length that adds up exactly in binary, so waits end on the frame they are due.</summary>
     public const float Frame = 1f / 64f;
 
-    /// <summary>Stands in for the mission controller: counts checks and, like it, hides the finished bay.</summary>
+    /// <summary>Stands in for the mission controller: carries the HUD, counts checks and, like it, hides the finished bay.</summary>
     internal sealed class Controller : Component, ILevelController
     {
         public bool TimerPaused { get; set; }
+        public SceneObject? Hud { get; set; }
         public readonly List<int> Checks = new();
         public SceneObject? FinishPoint;
 
@@ -70,7 +70,7 @@ internal sealed class BayFixture : IDisposable
             DaxCam = s.CreateObject("Dax_Cam");
             DaxCam.AddComponent<Camera>();
             DaxCanvas = UiFactory.Canvas(s, "DaxCanvas");
-            DaxCanvas.SceneObject.Tag = Zell_GameController.DaxCanvasTag;
+            DaxCanvas.SceneObject.Tag = SceneTags.DaxCanvas;
             var hudCanvas = UiFactory.Canvas(s, "HudCanvas");
             Hud = s.CreateObject("HUD", hudCanvas.SceneObject);
             ParkingImg = UiFactory.Image(Hud, "ParkingImg", Color.White);
@@ -78,11 +78,7 @@ internal sealed class BayFixture : IDisposable
 
             var controllerObject = s.CreateObject("Controller");
             controllerObject.Tag = GameManager.ControllerTag;
-            Mission = controllerObject.AddComponent<Controller>();
-            // The bays reach the HUD through the controller's instance; a dormant one carries it.
-            var dormant = s.CreateObject("MissionController");
-            dormant.SetActive(false);
-            Zell_GameController.instance = dormant.AddComponent<Zell_GameController>(z => z.hud = Hud);
+            Mission = controllerObject.AddComponent<Controller>(c => c.Hud = Hud);
 
             Bay = BayBuilder.Create(s, null, "Bay", new BayLayout(Vector3.Zero, 0f, pickup, passengers), DaxCam, ParkingImg);
             Mission.FinishPoint = Bay;
@@ -144,7 +140,6 @@ internal sealed class BayFixture : IDisposable
 
     public void Dispose()
     {
-        Zell_GameController.instance = null;
         GameManager.ResetForTests();
         World.Errors.ThrowIfAnyLeft();
     }

@@ -2,29 +2,6 @@ using System.Numerics;
 
 namespace Busway.Content.Town;
 
-/// <summary>What a block between streets holds.</summary>
-public enum BlockUse
-{
-    Buildings,
-    /// <summary>The town square with the clock tower.</summary>
-    Square,
-    FountainPark,
-    LakePark,
-    /// <summary>A strip between the outer streets and the boundary wall.</summary>
-    Outskirts,
-}
-
-/// <summary>
-/// How a block corner meets the road: rounded with a kerb radius (0 is square), or cut back by
-/// the roundabout's outer circle.
-/// </summary>
-public readonly record struct BlockCorner(float Radius, Vector2? CutCentre = null)
-{
-    public static BlockCorner Square => new(0f);
-    public static BlockCorner Round(float radius) => new(radius);
-    public static BlockCorner Cut(Vector2 centre, float radius) => new(radius, centre);
-}
-
 /// <summary>
 /// A raised block of pavement and lots between streets. Corners go anticlockwise seen from
 /// above (x right, z up): south-west, south-east, north-east, north-west.

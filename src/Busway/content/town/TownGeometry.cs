@@ -5,19 +5,6 @@ using Busway.Engine.Scenes;
 
 namespace Busway.Content.Town;
 
-/// <summary>The kinds of surface the town's merged meshes come in; each gets its own material.</summary>
-public enum TownSurface
-{
-    /// <summary>Lit, coloured per vertex.</summary>
-    Plain,
-    /// <summary>Facades: the window texture, one storey per 3 m.</summary>
-    Facade,
-    /// <summary>Asphalt with lane markings, one road width across.</summary>
-    Road,
-    /// <summary>Lamps and glowing signs, full colour whatever the light.</summary>
-    Glow,
-}
-
 /// <summary>
 /// Collects the town's static geometry into one mesh builder per 100 m tile, surface and layer,
 /// and turns each into a static renderer, so the whole town is a few dozen meshes.

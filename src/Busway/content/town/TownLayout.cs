@@ -1,13 +1,6 @@
 using System.Numerics;
-using Busway.Engine.Rendering;
 
 namespace Busway.Content.Town;
-
-/// <summary>A building's footprint on the ground, its height and colours.</summary>
-public readonly record struct BuildingLot(Vector2 Centre, Vector2 Size, float Height, Color Wall, Color Roof);
-
-/// <summary>A tree: its foot on the ground, crown size, and whether it is a conifer.</summary>
-public readonly record struct TreeSpot(Vector3 Foot, float Size, bool Conifer);
 
 /// <summary>
 /// Everything placed on the street plan, worked out once from a fixed seed so the 3D town and

@@ -54,19 +54,3 @@ public sealed class AnimatorController
         return this;
     }
 }
-
-public enum AnimatorParameterKind { Bool, Trigger }
-
-public sealed record AnimatorParameter(string Name, AnimatorParameterKind Kind, bool Initial);
-
-/// <summary>A named state playing a clip (or holding its pose without one).</summary>
-public sealed record AnimatorState(string Name, AnimationClip? Clip);
-
-/// <summary>A bool that must have <see cref="Value"/>, or a trigger that must be set (any value).</summary>
-public readonly record struct AnimatorCondition(string Parameter, bool Value)
-{
-    public static AnimatorCondition If(string parameter) => new(parameter, true);
-    public static AnimatorCondition IfNot(string parameter) => new(parameter, false);
-}
-
-public sealed record AnimatorTransition(AnimatorState? From, AnimatorState To, float Fade, AnimatorCondition[] Conditions);

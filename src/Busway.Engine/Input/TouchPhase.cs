@@ -1,0 +1,9 @@
+namespace Busway.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,6 @@
+namespace Busway.Engine.Logging;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,8 @@
+namespace Busway.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

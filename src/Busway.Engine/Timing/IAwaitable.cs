@@ -1,0 +1,7 @@
+namespace Busway.Engine.Timing;
+
+/// <summary>Anything a routine can wait on until it reports done (scene loads, tweens).</summary>
+public interface IAwaitable
+{
+    bool IsDone { get; }
+}

@@ -1,0 +1,9 @@
+namespace Busway.Engine.Timing;
+
+public enum WaitKind : byte
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    Operation,
+}

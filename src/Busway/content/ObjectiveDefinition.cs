@@ -1,0 +1,3 @@
+namespace Busway.Content;
+
+public sealed record ObjectiveDefinition(ObjectiveKind Kind, string Instruction, Placement Bay, int Passengers);

@@ -1,0 +1,7 @@
+namespace Busway.Mission;
+
+public enum RewardTypes
+{
+    Coins = 0,
+    Other = 1,
+}

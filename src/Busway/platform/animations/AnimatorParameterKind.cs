@@ -1,0 +1,3 @@
+namespace Busway.Platform.Animations;
+
+public enum AnimatorParameterKind { Bool, Trigger }

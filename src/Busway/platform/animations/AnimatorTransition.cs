@@ -1,0 +1,3 @@
+namespace Busway.Platform.Animations;
+
+public sealed record AnimatorTransition(AnimatorState? From, AnimatorState To, float Fade, AnimatorCondition[] Conditions);

@@ -1,0 +1,48 @@
+namespace Busway.Tests.Architecture;
+
+/// <summary>Namespaces follow folders and each file holds one public type named like it, in every assembly of src/.</summary>
+public class SourceTreeTests
+{
+    private static readonly string[] Assemblies = ["Busway.Engine", "Busway", "Busway.Desktop"];
+
+    [Fact]
+    public void Every_source_file_sits_in_its_folders_namespace_and_holds_one_public_type_named_like_it()
+    {
+        var src = Path.Combine(RepositoryRoot(), "src");
+        var offences = new List<string>();
+        foreach (var assembly in Assemblies)
+        {
+            var folder = Path.Combine(src, assembly);
+            foreach (var file in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
+            {
+                var path = Path.GetRelativePath(folder, file).Replace('\\', '/');
+                if (path.StartsWith("bin/") || path.StartsWith("obj/")) continue;
+                offences.AddRange(SourceFileRules.Offences(assembly, path, File.ReadAllText(file)).Select(o => assembly + "/" + o));
+            }
+        }
+        Assert.True(offences.Count == 0, "Source files out of place:\n" + string.Join("\n", offences));
+    }
+
+    [Theory]
+    [InlineData("platform/ui/Button.cs", "namespace Busway.Platform.Ui; public class Button { public class Inner { } } internal class Helper { }", null)]
+    [InlineData("Program.cs", "System.Console.WriteLine();", null)]
+    [InlineData("core/Events.cs", "namespace Busway.Core; public enum Events { } public delegate void Handler();", "holds 2 public types: Events, Handler")]
+    [InlineData("core/Event.cs", "namespace Busway.Core; public class Event<T> { }", null)]
+    [InlineData("core/Event{T}.cs", "namespace Busway.Core; public class Event<T> { }", null)]
+    [InlineData("core/Other.cs", "namespace Busway.Core; public record Event(int X);", "holds public type Event; name the file Event.cs")]
+    [InlineData("platform/ui/Button.cs", "namespace Busway.Platform.UI; public class Button { }", "is in namespace Busway.Platform.UI; its folder wants Busway.Platform.Ui")]
+    [InlineData("core/Tags.cs", "namespace Busway.Core { } public static class Tags { }", "declares types outside a namespace")]
+    public void A_file_is_judged_by_its_namespace_and_its_top_level_public_types(string path, string source, string? offence)
+    {
+        var offences = SourceFileRules.Offences("Busway", path, source).ToList();
+        if (offence == null) Assert.Empty(offences);
+        else Assert.Contains(offences, o => o.Contains(offence));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Busway.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("No Busway.slnx above " + AppContext.BaseDirectory);
+    }
+}
