@@ -94,6 +94,17 @@ public class DriveControlsTests : IDisposable
     }
 
     [Fact]
+    public void A_game_alongside_keeps_its_own_control_mode()
+    {
+        using var other = new DriveTestLot();
+        _lot.Settings.MobileControls = MobileControlMode.Tilt;
+        other.Host.Step(DriveTestLot.Frame);
+        Assert.Equal(VehicleSettings.DefaultMode, other.Settings.MobileControls);
+        Assert.True(other.Host.Require(DriveControlsUi.TouchButtonsGroupName).ActiveInHierarchy);
+        Assert.False(other.Host.Require(DriveControlsUi.TiltGroupName).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Dragging_the_wheel_right_steers_right_and_a_drag_beside_it_does_nothing()
     {
         _lot.Settings.MobileControls = MobileControlMode.SteeringWheel;
