@@ -21,8 +21,8 @@ internal static class ControlsBench
 
     public static void Run()
     {
-        VehicleSettings.MobileControls = VehicleSettings.DefaultMode;
         using var host = new HeadlessHost();
+        var settings = VehicleSettings.Of(host.Runtime);
         host.Load(DriveTestSceneBuilder.BuildIndex);
         var bus = host.Require(DriveTestSceneBuilder.BusName);
         var body = bus.GetComponent<Rigidbody>()!;
@@ -36,7 +36,7 @@ internal static class ControlsBench
         float farthest = 0f;
         foreach (var mode in Enum.GetValues<MobileControlMode>())
         {
-            VehicleSettings.MobileControls = mode;
+            settings.MobileControls = mode;
             // Back to the start for each mode, so the bus stays on the lot.
             bus.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             body.Velocity = Vector3.Zero;
@@ -64,7 +64,6 @@ internal static class ControlsBench
         Console.WriteLine("controls.frame_us: " + times[times.Count / 2].ToString("F1") + " us");
         Console.WriteLine("controls.alloc_bytes_per_frame: " + (allocated / (double)measured).ToString("F1") + " bytes");
         Console.WriteLine("controls.bus_farthest: " + farthest.ToString("F0") + " m from the start in one mode");
-        VehicleSettings.MobileControls = VehicleSettings.DefaultMode;
     }
 
     private static ScreenRect RectOf(HeadlessHost host, string name) => host.Require(name).GetComponent<UiRect>()!.ScreenRect;

@@ -44,9 +44,9 @@ internal static class GameplayBench
 
     private static DriveResult Drive()
     {
-        GameManager.Instance.CurrentLevel = 8;
-        GameManager.Instance.CurrentMode = 2;
         using var host = new HeadlessHost();
+        host.Game.CurrentLevel = 8;
+        host.Game.CurrentMode = 2;
         host.Load(SceneIndex.GamePlay);
         var pilot = new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[7]);
         for (int i = 0; i < 120; i++) { pilot.Drive(host.Input); host.Step(Frame); }
@@ -62,13 +62,15 @@ internal static class GameplayBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         watch.Stop();
-        return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - GameManager.Instance.Objectives);
+        return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - host.Game.Objectives);
     }
 
     private static void Windowed(bool msaa)
     {
-        GameManager.Instance.CurrentLevel = 8;
         using var host = new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-bench"));
+        var game = GameManager.Of(host.Runtime);
+        game.CurrentLevel = 8;
+        game.CurrentMode = 2;
         host.Runtime.Screen.AntiAliasing = msaa ? 4 : 0;
         host.OpenWindow();
         Raylib_cs.Raylib.SetTargetFPS(0);

@@ -25,11 +25,7 @@ public sealed class GameRuntime
         Random = randomSeed == 0 ? new Random() : new Random(randomSeed);
         ActiveScene = new Scene(this, "Empty", -1);
         ActiveScene.GoLive();
-        Current = this;
     }
-
-    /// <summary>The runtime whose frame is running: for process-wide state that must reach the live scene.</summary>
-    public static GameRuntime? Current { get; private set; }
 
     public Clock Clock { get; }
     public InputState Input { get; } = new();
@@ -83,7 +79,6 @@ public sealed class GameRuntime
     /// <summary>One frame: fixed steps, Update, routines, scheduled calls, LateUpdate, then end-of-frame work.</summary>
     public void Tick()
     {
-        Current = this;
         Clock.BeginFrame();
         var scene = ActiveScene;
         scene.RunStarts();

@@ -1,6 +1,9 @@
 namespace Busway.Engine;
 
-/// <summary>Run-wide services the game plugs into the runtime (analytics, the URL opener), one per type.</summary>
+/// <summary>
+/// The services the game plugs into one runtime, one per type: run-wide ones (analytics, the URL
+/// opener) and scene ones that sign in while they live.
+/// </summary>
 public sealed class ServiceRegistry
 {
     private readonly Dictionary<Type, object> _services = new();
@@ -19,5 +22,11 @@ public sealed class ServiceRegistry
         }
         service = null!;
         return false;
+    }
+
+    /// <summary>Signs <paramref name="service"/> out; one that has already been replaced stays.</summary>
+    public void Remove<T>(T service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var o) && ReferenceEquals(o, service)) _services.Remove(typeof(T));
     }
 }

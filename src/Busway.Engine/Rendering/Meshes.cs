@@ -8,20 +8,26 @@ namespace Busway.Engine.Rendering;
 /// </summary>
 public static class Meshes
 {
-    private static Mesh? _cube, _cylinder, _cone, _sphere, _capsule, _quad;
+    // Lazy: tests build scenes on several threads at once, and each shape must stay one instance.
+    private static readonly Lazy<Mesh> CubeMesh = new(() => Box(Vector3.One, "Cube"));
+    private static readonly Lazy<Mesh> CylinderMesh = new(() => new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 1f).Build("Cylinder"));
+    private static readonly Lazy<Mesh> ConeMesh = new(() => new MeshBuilder().AddCone(Vector3.Zero, 0.5f, 1f).Build("Cone"));
+    private static readonly Lazy<Mesh> SphereMesh = new(() => new MeshBuilder().AddSphere(Vector3.Zero, 0.5f).Build("Sphere"));
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => new MeshBuilder().AddCapsule(Vector3.Zero, 0.5f, 2f).Build("Capsule"));
+    private static readonly Lazy<Mesh> QuadMesh = new(() => Plane(1f, 1f, "Quad"));
 
     /// <summary>A 1 m cube centred on the origin.</summary>
-    public static Mesh Cube => _cube ??= Box(Vector3.One, "Cube");
+    public static Mesh Cube => CubeMesh.Value;
     /// <summary>1 m across and 1 m tall, centred on the origin.</summary>
-    public static Mesh Cylinder => _cylinder ??= new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 1f).Build("Cylinder");
+    public static Mesh Cylinder => CylinderMesh.Value;
     /// <summary>1 m across the base, 1 m tall, base at the origin.</summary>
-    public static Mesh Cone => _cone ??= new MeshBuilder().AddCone(Vector3.Zero, 0.5f, 1f).Build("Cone");
+    public static Mesh Cone => ConeMesh.Value;
     /// <summary>1 m across.</summary>
-    public static Mesh Sphere => _sphere ??= new MeshBuilder().AddSphere(Vector3.Zero, 0.5f).Build("Sphere");
+    public static Mesh Sphere => SphereMesh.Value;
     /// <summary>1 m across and 2 m tall.</summary>
-    public static Mesh Capsule => _capsule ??= new MeshBuilder().AddCapsule(Vector3.Zero, 0.5f, 2f).Build("Capsule");
+    public static Mesh Capsule => CapsuleMesh.Value;
     /// <summary>A 1 m square facing up.</summary>
-    public static Mesh Quad => _quad ??= Plane(1f, 1f, "Quad");
+    public static Mesh Quad => QuadMesh.Value;
 
     /// <summary>A box of its own size, so its faces' uv stay in metres (textured walls).</summary>
     public static Mesh Box(Vector3 size, string name = "Box") => new MeshBuilder().AddBox(Vector3.Zero, size).Build(name);

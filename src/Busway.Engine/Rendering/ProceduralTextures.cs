@@ -3,22 +3,24 @@ namespace Busway.Engine.Rendering;
 /// <summary>Textures drawn in code, made once and shared.</summary>
 public static class ProceduralTextures
 {
-    private static Image? _windows, _laneMarkings, _blob;
+    private static readonly Lazy<Image> WindowsImage = new(DrawWindows);
+    private static readonly Lazy<Image> LaneMarkingsImage = new(DrawLaneMarkings);
+    private static readonly Lazy<Image> BlobImage = new(DrawBlob);
 
     /// <summary>
     /// One storey of a facade per repeat (tile it at 1/3 per metre for 3 m floors): a wall with
     /// a glazed window, some of them lit. Grey-scale, so the material colour tints the wall.
     /// </summary>
-    public static Image Windows => _windows ??= DrawWindows();
+    public static Image Windows => WindowsImage.Value;
 
     /// <summary>
     /// One road's width per repeat across u: solid edge lines and a dashed centre line on
     /// asphalt, one dash per repeat along v.
     /// </summary>
-    public static Image LaneMarkings => _laneMarkings ??= DrawLaneMarkings();
+    public static Image LaneMarkings => LaneMarkingsImage.Value;
 
     /// <summary>A white disc fading to transparent: soft blob shadows.</summary>
-    public static Image Blob => _blob ??= DrawBlob();
+    public static Image Blob => BlobImage.Value;
 
     private static Image DrawWindows()
     {

@@ -25,8 +25,8 @@ public static class BusDoor
     private const float PushOut = 0.12f;
     private const float Slide = 0.58f;
 
-    private static AnimatorController? _controller;
-    private static Mesh? _leaf;
+    private static readonly Lazy<AnimatorController> Shared = new(BuildController);
+    private static readonly Lazy<Mesh> LeafMesh = new(BuildLeaf);
 
     public static Animator Add(SceneObject bus)
     {
@@ -52,7 +52,7 @@ public static class BusDoor
     private static Vector3 OutAt(float side) => ClosedAt(side) + new Vector3(PushOut, 0f, 0f);
 
     /// <summary>One controller for every bus: the leaves' paths are the same on each.</summary>
-    public static AnimatorController Controller => _controller ??= BuildController();
+    public static AnimatorController Controller => Shared.Value;
 
     private static AnimatorController BuildController()
     {
@@ -71,7 +71,7 @@ public static class BusDoor
         return c;
     }
 
-    private static Mesh Leaf => _leaf ??= BuildLeaf();
+    private static Mesh Leaf => LeafMesh.Value;
 
     private static Mesh BuildLeaf()
     {

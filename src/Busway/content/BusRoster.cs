@@ -17,10 +17,11 @@ public static class BusRoster
     private static readonly string[] PhysicsFields =
         { "mass", "topSpeedKmh", "acceleration", "brakeDeceleration", "grip", "maxSteerAngle", "highSpeedSteerAngle", "steerSpeed" };
 
-    private static IReadOnlyList<BusRosterEntry>? _cached;
+    // Publication only: a file that fails to load is tried again next time rather than failing for good.
+    private static readonly Lazy<IReadOnlyList<BusRosterEntry>> Cached = new(() => Load(), LazyThreadSafetyMode.PublicationOnly);
 
     /// <summary>The shipped roster, read once per run.</summary>
-    public static IReadOnlyList<BusRosterEntry> Shipped => _cached ??= Load();
+    public static IReadOnlyList<BusRosterEntry> Shipped => Cached.Value;
 
     public static IReadOnlyList<BusRosterEntry> Load(string? path = null) => DataFields.Load(path ?? DataFields.ShippedPath(FileName), Parse);
 

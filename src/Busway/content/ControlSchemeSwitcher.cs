@@ -21,37 +21,43 @@ public sealed class ControlSchemeSwitcher : Component
     private readonly UiButton?[] _buttons = new UiButton?[Labels.Length];
     private readonly UiText?[] _labels = new UiText?[Labels.Length];
     private Action<MobileControlMode>? _onModeChanged;
+    private VehicleSettings _settings = null!;
 
     /// <summary>The object name of the button for <paramref name="mode"/>.</summary>
     public static string ButtonName(MobileControlMode mode) => "Scheme" + mode;
 
     public static ControlSchemeSwitcher Build(Scene scene, int sortOrder = 20)
     {
+        var settings = VehicleSettings.Of(scene.Runtime);
         var root = UiFactory.Canvas(scene, CanvasName, sortOrder).SceneObject;
         var switcher = root.AddComponent<ControlSchemeSwitcher>();
         for (int i = 0; i < Labels.Length; i++)
         {
             var mode = (MobileControlMode)i;
-            var button = UiFactory.Button(root, ButtonName(mode), Labels[i], Idle, UiTheme.Text, () => VehicleSettings.MobileControls = mode)
+            var button = UiFactory.Button(root, ButtonName(mode), Labels[i], Idle, UiTheme.Text, () => settings.MobileControls = mode)
                 .At(new Vector2(1f, 1f), new Vector2(-40f - (Labels.Length - 1 - i) * 210f, -40f), new Vector2(196f, 72f));
             var label = button.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!;
             label.FontSize = 32f;
             switcher._buttons[i] = button;
             switcher._labels[i] = label;
         }
-        switcher.Show(VehicleSettings.MobileControls);
+        switcher.Show(settings.MobileControls);
         return switcher;
     }
 
-    protected override void Awake() => _onModeChanged = Show;
+    protected override void Awake()
+    {
+        _settings = VehicleSettings.Of(Runtime);
+        _onModeChanged = Show;
+    }
 
     protected override void OnEnable()
     {
-        VehicleSettings.MobileControlsChanged += _onModeChanged;
-        Show(VehicleSettings.MobileControls);
+        _settings.MobileControlsChanged += _onModeChanged;
+        Show(_settings.MobileControls);
     }
 
-    protected override void OnDisable() => VehicleSettings.MobileControlsChanged -= _onModeChanged;
+    protected override void OnDisable() => _settings.MobileControlsChanged -= _onModeChanged;
 
     private void Show(MobileControlMode mode)
     {

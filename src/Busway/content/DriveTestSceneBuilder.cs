@@ -110,13 +110,12 @@ public static class DriveTestSceneBuilder
         cone.AddComponent<Rigidbody>(rb => rb.Mass = 4f);
         var look = scene.CreateObject("ConeLook", cone);
         look.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
-        look.AddComponent<MeshRenderer>(r => { r.Mesh = ConeMesh; r.Material = new Material(); });
+        look.AddComponent<MeshRenderer>(r => { r.Mesh = ConeMesh.Value; r.Material = new Material(); });
     }
 
-    private static Mesh? _cone;
-    private static Mesh ConeMesh => _cone ??= new MeshBuilder { Color = Color.FromHex(0xFF6A13) }
+    private static readonly Lazy<Mesh> ConeMesh = new(() => new MeshBuilder { Color = Color.FromHex(0xFF6A13) }
         .AddCone(Vector3.Zero, 0.22f, 0.7f)
-        .Build("TrafficCone");
+        .Build("TrafficCone"));
 
     private static void Show(SceneObject obj, Mesh mesh, Color color, bool isStatic = false) =>
         obj.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = new Material(color); r.Static = isStatic; });

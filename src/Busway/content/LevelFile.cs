@@ -16,10 +16,12 @@ public static class LevelFile
     private static readonly string[] ItemFields = { "type", "amount" };
     private static readonly string[] PlacementFields = { "x", "z", "heading" };
 
-    private static IReadOnlyList<LevelDefinition>? _cached;
+    // Publication only: a file that fails to load is tried again next time rather than failing for good.
+    private static readonly Lazy<IReadOnlyList<LevelDefinition>> Cached =
+        new(() => Load(DataFields.ShippedPath(FileName)), LazyThreadSafetyMode.PublicationOnly);
 
     /// <summary>The shipped levels, read once per run.</summary>
-    public static IReadOnlyList<LevelDefinition> Shipped => _cached ??= Load(DataFields.ShippedPath(FileName));
+    public static IReadOnlyList<LevelDefinition> Shipped => Cached.Value;
 
     public static IReadOnlyList<LevelDefinition> Load(string path) => DataFields.Load(path, Parse);
 

@@ -26,9 +26,9 @@ public static class PassengerAnimations
     /// <summary>The states in which the navigation agent may walk.</summary>
     public static readonly string[] MovingStates = [GoState, StrollState];
 
-    private static AnimatorController? _controller;
+    private static readonly Lazy<AnimatorController> Shared = new(Build);
 
-    public static AnimatorController Controller => _controller ??= Build();
+    public static AnimatorController Controller => Shared.Value;
 
     private static AnimatorController Build()
     {

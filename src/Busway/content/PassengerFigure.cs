@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
@@ -37,7 +38,8 @@ public static class PassengerFigure
         Color.FromHex(0x2A1C12), Color.FromHex(0x5A3A1E), Color.FromHex(0xC9A25A), Color.FromHex(0x8A8A8A), Color.FromHex(0xA0412A),
     ];
 
-    private static readonly Dictionary<int, Outfit> Outfits = new();
+    // Scenes are built on several threads at once in tests; one outfit per key whoever asks first.
+    private static readonly ConcurrentDictionary<int, Outfit> Outfits = new();
 
     /// <summary>
     /// A passenger standing at <paramref name="position"/> (local to <paramref name="parent"/>)
@@ -103,10 +105,8 @@ public static class PassengerFigure
     private static Outfit OutfitFor(int index)
     {
         int key = ((index % 40) + 40) % 40;
-        if (Outfits.TryGetValue(key, out var look)) return look;
-        look = new Outfit(Shirts[key % Shirts.Length], Trousers[(key * 3 + 1) % Trousers.Length], Skins[(key * 5 + 2) % Skins.Length], Hair[(key * 7 + 3) % Hair.Length]);
-        Outfits[key] = look;
-        return look;
+        return Outfits.GetOrAdd(key, static k =>
+            new Outfit(Shirts[k % Shirts.Length], Trousers[(k * 3 + 1) % Trousers.Length], Skins[(k * 5 + 2) % Skins.Length], Hair[(k * 7 + 3) % Hair.Length]));
     }
 
     /// <summary>The three meshes of one colour scheme, each hanging from its joint.</summary>

@@ -33,6 +33,8 @@ public static class PlaceholderScreenBuilder
         UiFactory.Image(canvas, "Bus", UiTheme.Accent, Sprites.Bus).At(Top, new Vector2(0f, -120f), new Vector2(200f, 200f)).RaycastTarget = false;
         UiFactory.Text(canvas, "Title", title, 96f, UiTheme.Text, bold: true).At(Centre, new Vector2(0f, 120f), new Vector2(1600f, 140f));
 
+        var game = GameManager.Of(scene.Runtime);
+
         void Go(int index)
         {
             loading.GetComponent<Loading>()!.sceneToLoad = index;
@@ -41,9 +43,9 @@ public static class PlaceholderScreenBuilder
 
         if (chooseMode)
         {
-            UiFactory.Button(canvas, TimedName, "AGAINST THE CLOCK", UiTheme.Accent, UiTheme.AccentText, () => { GameManager.Instance.CurrentMode = 2; Go(next); }, Sprites.Clock)
+            UiFactory.Button(canvas, TimedName, "AGAINST THE CLOCK", UiTheme.Accent, UiTheme.AccentText, () => { game.CurrentMode = 2; Go(next); }, Sprites.Clock)
                 .At(Centre, new Vector2(-330f, -80f), new Vector2(600f, 120f));
-            UiFactory.Button(canvas, FreeName, "FREE DRIVE", UiTheme.Teal, Color.White, () => { GameManager.Instance.CurrentMode = 1; Go(next); }, Sprites.Bus)
+            UiFactory.Button(canvas, FreeName, "FREE DRIVE", UiTheme.Teal, Color.White, () => { game.CurrentMode = 1; Go(next); }, Sprites.Bus)
                 .At(Centre, new Vector2(330f, -80f), new Vector2(600f, 120f));
         }
         else
@@ -52,7 +54,7 @@ public static class PlaceholderScreenBuilder
             string label = startsLevel ? "PLAY LEVEL " + level : "CONTINUE";
             UiFactory.Button(canvas, ContinueName, label, UiTheme.Accent, UiTheme.AccentText, () =>
             {
-                if (startsLevel) GameManager.Instance.CurrentLevel = level;
+                if (startsLevel) game.CurrentLevel = level;
                 Go(next);
             }, Sprites.Play).At(Centre, new Vector2(0f, -80f), new Vector2(560f, 120f));
         }

@@ -4,14 +4,15 @@ namespace Busway.Core;
 
 /// <summary>
 /// State shared by every scene for the whole run: the player's choices and the running level's
-/// open objectives and outcome. Reports are passed on to the mission controller tagged "GameController".
+/// open objectives and outcome. Reports are passed on to the mission controller tagged
+/// "GameController" in its runtime's live scene.
 /// </summary>
 public sealed class GameManager
 {
     public const string ControllerTag = SceneTags.GameController;
     public const string LostStatus = "Loose";
 
-    private static GameManager? _instance;
+    private readonly GameRuntime _runtime;
 
     public bool Initialized;
     public int CurrentLevel = 1;
@@ -21,12 +22,10 @@ public sealed class GameManager
     public int Objectives;
     public int SessionStatus;
 
-    private GameManager() { }
+    // One per runtime, made by the session: the game runs one runtime, so in play it is the run's only instance, never reset.
+    internal GameManager(GameRuntime runtime) => _runtime = runtime;
 
-    public static GameManager Instance => _instance ??= new GameManager();
-
-    /// <summary>Forgets the instance so the next access starts fresh; tests only.</summary>
-    internal static void ResetForTests() => _instance = null;
+    public static GameManager Of(GameRuntime runtime) => runtime.Services.Get<GameManager>();
 
     public void TaskComplete()
     {
@@ -54,12 +53,11 @@ public sealed class GameManager
 
     public void UpdateInventory() { }
 
-    private static ILevelController? FindController(string operation)
+    private ILevelController? FindController(string operation)
     {
-        var runtime = GameRuntime.Current;
-        var controller = runtime?.ActiveScene.FindWithTag(ControllerTag)?.GetComponent<ILevelController>();
+        var controller = _runtime.ActiveScene.FindWithTag(ControllerTag)?.GetComponent<ILevelController>();
         if (controller == null)
-            runtime?.Log.Warning("GameManager." + operation + " ignored: no mission controller tagged \"" + ControllerTag + "\" in this scene.");
+            _runtime.Log.Warning("GameManager." + operation + " ignored: no mission controller tagged \"" + ControllerTag + "\" in this scene.");
         return controller;
     }
 }

@@ -5,8 +5,10 @@ namespace Busway.Core;
 /// <summary>Button targets that complete, lose, pause or resume a level by hand.</summary>
 public sealed class ZellDemo : Component
 {
-    public void TaskComplete() => GameManager.Instance.TaskComplete();
-    public void GameLoose() => GameManager.Instance.GameLoose();
-    public void PauseTimer() => GameManager.Instance.PauseTimer();
-    public void ResumeTimer() => GameManager.Instance.ResumeTimer();
+    private GameManager Game => GameManager.Of(Runtime);
+
+    public void TaskComplete() => Game.TaskComplete();
+    public void GameLoose() => Game.GameLoose();
+    public void PauseTimer() => Game.PauseTimer();
+    public void ResumeTimer() => Game.ResumeTimer();
 }

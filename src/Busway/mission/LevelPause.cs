@@ -26,7 +26,7 @@ public sealed class LevelPause : Component
     {
         get
         {
-            var game = GameManager.Instance;
+            var game = GameManager.Of(Runtime);
             return !PauseMenu.ActiveSelf && game.Objectives > 0 && game.GameStatus != GameManager.LostStatus;
         }
     }

@@ -26,8 +26,9 @@ public sealed class Zell_GameController : Component, ILevelController
     public const string SfxControllerName = SceneTags.SfxController;
     public const string FxAudioSourceName = "FX_AudioSource";
 
-    public static Zell_GameController? instance;
-    public static int index;
+    // Per thread: the game runs on one, while tests run games side by side, each on its own.
+    [ThreadStatic] public static Zell_GameController? instance;
+    [ThreadStatic] public static int index;
 
     public Scenes PreviousScene;
     public Scenes NextScene;
@@ -84,7 +85,7 @@ public sealed class Zell_GameController : Component, ILevelController
     private Action? _gameTimer;
     private (bool DriveControls, bool Minimap, bool Hud) _shownBeforePause = (true, true, true);
 
-    private static GameManager Game => GameManager.Instance;
+    private GameManager Game => GameManager.Of(Runtime);
     private Level_Data Level => Levels[Current - 1];
 
     protected override void Awake()
@@ -101,7 +102,7 @@ public sealed class Zell_GameController : Component, ILevelController
 
     protected override void Start()
     {
-        AdService.Instance?.ShowBanner(0);
+        AdService.Of(Runtime)?.ShowBanner(0);
         // A chosen level past the shipped ones (an old save, a release with fewer levels) opens a real one.
         Game.CurrentLevel = PlayerProgress.Level(Game.CurrentLevel, PlayableLevels);
         if (LevelNo != null) LevelNo.Text = NumberText.Of(Game.CurrentLevel);
@@ -391,9 +392,9 @@ public sealed class Zell_GameController : Component, ILevelController
         if (canvas != null) canvas.Enabled = enabled;
     }
 
-    private static void ShowResultAd(int placement)
+    private void ShowResultAd(int placement)
     {
-        var ads = AdService.Instance;
+        var ads = AdService.Of(Runtime);
         if (ads == null) return;
         ads.ShowInterstitial(placement);
         ads.HideBanner();
@@ -460,7 +461,7 @@ public sealed class Zell_GameController : Component, ILevelController
         // A stop's cut-scene has the driving interface hidden already; resuming gives back what was showing.
         _shownBeforePause = (CanvasOn(DaxCanvasTag), CanvasOn(MiniMapTag), hud?.ActiveSelf ?? false);
         HideDrivingInterface();
-        var ads = AdService.Instance;
+        var ads = AdService.Of(Runtime);
         if (ads == null) return;
         ads.ShowInterstitial(2);
         ads.HideBanner();
@@ -475,7 +476,7 @@ public sealed class Zell_GameController : Component, ILevelController
         hud?.SetActive(_shownBeforePause.Hud);
         // The pause's interstitial does not cover the pause menu, so a player can resume past it;
         // left open it would hang over the road and swallow the next Escape.
-        AdService.Instance?.CloseInterstitial();
+        AdService.Of(Runtime)?.CloseInterstitial();
     }
 
     public void RetryLevel() => LeaveTo(SceneIndex.GamePlay);

@@ -51,6 +51,7 @@ public sealed class GameSession : IDisposable
     private static GameRuntime Assemble(IRealTimeSource time, IPreferenceStore prefs, Log log, UserDataProblems problems, string? analyticsPath, int randomSeed)
     {
         var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry(), randomSeed);
+        runtime.Services.Set(new GameManager(runtime));
         runtime.Services.Set(problems);
         runtime.Services.Set(new UserDataNotice(runtime, problems));
         runtime.Services.Set(new AnalyticsService(analyticsPath, problems));

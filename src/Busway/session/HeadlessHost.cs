@@ -116,7 +116,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void MovePointer(Vector2 position, bool down) => Input.SetPointer(position, down);
 
-    public GameManager Game => GameManager.Instance;
+    public GameManager Game => GameManager.Of(Runtime);
 
     public void Dispose()
     {

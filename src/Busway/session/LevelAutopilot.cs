@@ -15,11 +15,13 @@ public sealed class LevelAutopilot
 {
     private readonly RouteAutopilot _route;
     private readonly Zell_GameController _controller;
+    private readonly GameManager _game;
     private int _openAtStop;
 
     public LevelAutopilot(Zell_GameController controller, LevelDefinition level)
     {
         _controller = controller;
+        _game = GameManager.Of(controller.Runtime);
         var stops = new List<Vector2>();
         foreach (var o in level.Objectives)
             if (o.Kind != ObjectiveKind.Board) stops.Add(new Vector2(o.Bay.X, o.Bay.Z));
@@ -32,7 +34,7 @@ public sealed class LevelAutopilot
     /// <summary>Call once a frame before the engine steps.</summary>
     public void Drive(InputState input)
     {
-        int open = GameManager.Instance.Objectives;
+        int open = _game.Objectives;
         if (_openAtStop >= 0 && open < _openAtStop)
         {
             _route.StopServed();

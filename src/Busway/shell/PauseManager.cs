@@ -18,7 +18,7 @@ public sealed class PauseManager : Component
     {
         foreach (var h in ControlHighlight) h?.SetActive(false);
         ControlHighlight[highlight]?.SetActive(true);
-        VehicleSettings.MobileControls = mode;
+        VehicleSettings.Of(Runtime).MobileControls = mode;
         Prefs.SetInt(PrefKeys.Controller, stored);
     }
 }

@@ -23,7 +23,7 @@ public sealed class BoardingPoint : Component, ITriggerHandler
         var car = other.SceneObject.GetComponent<CarController>();
         if (car == null || !car.EngineRunning) return;
         _boarded = true;
-        GameManager.Instance.TaskComplete();
+        GameManager.Of(Runtime).TaskComplete();
     }
 
     public void OnTriggerExit(Collider other) { }

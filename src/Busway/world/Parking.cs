@@ -146,8 +146,9 @@ public sealed class Parking : Component, ITriggerHandler
         SetDrivingCanvas(true);
         _fader?.FadeOut(FadeSeconds);
         hud?.SetActive(true);
-        GameManager.Instance.TaskComplete();
-        if (GameManager.Instance.Objectives == 0)
+        var game = GameManager.Of(Runtime);
+        game.TaskComplete();
+        if (game.Objectives == 0)
         {
             // The level is won: the bus stays frozen behind the result panels.
             Dax_Cam?.SetActive(false);

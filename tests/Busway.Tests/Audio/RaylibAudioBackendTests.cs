@@ -6,6 +6,8 @@ using Raylib_cs;
 
 namespace Busway.Tests.Audio;
 
+// Opens Raylib's one audio device with HOME changed under the native code of the whole process.
+[Collection(ProcessWideCollection.Name)]
 public class RaylibAudioBackendTests
 {
     [SkippableFact]

@@ -17,7 +17,6 @@ public sealed class TownScene : IDisposable
 
     public TownScene()
     {
-        VehicleSettings.ResetForTests();
         Host = new HeadlessHost();
         Host.Load(TownPreviewSceneBuilder.BuildIndex);
         World = Host.Scene.GetSystem<PhysicsWorld>();
@@ -33,11 +32,7 @@ public sealed class TownScene : IDisposable
         return hit;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        VehicleSettings.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 public class TownTests : IClassFixture<TownScene>

@@ -1,11 +1,12 @@
 using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Scenes;
+using Busway.Session;
 using Busway.Tests.Engine;
 
 namespace Busway.Tests.Core;
 
-public class GameManagerTests : IDisposable
+public class GameManagerTests
 {
     /// <summary>Stands in for the mission controller and notes what it saw when asked to check.</summary>
     private sealed class FakeController : Component, ILevelController
@@ -14,38 +15,44 @@ public class GameManagerTests : IDisposable
         public SceneObject? Hud => null;
         public readonly List<(int Objectives, string? Status)> Checks = new();
 
-        public void OnLevelCheck() => Checks.Add((GameManager.Instance.Objectives, GameManager.Instance.GameStatus));
+        public void OnLevelCheck() => Checks.Add((GameManager.Of(Runtime).Objectives, GameManager.Of(Runtime).GameStatus));
     }
 
-    public GameManagerTests() => GameManager.ResetForTests();
-    public void Dispose() => GameManager.ResetForTests();
-
-    private static FakeController Controller(string tag = GameManager.ControllerTag)
+    /// <summary>A bare runtime with its game manager and a scene holding one fake controller under <paramref name="tag"/>.</summary>
+    private static (GameManager Game, FakeController Controller, TestWorld World) Make(string tag = GameManager.ControllerTag)
     {
+        var w = new TestWorld();
+        var game = new GameManager(w.Runtime);
+        w.Runtime.Services.Set(game);
         FakeController? c = null;
-        new TestWorld().With(s =>
+        w.With(s =>
         {
             var o = s.CreateObject("Controller");
             o.Tag = tag;
             c = o.AddComponent<FakeController>();
         });
-        return c!;
+        return (game, c!, w);
     }
 
     [Fact]
-    public void First_access_creates_one_instance_with_the_starting_values()
+    public void Each_session_has_one_instance_with_the_starting_values_and_its_own_state()
     {
-        var gm = GameManager.Instance;
-        Assert.Same(gm, GameManager.Instance);
+        using var first = new HeadlessHost();
+        using var second = new HeadlessHost();
+        var gm = GameManager.Of(first.Runtime);
+        Assert.Same(gm, first.Game);
         Assert.Equal((false, 1, 1, 0, (string?)null, 0, 0),
             (gm.Initialized, gm.CurrentLevel, gm.CurrentMode, gm.CurrentPlayer, gm.GameStatus, gm.Objectives, gm.SessionStatus));
+
+        gm.CurrentLevel = 4;
+        Assert.NotSame(gm, second.Game);
+        Assert.Equal(1, second.Game.CurrentLevel);
     }
 
     [Fact]
     public void Reports_change_the_state_before_the_controller_checks_it_and_return_after()
     {
-        var c = Controller();
-        var gm = GameManager.Instance;
+        var (gm, c, _) = Make();
         gm.Objectives = 1;
 
         gm.TaskComplete();
@@ -61,34 +68,35 @@ public class GameManagerTests : IDisposable
     [Fact]
     public void Timer_pause_and_resume_reach_the_controller_and_update_inventory_changes_nothing()
     {
-        var c = Controller();
-        GameManager.Instance.PauseTimer();
+        var (gm, c, _) = Make();
+        gm.PauseTimer();
         Assert.True(c.TimerPaused);
-        GameManager.Instance.UpdateInventory();
+        gm.UpdateInventory();
         Assert.True(c.TimerPaused);
         Assert.Empty(c.Checks);
-        GameManager.Instance.ResumeTimer();
+        gm.ResumeTimer();
         Assert.False(c.TimerPaused);
     }
 
     [Fact]
     public void Without_a_controller_reports_warn_instead_of_failing()
     {
-        var w = new TestWorld().With(s => s.CreateObject("menu"));
-        GameManager.Instance.Objectives = 2;
-        GameManager.Instance.TaskComplete();
-        GameManager.Instance.GameLoose();
-        GameManager.Instance.PauseTimer();
-        Assert.Equal(1, GameManager.Instance.Objectives);
+        var (gm, c, w) = Make(tag: "Untagged");
+        gm.Objectives = 2;
+        gm.TaskComplete();
+        gm.GameLoose();
+        gm.PauseTimer();
+        Assert.Equal(1, gm.Objectives);
+        Assert.False(c.TimerPaused);
         Assert.Equal(3, w.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("GameManager.")));
     }
 
     [Fact]
     public void Values_survive_any_number_of_scene_loads()
     {
-        using var host = new Busway.Session.HeadlessHost();
+        using var host = new HeadlessHost();
         host.Load(SceneIndex.MainMenu);
-        var gm = GameManager.Instance;
+        var gm = host.Game;
         gm.CurrentLevel = 5;
         gm.CurrentMode = 2;
         gm.CurrentPlayer = 3;
@@ -97,16 +105,16 @@ public class GameManagerTests : IDisposable
             host.Runtime.LoadScene(index);
             host.Step();
         }
-        Assert.Same(gm, GameManager.Instance);
+        Assert.Same(gm, host.Game);
         Assert.Equal((5, 2, 3), (gm.CurrentLevel, gm.CurrentMode, gm.CurrentPlayer));
     }
 
     [Fact]
     public void Ui_hooks_bound_to_the_demo_reach_the_shared_state()
     {
-        var c = Controller();
+        var (gm, c, _) = Make();
         var demo = c.SceneObject.AddComponent<ZellDemo>();
-        GameManager.Instance.Objectives = 3;
+        gm.Objectives = 3;
         demo.TaskComplete();
         demo.GameLoose();
         demo.PauseTimer();

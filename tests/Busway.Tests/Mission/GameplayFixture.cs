@@ -2,7 +2,7 @@ using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Mission;
-using Busway.Platform.Vehicle;
+using Busway.Platform.Ads;
 using Busway.Session;
 
 namespace Busway.Tests.Mission;
@@ -12,19 +12,18 @@ internal sealed class GameplayFixture : IDisposable
 {
     public GameplayFixture(int level = 2, int mode = 2, int bus = 0, IPreferenceStore? prefs = null)
     {
-        GameManager.ResetForTests();
-        VehicleSettings.ResetForTests();
-        var gm = GameManager.Instance;
+        Host = new HeadlessHost(prefs);
+        var gm = Host.Game;
         gm.CurrentLevel = level;
         gm.CurrentMode = mode;
         gm.CurrentPlayer = bus;
-        Host = new HeadlessHost(prefs);
         Host.Load(SceneIndex.GamePlay);
     }
 
     public HeadlessHost Host { get; }
     public Zell_GameController Controller => Zell_GameController.instance!;
-    public GameManager Game => GameManager.Instance;
+    public GameManager Game => Host.Game;
+    public AdService Ads => AdService.Of(Host.Runtime)!;
 
     public Busway.Engine.Audio.SilentAudioBackend Audio => (Busway.Engine.Audio.SilentAudioBackend)Host.Runtime.Audio.Backend;
 
@@ -56,10 +55,5 @@ internal sealed class GameplayFixture : IDisposable
 
     public IEnumerable<string> Errors => Host.LogCapture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameManager.ResetForTests();
-        VehicleSettings.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

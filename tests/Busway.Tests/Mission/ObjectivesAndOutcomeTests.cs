@@ -1,7 +1,6 @@
 using Busway.Content.Gameplay;
 using Busway.Core;
 using Busway.Engine.UI;
-using Busway.Platform.Ads;
 using Busway.Platform.Analytics;
 
 namespace Busway.Tests.Mission;
@@ -39,8 +38,8 @@ public class ObjectivesAndOutcomeTests
         Assert.False(c.hud!.ActiveSelf);
         Assert.Equal("100", c.earnW!.Text);
         Assert.Equal((coins + 100).ToString(), c.totalWin!.Text);
-        Assert.True(AdService.Instance!.InterstitialShown);
-        Assert.False(AdService.Instance.BannerShown);
+        Assert.True(f.Ads.InterstitialShown);
+        Assert.False(f.Ads.BannerShown);
     }
 
     [Fact]

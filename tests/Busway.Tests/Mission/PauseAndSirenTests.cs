@@ -1,7 +1,6 @@
 using Busway.Content.Gameplay;
 using Busway.Engine.UI;
 using Busway.Mission;
-using Busway.Platform.Ads;
 using Busway.Platform.Vehicle;
 using Busway.Tests.UI;
 using GamepadButton = Busway.Engine.Input.GamepadButton;
@@ -17,7 +16,7 @@ public class PauseAndSirenTests
     {
         using var f = new GameplayFixture(level: 2);
         var c = f.Controller;
-        Assert.True(AdService.Instance!.BannerShown);
+        Assert.True(f.Ads.BannerShown);
         f.Host.Press(GameplayHudBuilder.PauseButtonName);
         Assert.Equal(0f, f.Host.Clock.TimeScale);
         Assert.True(f.Host.Runtime.Audio.Paused);
@@ -25,8 +24,8 @@ public class PauseAndSirenTests
         Assert.False(CanvasOn(f, Zell_GameController.MiniMapTag));
         Assert.False(c.hud!.ActiveSelf);
         Assert.True(c.Game_Elements.PauseMenu!.ActiveSelf);
-        Assert.True(AdService.Instance.InterstitialShown);
-        Assert.False(AdService.Instance.BannerShown);
+        Assert.True(f.Ads.InterstitialShown);
+        Assert.False(f.Ads.BannerShown);
 
         float before = c.LevelTime;
         f.Host.StepFrames(120);
@@ -39,8 +38,8 @@ public class PauseAndSirenTests
         Assert.True(CanvasOn(f, Zell_GameController.MiniMapTag));
         Assert.True(c.hud.ActiveSelf);
         Assert.False(c.Game_Elements.PauseMenu.ActiveSelf);
-        Assert.False(AdService.Instance.BannerShown);
-        Assert.False(AdService.Instance.InterstitialShown);
+        Assert.False(f.Ads.BannerShown);
+        Assert.False(f.Ads.InterstitialShown);
     }
 
     [Fact]
@@ -51,9 +50,9 @@ public class PauseAndSirenTests
         Assert.False(f.Controller.Game_Elements.missionInstructionBox!.ActiveSelf);
         f.Host.TapKey(Busway.Engine.Input.Key.Escape);
         Assert.Equal(0f, f.Host.Clock.TimeScale);
-        Assert.True(AdService.Instance!.InterstitialShown);
+        Assert.True(f.Ads.InterstitialShown);
         f.Host.TapKey(Busway.Engine.Input.Key.Escape);
-        Assert.False(AdService.Instance.InterstitialShown);
+        Assert.False(f.Ads.InterstitialShown);
         Assert.Equal(0f, f.Host.Clock.TimeScale);
         f.Host.TapKey(Busway.Engine.Input.Key.Escape);
         Assert.Equal(1f, f.Host.Clock.TimeScale);

@@ -58,15 +58,12 @@ public sealed class SaveFailureTests : IDisposable
     [SkippableTheory]
     [InlineData("the data folder is a plain file", true)]
     [InlineData("the data folder can't be created", true)]
-    [InlineData("the user's local data folder can't be created", true)]
     [InlineData("the data folder is read-only", true)]
     [InlineData("preferences.json is a folder", false)]
     public void The_game_starts_plays_and_quits_whatever_state_its_data_folder_is_in(string fault, bool noticed)
     {
         Skip.If(fault == "the data folder is read-only" && !FilePermissions.Enforced, FilePermissions.NotEnforced);
-        Skip.If(fault.StartsWith("the user's") && !OperatingSystem.IsLinux(), "the local data folder follows XDG_DATA_HOME only on Linux");
-        string? folder = _dir.File("busway");
-        string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string folder = _dir.File("busway");
         switch (fault)
         {
             case "the data folder is a plain file":
@@ -75,11 +72,6 @@ public sealed class SaveFailureTests : IDisposable
             case "the data folder can't be created":
                 File.WriteAllText(_dir.File("local"), "x");
                 folder = Path.Combine(_dir.Root, "local", "busway");
-                break;
-            case "the user's local data folder can't be created":
-                File.WriteAllText(_dir.File("home"), "x");
-                Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(_dir.Root, "home", "share"));
-                folder = null;
                 break;
             case "the data folder is read-only":
                 Directory.CreateDirectory(folder);
@@ -90,29 +82,23 @@ public sealed class SaveFailureTests : IDisposable
                 break;
         }
 
-        GameManager.ResetForTests();
-        VehicleSettings.ResetForTests();
-        var time = new ManualTimeSource();
-        try
-        {
-            using var session = GameSession.ForPlayer(time, folder);
-            session.Start();
-            for (int i = 0; i < 30; i++)
-            {
-                time.Advance(1f / 60f);
-                session.Runtime.Tick();
-            }
-            Assert.Equal(noticed, session.Runtime.Services.Get<UserDataNotice>().Text != null);
-            session.Runtime.Prefs.SetInt(PrefKeys.Coins, 7);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
-            GameManager.ResetForTests();
-            VehicleSettings.ResetForTests();
-        }
+        Assert.Equal(noticed, PlayAndQuitNoticed(folder));
+        if (!noticed) Assert.Equal(7, new JsonFilePreferenceStore(Path.Combine(folder, JsonFilePreferenceStore.FileName), new Log()).GetInt(PrefKeys.Coins, 0));
+    }
 
-        if (folder != null && !noticed) Assert.Equal(7, new JsonFilePreferenceStore(Path.Combine(folder, JsonFilePreferenceStore.FileName), new Log()).GetInt(PrefKeys.Coins, 0));
+    /// <summary>Starts the game as a player would on <paramref name="folder"/> (null: the user's own), plays half a second, wins 7 coins and quits; true if the player was told saving failed.</summary>
+    internal static bool PlayAndQuitNoticed(string? folder)
+    {
+        var time = new ManualTimeSource();
+        using var session = GameSession.ForPlayer(time, folder);
+        session.Start();
+        for (int i = 0; i < 30; i++)
+        {
+            time.Advance(1f / 60f);
+            session.Runtime.Tick();
+        }
+        session.Runtime.Prefs.SetInt(PrefKeys.Coins, 7);
+        return session.Runtime.Services.Get<UserDataNotice>().Text != null;
     }
 
     [SkippableTheory]

@@ -15,7 +15,6 @@ public class StoredProgressTests
     [InlineData(5, 5)]
     public void The_level_screen_offers_and_starts_a_shipped_level_whatever_is_stored(int stored, int offered)
     {
-        GameManager.ResetForTests();
         using var host = new HeadlessHost();
         host.Prefs.SetInt(PrefKeys.UnlockedLevels, stored);
         host.Load(SceneIndex.LevelSelection);
@@ -23,7 +22,6 @@ public class StoredProgressTests
         Assert.Equal("PLAY LEVEL " + offered, button.FindDescendant("Label")!.GetComponent<UiText>()!.Text);
         host.Press(PlaceholderScreenBuilder.ContinueName);
         Assert.Equal(offered, host.Game.CurrentLevel);
-        GameManager.ResetForTests();
     }
 
     [Theory]

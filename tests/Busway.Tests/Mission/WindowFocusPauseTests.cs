@@ -1,6 +1,5 @@
 using Busway.Content.Gameplay;
 using Busway.Engine.UI;
-using Busway.Platform.Ads;
 using Busway.Platform.Fader;
 
 namespace Busway.Tests.Mission;
@@ -47,13 +46,13 @@ public class WindowFocusPauseTests
         var c = f.Controller;
         f.CompleteAll();
         f.RunToResult();
-        bool adShown = AdService.Instance!.InterstitialShown;
+        bool adShown = f.Ads.InterstitialShown;
 
         GoAway(f, "focus lost");
 
         Assert.False(c.Game_Elements.PauseMenu!.ActiveSelf);
         Assert.True(c.Game_Elements.LevelComplete!.ActiveSelf);
-        Assert.Equal(adShown, AdService.Instance.InterstitialShown);
+        Assert.Equal(adShown, f.Ads.InterstitialShown);
     }
 
     [Fact]

@@ -12,7 +12,6 @@ internal sealed class UiFixture : IDisposable
 {
     public UiFixture(int width = 1920, int height = 1080)
     {
-        GameManager.ResetForTests();
         Host = new HeadlessHost();
         Host.Load(SceneIndex.Splash);
         Resize(width, height);

@@ -86,7 +86,7 @@ public class DriveControlsTests : IDisposable
     [InlineData(MobileControlMode.SteeringWheel, DriveControlsUi.SteeringWheelGroupName)]
     public void Changing_the_mode_shows_only_its_steering_group_at_once(MobileControlMode mode, string shown)
     {
-        VehicleSettings.MobileControls = mode;
+        _lot.Settings.MobileControls = mode;
         foreach (var group in new[] { DriveControlsUi.TouchButtonsGroupName, DriveControlsUi.TiltGroupName, DriveControlsUi.SteeringWheelGroupName })
             Assert.Equal(group == shown, _lot.Host.Require(group).ActiveInHierarchy);
         Assert.True(_lot.Host.Require(DriveControlsUi.AccelerateName).ActiveInHierarchy);
@@ -94,9 +94,20 @@ public class DriveControlsTests : IDisposable
     }
 
     [Fact]
+    public void A_game_alongside_keeps_its_own_control_mode()
+    {
+        using var other = new DriveTestLot();
+        _lot.Settings.MobileControls = MobileControlMode.Tilt;
+        other.Host.Step(DriveTestLot.Frame);
+        Assert.Equal(VehicleSettings.DefaultMode, other.Settings.MobileControls);
+        Assert.True(other.Host.Require(DriveControlsUi.TouchButtonsGroupName).ActiveInHierarchy);
+        Assert.False(other.Host.Require(DriveControlsUi.TiltGroupName).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Dragging_the_wheel_right_steers_right_and_a_drag_beside_it_does_nothing()
     {
-        VehicleSettings.MobileControls = MobileControlMode.SteeringWheel;
+        _lot.Settings.MobileControls = MobileControlMode.SteeringWheel;
         _lot.Run(0.1f);
         var wheel = RectOf(DriveControlsUi.WheelName);
 
@@ -117,7 +128,7 @@ public class DriveControlsTests : IDisposable
     [Fact]
     public void Tilt_follows_the_pointer_right_of_centre_but_not_a_press_on_a_widget()
     {
-        VehicleSettings.MobileControls = MobileControlMode.Tilt;
+        _lot.Settings.MobileControls = MobileControlMode.Tilt;
         var screen = _lot.Host.Runtime.Screen;
         var marker = Controls.TiltMarker!;
 

@@ -5,19 +5,16 @@ using Busway.Platform.Vehicle;
 
 namespace Busway.Tests.Vehicle;
 
-public class DriveInputTests : IDisposable
+public class DriveInputTests
 {
     private readonly InputState _input = new();
     private readonly Screen _screen = new() { Width = 1000, Height = 600 };
     private readonly DriveInput _drive = new();
-
-    public DriveInputTests() => VehicleSettings.ResetForTests();
-
-    public void Dispose() => VehicleSettings.ResetForTests();
+    private MobileControlMode _mode = VehicleSettings.DefaultMode;
 
     private DriveCommand Read()
     {
-        var cmd = _drive.Read(_input, _screen, 0.02f);
+        var cmd = _drive.Read(_input, _screen, _mode, 0.02f);
         _input.BeginFrame();
         return cmd;
     }
@@ -30,29 +27,29 @@ public class DriveInputTests : IDisposable
     [InlineData(1000f, 1f)]
     public void Tilt_steers_by_the_pointer_offset_from_the_screen_centre(float x, float steer)
     {
-        VehicleSettings.MobileControls = MobileControlMode.Tilt;
+        _mode = MobileControlMode.Tilt;
         _input.SetPointer(new Vector2(x, 300f), false);
         Assert.Equal(steer, Read().Steer, 2);
     }
 
     [Fact]
-    public void Changing_the_mode_swaps_the_steering_source_with_no_further_call()
+    public void The_mode_picks_the_steering_source()
     {
         _input.SetPointer(new Vector2(1000f, 300f), false);
         _drive.Buttons.SetHeld(DriveButton.Left, true);
         Assert.Equal(-1f, Read().Steer);
 
-        VehicleSettings.MobileControls = MobileControlMode.Tilt;
+        _mode = MobileControlMode.Tilt;
         Assert.Equal(1f, Read().Steer);
 
-        VehicleSettings.MobileControls = MobileControlMode.SteeringWheel;
+        _mode = MobileControlMode.SteeringWheel;
         Assert.Equal(0f, Read().Steer);
     }
 
     [Fact]
     public void Steering_wheel_turns_with_a_drag_that_starts_on_it_and_springs_back_when_let_go()
     {
-        VehicleSettings.MobileControls = MobileControlMode.SteeringWheel;
+        _mode = MobileControlMode.SteeringWheel;
         _input.SetPointer(new Vector2(800f, 500f), true); // outside the wheel
         Read();
         _input.SetPointer(new Vector2(900f, 500f), true);
@@ -77,7 +74,7 @@ public class DriveInputTests : IDisposable
     {
         foreach (var mode in Enum.GetValues<MobileControlMode>())
         {
-            VehicleSettings.MobileControls = mode;
+            _mode = mode;
             _input.SetPointer(new Vector2(500f, 300f), false);
             _input.SetKey(Key.W, true);
             _input.SetKey(Key.A, true);

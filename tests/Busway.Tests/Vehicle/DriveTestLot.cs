@@ -14,13 +14,13 @@ internal sealed class DriveTestLot : IDisposable
 
     public DriveTestLot()
     {
-        VehicleSettings.ResetForTests();
         Host = new HeadlessHost();
         Host.Load(DriveTestSceneBuilder.BuildIndex);
         Bus = Host.Require(DriveTestSceneBuilder.BusName).GetComponent<CarController>()!;
     }
 
     public HeadlessHost Host { get; }
+    public VehicleSettings Settings => VehicleSettings.Of(Host.Runtime);
     public CarController Bus { get; }
     public VehicleChassis Chassis => Bus.Chassis;
     public Rigidbody Body => Chassis.Body;
@@ -54,9 +54,5 @@ internal sealed class DriveTestLot : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        VehicleSettings.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

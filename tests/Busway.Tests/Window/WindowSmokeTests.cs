@@ -16,7 +16,6 @@ public class WindowSmokeTests
     public void The_splash_with_a_widget_panel_draws_a_picture_that_is_not_blank()
     {
         Assert.True(Display.Available, "CI=true but no display server: .ci/run starts the suite under xvfb-run.");
-        GameManager.ResetForTests();
         string folder = Path.Combine(Path.GetTempPath(), "busway-smoke-" + Guid.NewGuid().ToString("N"));
         try
         {

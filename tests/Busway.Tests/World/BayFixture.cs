@@ -34,7 +34,7 @@ internal sealed class BayFixture : IDisposable
 
         public void OnLevelCheck()
         {
-            Checks.Add(GameManager.Instance.Objectives);
+            Checks.Add(GameManager.Of(Runtime).Objectives);
             FinishPoint?.SetActive(false);
         }
     }
@@ -56,9 +56,10 @@ internal sealed class BayFixture : IDisposable
 
     public BayFixture(bool pickup = true, int passengers = 2, int objectives = 2, Vector3? busAt = null, float busSpeed = 0f, bool activateBay = true)
     {
-        GameManager.ResetForTests();
-        GameManager.Instance.Objectives = objectives;
-        World = new TestWorld().With(s =>
+        World = new TestWorld();
+        Game = new GameManager(World.Runtime) { Objectives = objectives };
+        World.Runtime.Services.Set(Game);
+        World.With(s =>
         {
             var ground = s.CreateObject("Ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -89,6 +90,7 @@ internal sealed class BayFixture : IDisposable
     }
 
     public TestWorld World { get; }
+    public GameManager Game { get; }
     public SceneObject Bus { get; private set; } = null!;
     public Pusher Push { get; private set; } = null!;
     public SceneObject DaxCam { get; private set; } = null!;
@@ -138,9 +140,5 @@ internal sealed class BayFixture : IDisposable
     public static BayFixture Parked(bool pickup = true, int passengers = 2, int objectives = 2) =>
         new(pickup, passengers, objectives, busAt: new Vector3(0f, 0f, 0.5f));
 
-    public void Dispose()
-    {
-        GameManager.ResetForTests();
-        World.Errors.ThrowIfAnyLeft();
-    }
+    public void Dispose() => World.Errors.ThrowIfAnyLeft();
 }

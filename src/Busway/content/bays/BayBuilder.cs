@@ -40,7 +40,7 @@ public static class BayBuilder
     /// <summary>Where the pick-up passengers head: against the bus's open door.</summary>
     public static readonly Vector3 DoorPoint = new(BusDoor.Center.X + 0.05f, 0f, BusDoor.Center.Z);
 
-    private static AnimationClip? _sweep;
+    private static readonly Lazy<AnimationClip> Sweep = new(BuildSweep);
 
     public static SceneObject Create(Scene scene, SceneObject? parent, string name, BayLayout layout, SceneObject? drivingCamera, UiImage? parkingImg)
     {
@@ -152,7 +152,7 @@ public static class BayBuilder
     /// The cut-scene camera's path in the bay's space: a slow arc from ahead of the bus round to
     /// its kerb side, always looking at the door and the people walking to it.
     /// </summary>
-    public static AnimationClip CameraSweep => _sweep ??= BuildSweep();
+    public static AnimationClip CameraSweep => Sweep.Value;
 
     private static AnimationClip BuildSweep()
     {

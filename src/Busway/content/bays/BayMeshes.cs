@@ -9,7 +9,9 @@ public static class BayMeshes
     private const float PaintLift = 0.012f;
     private const float LineWidth = 0.16f;
 
-    private static Mesh? _marker, _arrow, _shelter;
+    private static readonly Lazy<Mesh> MarkerMesh = new(BuildMarker);
+    private static readonly Lazy<Mesh> ArrowMesh = new(BuildArrow);
+    private static readonly Lazy<Mesh> ShelterMesh = new(BuildShelter);
 
     /// <summary>The bay's surface tint and the white stop bars at its front end.</summary>
     public static Mesh Paint(Vector2 size)
@@ -38,7 +40,7 @@ public static class BayMeshes
     /// A flat round sign with a "P", a tenth of a metre across: the pulse scales it between
     /// about 20 and 30 times, so it shows 2 to 3 m wide.
     /// </summary>
-    public static Mesh Marker => _marker ??= BuildMarker();
+    public static Mesh Marker => MarkerMesh.Value;
 
     private static Mesh BuildMarker()
     {
@@ -56,7 +58,7 @@ public static class BayMeshes
     }
 
     /// <summary>A thick arrow pointing down, its tip at the origin.</summary>
-    public static Mesh Arrow => _arrow ??= BuildArrow();
+    public static Mesh Arrow => ArrowMesh.Value;
 
     private static Mesh BuildArrow()
     {
@@ -69,7 +71,7 @@ public static class BayMeshes
     }
 
     /// <summary>A bus shelter facing the road (-X) with its middle at the origin: roof, back glass, bench and sign post.</summary>
-    public static Mesh Shelter => _shelter ??= BuildShelter();
+    public static Mesh Shelter => ShelterMesh.Value;
 
     private static Mesh BuildShelter()
     {

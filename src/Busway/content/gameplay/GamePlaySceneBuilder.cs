@@ -69,7 +69,7 @@ public static class GamePlaySceneBuilder
                     OutfitSeed = seed++,
                 }, camera.SceneObject, ui.ParkingFill));
 
-        ui.MapImage.Sprite = MapOf(levels[PlayerProgress.Level(GameManager.Instance.CurrentLevel, levels.Count) - 1]);
+        ui.MapImage.Sprite = MapOf(levels[PlayerProgress.Level(GameManager.Of(scene.Runtime).CurrentLevel, levels.Count) - 1]);
         ui.MapImage.PreserveAspect = true;
 
         var controlsGroup = controls.SceneObject.FindDescendant(Platform.Vehicle.DriveControlsUi.ControlsName)!;

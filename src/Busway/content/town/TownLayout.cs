@@ -13,14 +13,14 @@ public sealed class TownLayout
     public const float ShelterStretch = 30f;
     private const float RoadHalf = TownPlan.RoadWidth * 0.5f;
 
-    private static TownLayout? _shared;
+    private static readonly Lazy<TownLayout> SharedLayout = new(() => new TownLayout());
 
     private readonly List<TownBlock> _blocks = new();
     private readonly List<BuildingLot> _buildings = new();
     private readonly List<TreeSpot> _trees = new();
     private readonly List<(Vector2 At, Vector2 TowardsRoad)> _lampFacing = new();
 
-    public static TownLayout Shared => _shared ??= new TownLayout();
+    public static TownLayout Shared => SharedLayout.Value;
 
     private TownLayout()
     {

@@ -1,3 +1,4 @@
+using Busway.Engine;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
 using Busway.Engine.UI;
@@ -7,20 +8,16 @@ namespace Busway.Platform.Ads;
 /// <summary>
 /// The offline house-ad service, one per scene. A banner is a strip with a house message, an
 /// interstitial a card the player closes (button or Escape), a rewarded video a short countdown
-/// card that raises <see cref="RewardedVideoCompleted"/> only when it runs to the end. Every
-/// request is logged; nothing goes to the network. Cards run on real time, so they work while
-/// the game is paused.
+/// card that logs its completion only when it runs to the end. Every request is logged; nothing
+/// goes to the network. Cards run on real time, so they work while the game is paused.
 /// </summary>
 public sealed class AdService : Component
 {
     public const int CanvasSortOrder = 20_000;
     public const float RewardedVideoSeconds = 5f;
 
-    /// <summary>The scene's ad service; ad requests are only made while one exists.</summary>
-    public static AdService? Instance { get; private set; }
-
-    /// <summary>Raised on the main thread once per rewarded video that ran to its end.</summary>
-    public static event Action? RewardedVideoCompleted;
+    /// <summary>The live scene's ad service, signed in with its runtime; ad requests are only made while one exists.</summary>
+    public static AdService? Of(GameRuntime runtime) => runtime.Services.TryGet(out AdService ads) ? ads : null;
 
     public string MoreGamesUrl = "https://busway.example/more-games";
     public string RateUsUrl = "https://busway.example/rate";
@@ -37,20 +34,18 @@ public sealed class AdService : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.Scene == Scene)
+        var current = Of(Runtime);
+        if (current != null && current != this && current.Scene == Scene)
         {
             Log.Warning("A second ad service in scene " + Scene.Name + " was removed.");
             Scene.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        Runtime.Services.Set(this);
         _cards = AdCards.Build(SceneObject, CloseInterstitial, CloseVideo);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Runtime.Services.Remove(this);
 
     public void Initialize(bool userConsent)
     {
@@ -103,7 +98,6 @@ public sealed class AdService : Component
         _cards.Video.SetActive(false);
         _video = null;
         Log.Info("Ads: rewarded video completed");
-        RewardedVideoCompleted?.Invoke();
     }
 
     public void CloseInterstitial() => _cards.Interstitial.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Busway.Engine.Rendering;
 using static Busway.Platform.Ui.Shapes;
@@ -17,7 +18,8 @@ public static class Sprites
     /// <summary>The slice border, in sprite pixels, of <see cref="RoundedPanel"/>, <see cref="Pill"/> and <see cref="Shadow"/>.</summary>
     public const float PanelBorder = 32f;
 
-    private static readonly Dictionary<string, Image> Cache = new();
+    // Scenes are built on several threads at once in tests; each sprite stays one image whoever asks first.
+    private static readonly ConcurrentDictionary<string, Image> Cache = new();
     private static readonly Vector2 C = new(0.5f, 0.5f);
     private static readonly Color Gold = Color.FromHex(0xFFC83D);
     private static readonly Color GoldDark = Color.FromHex(0xD98A10);
@@ -253,24 +255,18 @@ public static class Sprites
             .Finish();
     }
 
-    private static Image Chevron(string name, float angle)
+    private static Image Chevron(string name, float angle) => Cache.GetOrAdd(name, PaintChevron, angle);
+
+    private static Image PaintChevron(string name, float angle)
     {
-        if (Cache.TryGetValue(name, out var cached)) return cached;
         float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         Vector2 Turn(float x, float y) => C + new Vector2(x * cos - y * sin, x * sin + y * cos);
         var shape = Union(Segment(Turn(-0.1f, -0.24f), Turn(0.14f, 0f), 0.13f), Segment(Turn(0.14f, 0f), Turn(-0.1f, 0.24f), 0.13f));
-        return Cache[name] = new SpritePainter(name, IconSize).Fill(shape, Color.White).Finish();
+        return new SpritePainter(name, IconSize).Fill(shape, Color.White).Finish();
     }
 
-    private static Image Icon(string name, Func<Sdf> shape)
-    {
-        if (Cache.TryGetValue(name, out var image)) return image;
-        return Cache[name] = new SpritePainter(name, IconSize).Fill(shape(), Color.White).Finish();
-    }
+    private static Image Icon(string name, Func<Sdf> shape) =>
+        Cache.GetOrAdd(name, static (n, s) => new SpritePainter(n, IconSize).Fill(s(), Color.White).Finish(), shape);
 
-    private static Image Cached(string name, Func<Image> paint)
-    {
-        if (Cache.TryGetValue(name, out var image)) return image;
-        return Cache[name] = paint();
-    }
+    private static Image Cached(string name, Func<Image> paint) => Cache.GetOrAdd(name, static (_, p) => p(), paint);
 }

@@ -12,6 +12,7 @@ public sealed class CarController : Component
     private const float RpmResponse = 4f;
 
     private VehicleChassis _chassis = null!;
+    private VehicleSettings _settings = null!;
     private readonly KeyboardGear _keyboardGear = new();
 
     public bool EngineRunning { get; set; } = true;
@@ -39,11 +40,12 @@ public sealed class CarController : Component
     protected override void Awake()
     {
         _chassis = GetComponent<VehicleChassis>() ?? throw new InvalidOperationException("A car controller needs a chassis on '" + SceneObject.Name + "'.");
+        _settings = VehicleSettings.Of(Runtime);
     }
 
     protected override void Update()
     {
-        var cmd = Controls.Read(Input, Runtime.Screen, Time.FrameDelta);
+        var cmd = Controls.Read(Input, Runtime.Screen, _settings.MobileControls, Time.FrameDelta);
         if (cmd.ToggleReverse) ReverseGear = !ReverseGear;
         if (_keyboardGear.Update(ReverseGear, cmd, _chassis.ForwardSpeed, Time.FrameDelta)) ReverseGear = !ReverseGear;
         if (cmd.Horn && !HornPressed) Horn?.Invoke();

@@ -26,6 +26,7 @@ public sealed class DriveControls : Component
     private readonly SceneObject?[] _groups = new SceneObject?[Enum.GetValues<MobileControlMode>().Length];
     private Action<MobileControlMode>? _onModeChanged;
     private DriveControlsSystem? _system;
+    private VehicleSettings _settings = null!;
     private CarController? _target;
     private UiImage? _wheel;
     private UiRect? _wheelRect;
@@ -77,19 +78,23 @@ public sealed class DriveControls : Component
     /// <summary>The widgets shown only in <paramref name="mode"/>.</summary>
     public void SetGroup(MobileControlMode mode, SceneObject group) => _groups[(int)mode] = group;
 
-    protected override void Awake() => _onModeChanged = ShowMode;
+    protected override void Awake()
+    {
+        _settings = VehicleSettings.Of(Runtime);
+        _onModeChanged = ShowMode;
+    }
 
     protected override void OnEnable()
     {
         _system = Scene.GetSystem<DriveControlsSystem>();
         _system.Add(this);
-        VehicleSettings.MobileControlsChanged += _onModeChanged;
-        ShowMode(VehicleSettings.MobileControls);
+        _settings.MobileControlsChanged += _onModeChanged;
+        ShowMode(_settings.MobileControls);
     }
 
     protected override void OnDisable()
     {
-        VehicleSettings.MobileControlsChanged -= _onModeChanged;
+        _settings.MobileControlsChanged -= _onModeChanged;
         _system?.Remove(this);
         ReleaseTarget();
     }
@@ -119,7 +124,7 @@ public sealed class DriveControls : Component
         if (_wheel != null) _wheel.Rotation = car.Controls.Wheel.Angle;
         if (TiltMarker != null)
         {
-            float steer = VehicleSettings.MobileControls == MobileControlMode.Tilt ? car.Controls.MobileSteer : 0f;
+            float steer = _settings.MobileControls == MobileControlMode.Tilt ? car.Controls.MobileSteer : 0f;
             TiltMarker.AnchoredPosition = new Vector2(steer * TiltTravel, TiltMarker.AnchoredPosition.Y);
         }
         ShowGear(car.ReverseGear);

@@ -4,8 +4,8 @@ using Busway.Engine.Input;
 namespace Busway.Platform.Vehicle;
 
 /// <summary>
-/// Reads the driver: keyboard and gamepad always, and the touch controls of the mobile mode set in
-/// <see cref="VehicleSettings"/>; the strongest steering wins.
+/// Reads the driver: keyboard and gamepad always, and the touch controls of the mobile mode it is
+/// given (the one set in <see cref="VehicleSettings"/>); the strongest steering wins.
 /// </summary>
 public sealed class DriveInput
 {
@@ -24,7 +24,7 @@ public sealed class DriveInput
     /// <summary>Steering of the active mobile mode in the last read.</summary>
     public float MobileSteer { get; private set; }
 
-    public DriveCommand Read(InputState input, Screen screen, float dt)
+    public DriveCommand Read(InputState input, Screen screen, MobileControlMode mode, float dt)
     {
         float throttle = MathF.Max(input.GetAxis(GamepadAxis.RightTrigger), Buttons.Value(DriveButton.Accelerate));
         float brake = MathF.Max(input.GetAxis(GamepadAxis.LeftTrigger), Buttons.Value(DriveButton.Brake));
@@ -32,7 +32,6 @@ public sealed class DriveInput
         float stick = input.GetAxis(GamepadAxis.LeftX);
         if (MathF.Abs(stick) < StickDeadZone) stick = 0f;
 
-        var mode = VehicleSettings.MobileControls;
         if (mode == MobileControlMode.SteeringWheel) Wheel.Update(input, screen, dt);
         MobileSteer = mode switch
         {

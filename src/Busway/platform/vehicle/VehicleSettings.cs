@@ -1,16 +1,27 @@
+using Busway.Engine;
+
 namespace Busway.Platform.Vehicle;
 
 /// <summary>
-/// The vehicle kit's global settings, for the whole run. Cars read the control mode every frame,
-/// so changing it swaps their steering input with no further call.
+/// The vehicle kit's settings for the whole run, one set per runtime. Cars read the control mode
+/// every frame, so changing it swaps their steering input with no further call.
 /// </summary>
-public static class VehicleSettings
+public sealed class VehicleSettings
 {
     public const MobileControlMode DefaultMode = MobileControlMode.TouchButtons;
 
-    private static MobileControlMode _mode = DefaultMode;
+    private MobileControlMode _mode = DefaultMode;
 
-    public static MobileControlMode MobileControls
+    private VehicleSettings() { }
+
+    /// <summary>The runtime's settings, made the first time anything asks.</summary>
+    public static VehicleSettings Of(GameRuntime runtime)
+    {
+        if (!runtime.Services.TryGet(out VehicleSettings settings)) runtime.Services.Set(settings = new VehicleSettings());
+        return settings;
+    }
+
+    public MobileControlMode MobileControls
     {
         get => _mode;
         set
@@ -22,11 +33,5 @@ public static class VehicleSettings
     }
 
     /// <summary>For the on-screen controls, which show the widgets of the new mode.</summary>
-    public static event Action<MobileControlMode>? MobileControlsChanged;
-
-    internal static void ResetForTests()
-    {
-        _mode = DefaultMode;
-        MobileControlsChanged = null;
-    }
+    public event Action<MobileControlMode>? MobileControlsChanged;
 }
