@@ -29,12 +29,12 @@ public static class OnFootBuilder
     public const string ControlsName = "OnFootControls";
     public const string StickName = "OnFootStick";
 
-    /// <summary>Where the driver starts, in the parked bus's space: on the pavement, behind the bus.</summary>
-    public static readonly Vector3 DriverStart = new(4.3f, TownPlan.KerbHeight + 0.05f, -9f);
+    /// <summary>Where the driver starts, in the parked bus's space: on the pavement behind the bus, clear of the lamp posts.</summary>
+    public static readonly Vector3 DriverStart = new(3.6f, TownPlan.KerbHeight + 0.05f, -11f);
 
-    /// <summary>The door trigger, in the bus's space: between the bus's side and the kerb, clear of the bus's own box.</summary>
+    /// <summary>The door trigger, in the bus's space: between the bus's side and the kerb, clear of the bus's own box and larger than the pad on the road, so stepping on the pad boards.</summary>
     public static readonly Vector3 TriggerCenter = new(BusBuilder.BodySize.X * 0.5f + 1f, 1f, BusDoor.Center.Z);
-    public static readonly Vector3 TriggerSize = new(1.7f, 2f, 1.6f);
+    public static readonly Vector3 TriggerSize = new(1.7f, 2f, 2.4f);
 
     /// <summary>Builds the rig for a bus parked at <paramref name="bus"/>, under <paramref name="parent"/>, inactive.</summary>
     public static SceneObject Build(Scene scene, Placement bus, SceneObject parent, SceneObject drivingCamera, List<SceneObject> buses)
@@ -104,14 +104,14 @@ public static class OnFootBuilder
         return cam;
     }
 
-    /// <summary>The stick bottom left and a line on how to walk and look, hidden until the walk begins.</summary>
+    /// <summary>The stick bottom left and a line on how to walk and look (above the banner), hidden until the walk begins.</summary>
     private static SceneObject Controls(Scene scene, out TouchJoystick stick)
     {
         var canvas = scene.FindWithTag(SceneTags.MobileCanvas) ?? throw new InvalidOperationException("The on-foot controls need the canvas tagged " + SceneTags.MobileCanvas + ".");
         var group = UiFactory.Element(canvas, ControlsName);
         group.Stretch();
         stick = TouchJoystick.Create(group.SceneObject, StickName, BottomLeft, new Vector2(90f, 90f), 320f);
-        var hint = UiFactory.Panel(group.SceneObject, "OnFootHint", UiTheme.Header.WithAlpha(0.7f), corner: 24f).At(Bottom, new Vector2(0f, 40f), new Vector2(820f, 70f));
+        var hint = UiFactory.Panel(group.SceneObject, "OnFootHint", UiTheme.Header.WithAlpha(0.7f), corner: 24f).At(Bottom, new Vector2(0f, 130f), new Vector2(820f, 70f));
         hint.RaycastTarget = false;
         UiFactory.Text(hint.SceneObject, "OnFootHintText", "W A S D or the stick to walk  \u00b7  drag to look around", 30f, UiTheme.Text).Fill(left: 20f, right: 20f);
         group.SceneObject.SetActive(false);
