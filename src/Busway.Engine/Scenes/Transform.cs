@@ -134,6 +134,19 @@ public sealed class Transform
     /// <summary>Turns by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerAngles3.ToQuaternion(eulerDegrees);
 
+    /// <summary>
+    /// Swings the object round <paramref name="point"/> about a world axis by degrees (positive
+    /// turns as a positive yaw does about Y), turning it by the same amount.
+    /// </summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        if (axis.LengthSquared() < 1e-12f) return;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        var position = point + Vector3.Transform(Position - point, turn);
+        var rotation = Quaternion.Normalize(turn * Rotation);
+        SetPositionAndRotation(position, rotation);
+    }
+
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;

@@ -51,7 +51,36 @@ public static class PassengerFigure
         p.Tag = tag;
         p.Transform.LocalPosition = position;
         p.Transform.LocalRotation = QuaternionX.Euler(0f, yaw, 0f);
-        AddBody(p, OutfitFor(outfit));
+        var look = OutfitFor(outfit);
+        AddFigure(p, look.Trunk, look.Leg, look.Arm);
+        p.AddComponent<NavAgent>();
+        p.AddComponent<AgentAnimatorLink>(l =>
+        {
+            l.MovingStates = PassengerAnimations.MovingStates;
+            l.ArrivedBool = PassengerAnimations.ArrivedBool;
+        });
+        p.AddComponent<PassengerAI>();
+        p.AddComponent<PassengersActivation>();
+        p.AddComponent<PassengersActivation_1>();
+        p.AddComponent<PassengersAgent>(a => a.target = target);
+        p.AddComponent<PassengersCollision>();
+        return p;
+    }
+
+    /// <summary>
+    /// The jointed figure with the given meshes on <paramref name="p"/>, on an upright dynamic
+    /// capsule, with its shadow and the passengers' animator.
+    /// </summary>
+    public static void AddFigure(SceneObject p, Mesh trunk, Mesh leg, Mesh arm)
+    {
+        var scene = p.Scene;
+        var hips = scene.CreateObject(PassengerAnimations.Hips, p);
+        hips.Transform.LocalPosition = new Vector3(0f, PassengerAnimations.HipHeight, 0f);
+        Show(scene.CreateObject("Trunk", hips), trunk);
+        Limb(hips, PassengerAnimations.LegL, new Vector3(-0.1f, 0f, 0f), leg);
+        Limb(hips, PassengerAnimations.LegR, new Vector3(0.1f, 0f, 0f), leg);
+        Limb(hips, PassengerAnimations.ArmL, new Vector3(-0.26f, 0.56f, 0f), arm);
+        Limb(hips, PassengerAnimations.ArmR, new Vector3(0.26f, 0.56f, 0f), arm);
 
         p.AddComponent<CapsuleCollider>(c =>
         {
@@ -67,30 +96,6 @@ public static class PassengerFigure
         });
         p.AddComponent<BlobShadow>(s => s.Size = new Vector2(0.7f, 0.7f));
         p.AddComponent<Animator>(a => a.Controller = PassengerAnimations.Controller);
-        p.AddComponent<NavAgent>();
-        p.AddComponent<AgentAnimatorLink>(l =>
-        {
-            l.MovingStates = PassengerAnimations.MovingStates;
-            l.ArrivedBool = PassengerAnimations.ArrivedBool;
-        });
-        p.AddComponent<PassengerAI>();
-        p.AddComponent<PassengersActivation>();
-        p.AddComponent<PassengersActivation_1>();
-        p.AddComponent<PassengersAgent>(a => a.target = target);
-        p.AddComponent<PassengersCollision>();
-        return p;
-    }
-
-    private static void AddBody(SceneObject p, Outfit look)
-    {
-        var scene = p.Scene;
-        var hips = scene.CreateObject(PassengerAnimations.Hips, p);
-        hips.Transform.LocalPosition = new Vector3(0f, PassengerAnimations.HipHeight, 0f);
-        Show(scene.CreateObject("Trunk", hips), look.Trunk);
-        Limb(hips, PassengerAnimations.LegL, new Vector3(-0.1f, 0f, 0f), look.Leg);
-        Limb(hips, PassengerAnimations.LegR, new Vector3(0.1f, 0f, 0f), look.Leg);
-        Limb(hips, PassengerAnimations.ArmL, new Vector3(-0.26f, 0.56f, 0f), look.Arm);
-        Limb(hips, PassengerAnimations.ArmR, new Vector3(0.26f, 0.56f, 0f), look.Arm);
     }
 
     private static void Limb(SceneObject hips, string name, Vector3 joint, Mesh mesh)

@@ -13,5 +13,8 @@ public interface ILevelController
     /// <summary>The driving HUD, hidden while a stop's cut-scene plays.</summary>
     SceneObject? Hud { get; }
 
+    /// <summary>Every drivable bus of the scene, in the roster's order.</summary>
+    IReadOnlyList<SceneObject> Buses { get; }
+
     void OnLevelCheck();
 }

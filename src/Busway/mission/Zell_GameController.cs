@@ -51,6 +51,7 @@ public sealed class Zell_GameController : Component, ILevelController
     public List<SceneObject> Stars = new();
     public UiText? Text_Stars;
     public List<SceneObject> bus = new();
+    IReadOnlyList<SceneObject> ILevelController.Buses => bus;
     public SceneObject? Dax_Cam;
     public SceneObject? MapImg;
     public DrivingCamera? playerCamera;

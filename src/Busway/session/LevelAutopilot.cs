@@ -3,19 +3,23 @@ using Busway.Content;
 using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Mission;
+using Busway.Engine.Physics;
 using Busway.Platform.Vehicle;
+using Busway.World;
 
 namespace Busway.Session;
 
 /// <summary>
-/// Plays the running level with a <see cref="RouteAutopilot"/> at the wheel: starts the engine,
-/// drives the route stop by stop and waits at each bay until its objective is reported.
+/// Plays the running level with a <see cref="RouteAutopilot"/> at the wheel: walks the driver to
+/// the bus's door where the level starts on foot, starts the engine, drives the route stop by stop
+/// and waits at each bay until its objective is reported.
 /// </summary>
 public sealed class LevelAutopilot
 {
     private readonly RouteAutopilot _route;
     private readonly Zell_GameController _controller;
     private readonly GameManager _game;
+    private readonly ThirdPerson? _onFoot;
     private int _openAtStop;
 
     public LevelAutopilot(Zell_GameController controller, LevelDefinition level)
@@ -27,6 +31,7 @@ public sealed class LevelAutopilot
             if (o.Kind != ObjectiveKind.Board) stops.Add(new Vector2(o.Bay.X, o.Bay.Z));
         _route = new RouteAutopilot(LevelRoute.Waypoints(level), stops);
         _openAtStop = -1;
+        _onFoot = controller.Scene.FindObjectOfType<ThirdPerson>(includeInactive: true);
     }
 
     public bool Finished => _route.Finished;
@@ -34,6 +39,12 @@ public sealed class LevelAutopilot
     /// <summary>Call once a frame before the engine steps.</summary>
     public void Drive(InputState input)
     {
+        if (_onFoot != null && _onFoot.SceneObject.ActiveInHierarchy)
+        {
+            WalkToDoor(input);
+            return;
+        }
+        input.SetAxis(GamepadAxis.LeftY, 0f);
         int open = _game.Objectives;
         if (_openAtStop >= 0 && open < _openAtStop)
         {
@@ -51,5 +62,23 @@ public sealed class LevelAutopilot
         }
         _route.Drive(car, input);
         if (_route.DistanceToStop < 0.8f && car.Chassis.Body.Velocity.Length() < 0.5f) _openAtStop = open;
+    }
+
+    /// <summary>Pushes the pad's left stick from the driver towards the door trigger, as seen from the on-foot camera.</summary>
+    private void WalkToDoor(InputState input)
+    {
+        var walker = _onFoot!.SceneObject.GetComponentInChildren<OnFootWalker>();
+        var door = _onFoot.GetComponent<BoxCollider>();
+        if (walker == null || door == null) return;
+        var to = door.WorldCenter - walker.Transform.Position;
+        var forward = walker.View?.Transform.Forward ?? Vector3.UnitZ;
+        forward.Y = 0f;
+        to.Y = 0f;
+        if (forward.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f) return;
+        forward = Vector3.Normalize(forward);
+        to = Vector3.Normalize(to);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        input.SetAxis(GamepadAxis.LeftX, Vector3.Dot(to, right));
+        input.SetAxis(GamepadAxis.LeftY, -Vector3.Dot(to, forward));
     }
 }

@@ -69,4 +69,45 @@ public class TransformTests
         Near(-Vector3.UnitX, o.Transform.Forward);
         Near(Vector3.UnitY, o.Transform.Up);
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 90f, 3f, 0f, 2f, 90f)]
+    [InlineData(0f, 1f, 0f, -90f, -1f, 0f, 2f, -90f)]
+    [InlineData(0f, 1f, 0f, 180f, 1f, 0f, 0f, 180f)]
+    [InlineData(0f, 5f, 0f, 450f, 3f, 0f, 2f, 90f)]
+    public void Rotate_around_swings_the_object_round_the_point_and_turns_it_the_same_way(
+        float ax, float ay, float az, float degrees, float x, float y, float z, float yaw)
+    {
+        SceneObject? parent = null, o = null;
+        new TestWorld().With(s =>
+        {
+            parent = s.CreateObject("p");
+            o = s.CreateObject("o", parent);
+        });
+        // A moved parent: the swing is about a world point, not the parent's origin.
+        parent!.Transform.Position = new Vector3(-4f, 0f, 7f);
+        parent.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
+        var pivot = new Vector3(1f, 0f, 2f);
+        o!.Transform.SetPositionAndRotation(new Vector3(1f, 0f, 4f), Quaternion.Identity);
+
+        o.Transform.RotateAround(pivot, new Vector3(ax, ay, az), degrees);
+
+        Near(new Vector3(x, y, z), o.Transform.Position);
+        Near(Vector3.Transform(Vector3.UnitZ, QuaternionX.Euler(0f, yaw, 0f)), o.Transform.Forward);
+        Assert.Equal(2f, Vector3.Distance(pivot, o.Transform.Position), 4);
+    }
+
+    [Fact]
+    public void Rotate_around_a_level_axis_tilts_the_view_and_keeps_the_distance()
+    {
+        SceneObject? o = null;
+        new TestWorld().With(s => o = s.CreateObject("o"));
+        o!.Transform.Position = new Vector3(0f, 0f, -5f);
+        o.Transform.LookAt(Vector3.Zero);
+        o.Transform.RotateAround(Vector3.Zero, o.Transform.Right, 30f);
+        // Tilting about the camera's own right lifts it over the point while it keeps looking there.
+        Assert.True(o.Transform.Position.Y > 2.4f, "not lifted: " + o.Transform.Position);
+        Near(Vector3.Normalize(-o.Transform.Position), o.Transform.Forward);
+        Assert.Equal(5f, o.Transform.Position.Length(), 4);
+    }
 }

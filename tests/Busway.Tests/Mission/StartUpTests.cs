@@ -22,7 +22,8 @@ public class StartUpTests
         Assert.Equal(c.Levels[level - 1].SpawnPoint!.Position, c.bus[2].Transform.Position);
         var mobile = f.Host.Scene.FindWithTag(Zell_GameController.MobileCanvasTag)!.GetComponent<Canvas>()!;
         Assert.Equal(mobileEnabled, mobile.Enabled);
-        Assert.Same(c.bus[2].GetComponent<CarController>(), f.Host.Scene.FindWithTag(Zell_GameController.DaxCameraTag)!.GetComponent<DrivingCamera>()!.TargetCar);
+        // Level 1 opens on its intro view with the driving camera's object off, so it is read from the controller.
+        Assert.Same(c.bus[2].GetComponent<CarController>(), c.Dax_Cam!.GetComponent<DrivingCamera>()!.TargetCar);
         Assert.True(c.Levels[level - 1].LevelObject!.ActiveSelf);
         Assert.Equal(c.Levels[level - 1].Objectives.Count, f.Game.Objectives);
         Assert.Equal(1, c.FinishCount);

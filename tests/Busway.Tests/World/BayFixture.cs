@@ -29,6 +29,7 @@ internal sealed class BayFixture : IDisposable
     {
         public bool TimerPaused { get; set; }
         public SceneObject? Hud { get; set; }
+        public IReadOnlyList<SceneObject> Buses { get; set; } = [];
         public readonly List<int> Checks = new();
         public SceneObject? FinishPoint;
 

@@ -59,7 +59,7 @@ public static class GamePlaySceneBuilder
 
         int seed = 0;
         var records = GameplayLevelsBuilder.Build(scene, levels, (level, objective, root) => objective.Kind == ObjectiveKind.Board
-            ? GameplayLevelsBuilder.BoardingPoint(scene, objective.Bay, root)
+            ? OnFootBuilder.Build(scene, objective.Bay, root, camera.SceneObject, buses)
             : BayBuilder.Create(scene, root, objective.Kind + "Bay", new BayLayout(
                     new Vector3(objective.Bay.X, 0f, objective.Bay.Z), objective.Bay.Heading, objective.Kind == ObjectiveKind.PickUp, objective.Passengers)
                 {

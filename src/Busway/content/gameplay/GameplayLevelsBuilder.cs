@@ -1,10 +1,6 @@
 using System.Numerics;
-using Busway.Engine.Physics;
-using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Mission;
-using Busway.Platform.Maps;
-using Busway.World;
 
 namespace Busway.Content.Gameplay;
 
@@ -51,16 +47,5 @@ public static class GameplayLevelsBuilder
     {
         obj.Transform.Position = new Vector3(at.X, 0f, at.Z);
         obj.Transform.EulerAngles = new Vector3(0f, at.Heading, 0f);
-    }
-
-    /// <summary>The bus door at the spawn point: boarding completes once the engine is started there.</summary>
-    public static SceneObject BoardingPoint(Scene scene, Placement at, SceneObject parent)
-    {
-        var door = scene.CreateObject("BoardingPoint", parent);
-        Place(door, at);
-        door.AddComponent<BoxCollider>(c => { c.Size = new Vector3(6f, 4f, 14f); c.Center = new Vector3(0f, 2f, 0f); c.IsTrigger = true; });
-        door.AddComponent<BoardingPoint>();
-        door.AddComponent<MinimapMarker>(m => m.Color = Color.FromHex(0x2EC4B6));
-        return door;
     }
 }
