@@ -60,6 +60,8 @@ public class WindowSmokeTests
         using (var host = new DesktopHost(folder.Root))
         {
             host.Runtime.Log.AddSink(errors);
+            // Level 1 opens on its intro camera; a later level shows the chase view at once.
+            GameManager.Of(host.Runtime).CurrentLevel = 2;
             host.OpenWindow();
             host.Run(SceneIndex.GamePlay, maxFrames: Frames - 1);
             host.BeforePresent = () => frame = WindowFrame.Read();
