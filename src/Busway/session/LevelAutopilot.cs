@@ -4,19 +4,28 @@ using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Mission;
 using Busway.Platform.Vehicle;
+using Busway.World;
 
 namespace Busway.Session;
 
 /// <summary>
 /// Plays the running level with a <see cref="RouteAutopilot"/> at the wheel: starts the engine,
-/// drives the route stop by stop and waits at each bay until its objective is reported.
+/// takes the driving lesson where the level has one, drives the route stop by stop and waits at
+/// each bay until its objective is reported.
 /// </summary>
 public sealed class LevelAutopilot
 {
     private readonly RouteAutopilot _route;
     private readonly Zell_GameController _controller;
     private readonly GameManager _game;
+    private readonly GameTutorial? _lesson;
+    private readonly TutorialWatcher? _lessonSteps;
+    private readonly float _cruise;
     private int _openAtStop;
+
+    // A learner's pace: slow enough that every step is done before the first stop.
+    private const float LessonSpeed = 3f;
+    private const float LessonSteer = 0.5f;
 
     public LevelAutopilot(Zell_GameController controller, LevelDefinition level)
     {
@@ -24,9 +33,17 @@ public sealed class LevelAutopilot
         _game = GameManager.Of(controller.Runtime);
         var stops = new List<Vector2>();
         foreach (var o in level.Objectives)
-            if (o.Kind != ObjectiveKind.Board) stops.Add(new Vector2(o.Bay.X, o.Bay.Z));
+            if (o.IsStop) stops.Add(new Vector2(o.Bay.X, o.Bay.Z));
         _route = new RouteAutopilot(LevelRoute.Waypoints(level), stops);
+        _cruise = _route.SpeedLimit;
         _openAtStop = -1;
+        foreach (var o in controller.Levels[level.Number - 1].Objectives)
+        {
+            var lesson = o.FinishPoint?.GetComponent<GameTutorial>();
+            if (lesson == null) continue;
+            _lesson = lesson;
+            _lessonSteps = lesson.GetComponent<TutorialWatcher>();
+        }
     }
 
     public bool Finished => _route.Finished;
@@ -43,6 +60,11 @@ public sealed class LevelAutopilot
         var car = _controller.bus[Zell_GameController.index].GetComponent<CarController>();
         if (car == null || !car.SceneObject.ActiveInHierarchy) return;
         if (!car.EngineRunning) _controller.EngineStart();
+        if (_lesson != null && _lessonSteps != null && _lesson.SceneObject.ActiveInHierarchy)
+        {
+            TakeLesson(_lesson, _lessonSteps.Steps, car, input);
+            return;
+        }
         if (_openAtStop >= 0)
         {
             // Parked: hold still until the bay reports its stop.
@@ -51,5 +73,25 @@ public sealed class LevelAutopilot
         }
         _route.Drive(car, input);
         if (_route.DistanceToStop < 0.8f && car.Chassis.Body.Velocity.Length() < 0.5f) _openAtStop = open;
+    }
+
+    /// <summary>
+    /// Does what the lesson's card says, as a learner would: stands still until told to drive,
+    /// creeps along the route, steers a little when told, brakes when told and stays on the
+    /// brake through the pause after, then drives on to the stop under the arrow.
+    /// </summary>
+    private void TakeLesson(GameTutorial lesson, List<TutorialAction> steps, CarController car, InputState input)
+    {
+        // The step on show or, between steps, the one just done.
+        int at = (lesson.nextMsg ? lesson.x : lesson.x - 1) - 1;
+        var action = at >= 0 && at < steps.Count ? steps[at] : TutorialAction.StartEngine;
+        if (action is TutorialAction.StartEngine or TutorialAction.Brake)
+        {
+            RouteAutopilot.Release(input);
+            return;
+        }
+        _route.SpeedLimit = action == TutorialAction.Arrive ? _cruise : LessonSpeed;
+        _route.Drive(car, input);
+        if (action == TutorialAction.Steer && lesson.nextMsg) input.SetAxis(GamepadAxis.LeftX, LessonSteer);
     }
 }
