@@ -18,8 +18,8 @@ public sealed class TutorialWatcher : Component
     public const float BrakeFromKmh = 3f;
     /// <summary>At rest, as a bay counts it (its parked speed).</summary>
     public const float StoppedKmh = Parking.ParkedSpeed * 3.6f;
-    /// <summary>How far from the target the bus's middle may come to rest, across and along it.</summary>
-    public static readonly Vector2 ArriveHalfSize = new(3f, 7f);
+    /// <summary>How far from the target the bus's middle may come to rest, across and along it: along, anywhere the bus overlaps a bay there.</summary>
+    public static readonly Vector2 ArriveHalfSize = new(3f, 12f);
 
     public GameTutorial Tutorial = null!;
     /// <summary>The action of each step, in the lesson's order.</summary>

@@ -85,10 +85,10 @@ public class ObjectivesAndOutcomeTests
     }
 
     [Theory]
-    [InlineData(60f, 3)]
-    [InlineData(59f, 2)]
-    [InlineData(36f, 2)]
-    [InlineData(35f, 1)]
+    [InlineData(75f, 3)]
+    [InlineData(74f, 2)]
+    [InlineData(45f, 2)]
+    [InlineData(44f, 1)]
     public void Stars_rate_the_share_of_time_left(float secondsLeft, int stars)
     {
         using var f = new GameplayFixture(level: 1, mode: 2);

@@ -18,7 +18,7 @@ public static class TutorialCards
     public const string FrameName = "TutorialPanel";
     public const string StepName = "TutorialStep_";
 
-    private static readonly Vector2 FrameSize = new(740f, 420f);
+    private static readonly Vector2 FrameSize = new(740f, 400f);
     private static readonly Color Raised = UiTheme.PanelRaised;
     private static readonly Color Go = Color.FromHex(0x3DBE6A);
 
@@ -40,7 +40,7 @@ public static class TutorialCards
             new[] { Key("W"), Key(Sprites.ArrowUp), Pad("RT"), Screen("GAS", Go) }),
         new Step(TutorialAction.Steer, Sprites.SteeringWheel, UiTheme.Text, "STEER", "Hold to turn the wheel, then let go.",
             new[] { Key("A"), Key("D"), Key(Sprites.ArrowLeft), Key(Sprites.ArrowRight), Pad("STICK") }),
-        new Step(TutorialAction.Brake, Sprites.PedalTread, UiTheme.Danger, "BRAKE", "Slow the bus down to walking pace.",
+        new Step(TutorialAction.Brake, Sprites.PedalTread, UiTheme.Danger, "BRAKE", "While rolling, brake down to walking pace.",
             new[] { Key("S"), Key(Sprites.ArrowDown), Key("SPACE"), Pad("LT"), Screen("BRAKE", UiTheme.Danger) }),
         new Step(TutorialAction.Arrive, Sprites.ArrowDown, UiTheme.Accent, "FOLLOW THE ARROW", "Drive to the yellow arrow at the stop and halt under it.",
             Array.Empty<Hint>()),
@@ -57,7 +57,7 @@ public static class TutorialCards
     /// <summary>The hidden frame under <paramref name="hud"/> and its hidden step panels, in order.</summary>
     public static (SceneObject Frame, List<SceneObject> Panels) Build(SceneObject hud)
     {
-        var frame = UiFactory.Panel(hud, FrameName, UiTheme.Header.WithAlpha(0.9f), corner: 32f).At(Left, new Vector2(60f, -60f), FrameSize);
+        var frame = UiFactory.Panel(hud, FrameName, UiTheme.Header.WithAlpha(0.9f), corner: 32f).At(Left, new Vector2(60f, -40f), FrameSize);
         frame.RaycastTarget = false;
         var bar = UiFactory.Panel(frame.SceneObject, "Header", UiTheme.Accent, corner: 32f).At(Top, Vector2.Zero, new Vector2(FrameSize.X, 76f));
         bar.RaycastTarget = false;
@@ -83,7 +83,8 @@ public static class TutorialCards
         UiFactory.Text(p, "Count", "STEP " + number + " OF " + count, 30f, UiTheme.AccentText, TextAnchor.MiddleRight, bold: true)
             .At(TopRight, new Vector2(-30f, 0f), new Vector2(220f, 76f));
         UiFactory.Image(p, "Icon", step.Tint, step.Icon).At(TopLeft, new Vector2(30f, -110f), new Vector2(130f, 130f)).RaycastTarget = false;
-        UiFactory.Text(p, "Title", step.Title, 54f, UiTheme.Text, TextAnchor.MiddleLeft, bold: true).At(TopLeft, new Vector2(190f, -100f), new Vector2(530f, 70f));
+        var title = UiFactory.Text(p, "Title", step.Title, 48f, UiTheme.Text, TextAnchor.MiddleLeft, bold: true).At(TopLeft, new Vector2(190f, -100f), new Vector2(530f, 70f));
+        title.Wrap = false;
         var body = UiFactory.Text(p, "Body", step.Body, 34f, UiTheme.TextDim, TextAnchor.UpperLeft).At(TopLeft, new Vector2(190f, -180f), new Vector2(520f, 100f));
         body.LineSpacing = 1.1f;
 
