@@ -19,7 +19,7 @@ internal static class TownDecorations
     /// <summary>Where to look for a flat roof for each fan: beside the first routes' streets.</summary>
     private static readonly Vector2[] FanNear = { new(44f, -92f), new(100f, -44f), new(44f, 28f) };
     private static readonly Vector2 SignNear = new(58f, -42f);
-    private static readonly Vector2 WindmillNear = new(70f, -128f);
+    private static readonly Vector2 WindmillNear = new(70f, -72f);
 
     private static readonly Lazy<Mesh> SailsMesh = new(BuildSails);
     private static readonly Lazy<Mesh> FanMesh = new(BuildFan);
