@@ -66,7 +66,7 @@ public static class LevelFile
     private static ObjectiveDefinition ReadObjective(DataFields f)
     {
         var kind = f.Enum<ObjectiveKind>("kind");
-        int passengers = f.Int("passengers", kind == ObjectiveKind.Board ? 0 : 3, 0, 12);
+        int passengers = f.Int("passengers", kind is ObjectiveKind.PickUp or ObjectiveKind.DropOff ? 3 : 0, 0, 12);
         return new ObjectiveDefinition(kind, f.String("instruction", allowEmpty: true), ReadPlacement(f.Object("bay", PlacementFields)), passengers);
     }
 

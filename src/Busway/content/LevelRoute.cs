@@ -14,7 +14,7 @@ public static class LevelRoute
         points.Add(at);
         foreach (var objective in level.Objectives)
         {
-            if (objective.Kind == ObjectiveKind.Board) continue;
+            if (!objective.IsStop) continue;
             var bay = new Vector2(objective.Bay.X, objective.Bay.Z);
             var leg = RoadGraph.Route(at, heading, bay, objective.Bay.Heading);
             for (int i = 1; i < leg.Count; i++) points.Add(leg[i]);

@@ -6,4 +6,6 @@ public enum ObjectiveKind
     Board,
     PickUp,
     DropOff,
+    /// <summary>The driving lesson: a few steps on the HUD, each done by doing what it says.</summary>
+    Tutorial,
 }

@@ -33,6 +33,9 @@ public sealed class RouteAutopilot
         for (int s = 0; s < stops.Count; s++) _stopAlong[s] = Project(stops[s], s == 0 ? 0f : _stopAlong[s - 1]);
     }
 
+    /// <summary>Top speed in metres per second; bends and stops may ask for less.</summary>
+    public float SpeedLimit { get; set; } = CruiseSpeed;
+
     public int NextStop => _nextStop;
     public bool Finished => _nextStop >= _stops.Count;
 
@@ -55,7 +58,7 @@ public sealed class RouteAutopilot
         float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
         float steer = Math.Clamp(angle * 1.6f / MaxSteerDegrees, -1f, 1f);
 
-        float target = MathF.Min(CruiseSpeed, CornerLimit());
+        float target = MathF.Min(SpeedLimit, CornerLimit());
         if (!Finished)
         {
             float d = DistanceToStop;

@@ -29,11 +29,12 @@ public class LevelFileTests
         var levels = LevelFile.Shipped;
         Assert.Equal(8, levels.Count);
         Assert.Equal(ObjectiveKind.Board, levels[0].Objectives[0].Kind);
+        Assert.Equal((ObjectiveKind.Tutorial, 0), (levels[0].Objectives[1].Kind, levels[0].Objectives[1].Passengers));
         float previous = 0f;
         foreach (var level in levels)
         {
             Assert.All(level.Objectives, o => Assert.NotEqual("", o.Instruction));
-            var stops = level.Objectives.Where(o => o.Kind != ObjectiveKind.Board).Select(o => o.Kind).ToList();
+            var stops = level.Objectives.Where(o => o.IsStop).Select(o => o.Kind).ToList();
             for (int i = 0; i < stops.Count; i++)
                 Assert.Equal(i % 2 == 0 ? ObjectiveKind.PickUp : ObjectiveKind.DropOff, stops[i]);
             float length = RoadGraph.Length(LevelRoute.Waypoints(level));

@@ -8,6 +8,8 @@ using Busway.Engine.Scenes;
 using Busway.Platform.Vehicle;
 using Busway.Session;
 
+using Busway.World;
+
 namespace Busway.Tests.Content;
 
 /// <summary>The town preview scene loaded headless: the built town with its colliders, stepped one physics step per frame.</summary>
@@ -108,8 +110,13 @@ public class TownTests : IClassFixture<TownScene>
         var renderers = new List<MeshRenderer>();
         _town.Host.Require(TownBuilder.RootName).GetComponentsInChildren(renderers);
         Assert.InRange(renderers.Count, 20, 200);
-        Assert.All(renderers, r => Assert.True(r.Static && r.Mesh!.VertexCount <= Mesh.MaxVertices));
-        var batch = StaticBatch.Build(renderers, RenderWorld.DefaultTileSize);
+        // Only the spinning parts of the decorations draw on their own.
+        var moving = renderers.Where(r => !r.Static).ToList();
+        Assert.All(moving, r => Assert.True(r.GetComponent<RotationScript>() != null || r.GetComponent<ObjectRotator>() != null, r.SceneObject.Name + " is not static"));
+        Assert.InRange(moving.Count, 1, 10);
+        var fixedParts = renderers.Where(r => r.Static).ToList();
+        Assert.All(fixedParts, r => Assert.True(r.Mesh!.VertexCount <= Mesh.MaxVertices));
+        var batch = StaticBatch.Build(fixedParts, RenderWorld.DefaultTileSize);
         Assert.All(batch.Chunks, c => Assert.InRange(c.Mesh.VertexCount, 1, Mesh.MaxVertices));
     }
 }

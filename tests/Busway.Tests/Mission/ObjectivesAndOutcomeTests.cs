@@ -8,27 +8,25 @@ namespace Busway.Tests.Mission;
 public class ObjectivesAndOutcomeTests
 {
     [Fact]
-    public void A_three_objective_level_shows_its_finish_points_one_after_another_and_the_third_report_wins()
+    public void The_first_level_shows_its_finish_points_one_after_another_and_the_last_report_wins()
     {
         using var f = new GameplayFixture(level: 1);
         var c = f.Controller;
         var points = c.Levels[0].Objectives.Select(o => o.FinishPoint!).ToArray();
-        Assert.Equal(3, points.Length);
-        Assert.Equal((1, true, false, false), (c.FinishCount, points[0].ActiveSelf, points[1].ActiveSelf, points[2].ActiveSelf));
-        Assert.Equal(c.Levels[0].Objectives[0].Instruction, c.Game_Elements.InstructionText!.Text);
-
-        f.Game.TaskComplete();
-        Assert.Equal((2, false, true, false), (c.FinishCount, points[0].ActiveSelf, points[1].ActiveSelf, points[2].ActiveSelf));
-        Assert.Equal(c.Levels[0].Objectives[1].Instruction, c.Game_Elements.InstructionText!.Text);
-
-        f.Game.TaskComplete();
-        Assert.Equal((3, false, false, true), (c.FinishCount, points[0].ActiveSelf, points[1].ActiveSelf, points[2].ActiveSelf));
-        Assert.True(c.SFX_Elements.BGMusicLoops[0]!.ActiveSelf);
+        Assert.Equal(4, points.Length);
+        for (int k = 0; k < points.Length; k++)
+        {
+            Assert.Equal(k + 1, c.FinishCount);
+            Assert.Equal(points.Select((_, i) => i == k), points.Select(p => p.ActiveSelf));
+            Assert.Equal(c.Levels[0].Objectives[k].Instruction, c.Game_Elements.InstructionText!.Text);
+            Assert.True(c.SFX_Elements.BGMusicLoops[0]!.ActiveSelf);
+            if (k + 1 < points.Length) f.Game.TaskComplete();
+        }
 
         int coins = f.Coins;
         f.Game.TaskComplete();
-        Assert.False(points[2].ActiveSelf);
-        Assert.Equal(3, c.FinishCount);
+        Assert.False(points[^1].ActiveSelf);
+        Assert.Equal(points.Length, c.FinishCount);
         Assert.False(c.SFX_Elements.BGMusicLoops[0]!.ActiveSelf);
         Assert.NotNull(f.Audio.Find(c.SFX_Elements.LevelCompleteSFX!));
         Assert.Equal(coins + 100, f.Coins);
@@ -87,10 +85,10 @@ public class ObjectivesAndOutcomeTests
     }
 
     [Theory]
-    [InlineData(60f, 3)]
-    [InlineData(59f, 2)]
-    [InlineData(36f, 2)]
-    [InlineData(35f, 1)]
+    [InlineData(75f, 3)]
+    [InlineData(74f, 2)]
+    [InlineData(45f, 2)]
+    [InlineData(44f, 1)]
     public void Stars_rate_the_share_of_time_left(float secondsLeft, int stars)
     {
         using var f = new GameplayFixture(level: 1, mode: 2);

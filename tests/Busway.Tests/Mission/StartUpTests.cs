@@ -33,16 +33,16 @@ public class StartUpTests
     }
 
     [Theory]
-    [InlineData(2, true, "01:59")]
+    [InlineData(2, true, "02:29")]
     [InlineData(1, false, "00:00")]
     public void The_timer_shows_only_in_the_timed_mode_and_ticks_at_once(int mode, bool shown, string text)
     {
         using var f = new GameplayFixture(level: 1, mode: mode);
         var c = f.Controller;
         Assert.Equal(shown, c.Game_Elements.Timer!.ActiveSelf);
-        Assert.Equal(shown ? 119f : 120f, c.LevelTime);
+        Assert.Equal(shown ? 149f : 150f, c.LevelTime);
         if (shown) Assert.Equal(text, c.Game_Elements.Timer_txt!.Text);
         f.Host.RunFor(3f);
-        Assert.Equal(shown ? 116f : 120f, c.LevelTime);
+        Assert.Equal(shown ? 146f : 150f, c.LevelTime);
     }
 }

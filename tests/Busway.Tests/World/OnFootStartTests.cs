@@ -93,7 +93,7 @@ public class OnFootStartTests
         Assert.Equal(objectives - 1, f.Game.Objectives);
         Assert.Equal(DrivingView, s.Now);
         Assert.Equal(0f, s.Fader.Alpha);
-        Assert.Equal("Pick up the passengers at the Elm Street stop", f.Controller.Game_Elements.InstructionText!.Text);
+        Assert.Equal(f.Controller.Levels[0].Objectives[1].Instruction, f.Controller.Game_Elements.InstructionText!.Text);
     }
 
     [Theory]

@@ -33,6 +33,8 @@ public static class BayBuilder
     public const string ShelterName = "Shelter";
     public const string ReadoutName = "BayReadout";
     public const float ArrowHeight = 6.5f;
+    /// <summary>The arrow's bob setting: it hops a quarter of this, 0.4 m, up and back down.</summary>
+    public const float ArrowBob = 1.6f;
 
     /// <summary>The marker's scale at rest; the pulse takes it to <see cref="ParkingScaling.PulseScale"/> and back.</summary>
     public static readonly Vector3 MarkerRestScale = ParkingScaling.PulseScale * (2f / 3f);
@@ -68,6 +70,7 @@ public static class BayBuilder
         var arrow = scene.CreateObject(ArrowName, bay);
         arrow.Transform.LocalPosition = new Vector3(0f, ArrowHeight, 0f);
         Show(arrow, BayMeshes.Arrow, new Material { Unlit = true });
+        arrow.AddComponent<MoveArrow>(m => { m.arrow = arrow.Transform; m.treshold = ArrowBob; });
 
         var shelter = scene.CreateObject(ShelterName, bay);
         shelter.Transform.LocalPosition = new Vector3(layout.ShelterOffset, layout.PavementHeight, 0f);

@@ -60,6 +60,7 @@ public static class GamePlaySceneBuilder
         int seed = 0;
         var records = GameplayLevelsBuilder.Build(scene, levels, (level, objective, root) => objective.Kind == ObjectiveKind.Board
             ? OnFootBuilder.Build(scene, objective.Bay, root, camera.SceneObject, buses)
+            : objective.Kind == ObjectiveKind.Tutorial ? TutorialBuilder.Create(scene, objective, root, ui.Hud)
             : BayBuilder.Create(scene, root, objective.Kind + "Bay", new BayLayout(
                     new Vector3(objective.Bay.X, 0f, objective.Bay.Z), objective.Bay.Heading, objective.Kind == ObjectiveKind.PickUp, objective.Passengers)
                 {
@@ -83,7 +84,7 @@ public static class GamePlaySceneBuilder
     {
         var bays = new List<(Vector2, bool)>();
         foreach (var o in level.Objectives)
-            if (o.Kind != ObjectiveKind.Board) bays.Add((new Vector2(o.Bay.X, o.Bay.Z), o.Kind == ObjectiveKind.PickUp));
+            if (o.IsStop) bays.Add((new Vector2(o.Bay.X, o.Bay.Z), o.Kind == ObjectiveKind.PickUp));
         return TownMapPainter.Paint(LevelRoute.Waypoints(level), bays);
     }
 

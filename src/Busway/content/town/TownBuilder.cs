@@ -32,6 +32,7 @@ public static class TownBuilder
         TownParks.Build(geometry, scene, root, layout);
         TownFurniture.Build(geometry, scene, root, layout);
         TownBoundary.Build(geometry, scene, root);
+        TownDecorations.Build(geometry, scene, root, layout);
         geometry.Finish();
         SunnyLight.Apply(scene, fogStart: 80f, fogEnd: 420f);
     }
