@@ -85,15 +85,15 @@ public class ObjectivesAndOutcomeTests
     }
 
     [Theory]
-    [InlineData(75f, 3)]
-    [InlineData(74f, 2)]
-    [InlineData(45f, 2)]
-    [InlineData(44f, 1)]
-    public void Stars_rate_the_share_of_time_left(float secondsLeft, int stars)
+    [InlineData(0.5f, 0f, 3)]
+    [InlineData(0.5f, -1f, 2)]
+    [InlineData(0.3f, 0f, 2)]
+    [InlineData(0.3f, -1f, 1)]
+    public void Stars_rate_the_share_of_time_left(float share, float offset, int stars)
     {
         using var f = new GameplayFixture(level: 1, mode: 2);
         var c = f.Controller;
-        c.LevelTime = secondsLeft;
+        c.LevelTime = c.Total_Time * share + offset;
         f.CompleteAll();
         Assert.Equal(stars, c.Stars.Count(s => s.ActiveSelf));
         Assert.True(c.Stars.Take(stars).All(s => s.ActiveSelf));

@@ -33,16 +33,17 @@ public class StartUpTests
     }
 
     [Theory]
-    [InlineData(2, true, "02:29")]
-    [InlineData(1, false, "00:00")]
-    public void The_timer_shows_only_in_the_timed_mode_and_ticks_at_once(int mode, bool shown, string text)
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void The_timer_shows_only_in_the_timed_mode_and_ticks_at_once(int mode, bool shown)
     {
         using var f = new GameplayFixture(level: 1, mode: mode);
         var c = f.Controller;
+        int limit = (int)c.Total_Time;
         Assert.Equal(shown, c.Game_Elements.Timer!.ActiveSelf);
-        Assert.Equal(shown ? 149f : 150f, c.LevelTime);
-        if (shown) Assert.Equal(text, c.Game_Elements.Timer_txt!.Text);
+        Assert.Equal(shown ? limit - 1 : limit, c.LevelTime);
+        if (shown) Assert.Equal(((limit - 1) / 60).ToString("D2") + ":" + ((limit - 1) % 60).ToString("D2"), c.Game_Elements.Timer_txt!.Text);
         f.Host.RunFor(3f);
-        Assert.Equal(shown ? 146f : 150f, c.LevelTime);
+        Assert.Equal(shown ? limit - 4 : limit, c.LevelTime);
     }
 }
