@@ -13,7 +13,7 @@ public static class HazardEffects
         var fx = scene.CreateObject("Explosion", parent);
         fx.Transform.LocalPosition = localPosition;
         fx.SetActive(false);
-        var fire = Burst(fx, 60, 1.1f, 9f, 0.9f, 2f, Color.FromHex(0xFFE066), Color.FromHex(0xD6361E, 0f));
+        var fire = Burst(fx, 80, 1.2f, 9f, 1.2f, 2f, Color.FromHex(0xFFE066), Color.FromHex(0xD6361E, 0.3f));
         fire.UpwardBias = 0.8f;
         Smoke(scene, fx, 40, 1.4f, 1.6f);
         return fire;
@@ -29,7 +29,7 @@ public static class HazardEffects
     /// <summary>White water thrown up where something falls in; fired from code at the point of entry.</summary>
     public static ParticleBurst Splash(Scene scene, SceneObject parent)
     {
-        var splash = Burst(scene.CreateObject("Splash", parent), 70, 1.3f, 7f, 0.45f, 9.81f, Color.FromHex(0xF4FBFF), Color.FromHex(0x7FB8D8, 0f));
+        var splash = Burst(scene.CreateObject("Splash", parent), 90, 1.5f, 7f, 0.8f, 9.81f, Color.FromHex(0xFFFFFF), Color.FromHex(0xBFE3F5, 0.2f));
         splash.PlayOnEnable = false;
         return splash;
     }

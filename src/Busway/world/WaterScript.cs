@@ -21,7 +21,8 @@ public sealed class WaterScript : Component, ICollisionHandler
     public const float SinkSeconds = 2.5f;
     /// <summary>How far the bus goes down: its roof ends below the surface.</summary>
     public const float SinkDepth = 3.6f;
-    private const float DriftSpeed = 1.5f;
+    /// <summary>How far the bus rolls on as it goes down, so it sinks in the water and not in its bank.</summary>
+    private const float DriftDistance = 10f;
     private const float NoseDownDegrees = 12f;
 
     private ParticleBurst? _splash;
@@ -63,7 +64,7 @@ public sealed class WaterScript : Component, ICollisionHandler
             float s = t / SinkSeconds;
             // Eases in as the bus fills and out as it settles, never rising again.
             float down = SinkDepth * s * s * (3f - 2f * s);
-            float drift = DriftSpeed * SinkSeconds * (s - 0.5f * s * s);
+            float drift = DriftDistance * s * (2f - s);
             var tilt = Quaternion.CreateFromAxisAngle(pitchAxis, NoseDownDegrees * s * MathF.PI / 180f);
             bus.Transform.SetPositionAndRotation(start + forward * drift - new Vector3(0f, down, 0f), tilt * rotation);
             yield return Wait.Frame;
