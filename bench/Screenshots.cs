@@ -35,8 +35,17 @@ internal static class Screenshots
             case "bay-walk":
                 BayShots.Walking(host);
                 break;
+            case "hazard":
+                HazardShots.Prop(host);
+                break;
+            case "blast":
+                HazardShots.Blast(host);
+                break;
+            case "lake":
+                HazardShots.Lake(host);
+                break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk, hazard, blast, lake.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

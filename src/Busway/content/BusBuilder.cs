@@ -7,9 +7,9 @@ using Busway.Platform.Vehicle;
 namespace Busway.Content;
 
 /// <summary>
-/// Assembles a drivable bus: body collider, rigid body, chassis and car controller, with empty
-/// children for the blast point (first child, its first child the damage effect) and the wheels,
-/// on which the visuals hang, and the kerb-side door with its animator.
+/// Assembles a drivable bus: body collider, rigid body, chassis and car controller, with children
+/// for the blast point (first child; its first child the damage effect, flames and smoke over the
+/// rear, inactive) and the wheels, on which the visuals hang, and the kerb-side door with its animator.
 /// </summary>
 public static class BusBuilder
 {
@@ -32,7 +32,10 @@ public static class BusBuilder
 
         var blast = scene.CreateObject(BlastPoint, bus);
         blast.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.3f);
-        scene.CreateObject(DamageEffect, blast).SetActive(false);
+        var damage = scene.CreateObject(DamageEffect, blast);
+        damage.Transform.LocalPosition = new Vector3(0f, 2.2f, -3.5f);
+        HazardEffects.Burning(scene, damage);
+        damage.SetActive(false);
         foreach (var wheel in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight })
             scene.CreateObject(wheel, bus);
 

@@ -12,7 +12,8 @@ public sealed record LevelDefinition(
     IReadOnlyList<RewardBracketDefinition> Rewards,
     IReadOnlyList<ObjectiveDefinition> Objectives,
     float BayWidth,
-    float BayLength)
+    float BayLength,
+    IReadOnlyList<HazardDefinition> Hazards)
 {
     public const float DefaultBayWidth = 3.6f;
     public const float DefaultBayLength = 13f;

@@ -10,11 +10,14 @@ public static class LevelFile
 
     private static readonly string[] FileFields = { "levels" };
     private static readonly string[] LevelFields =
-        { "number", "mission", "spawn", "minutes", "seconds", "timeBased", "giveReward", "rewards", "objectives", "bayWidth", "bayLength" };
+        { "number", "mission", "spawn", "minutes", "seconds", "timeBased", "giveReward", "rewards", "objectives", "bayWidth", "bayLength", "hazards" };
     private static readonly string[] ObjectiveFields = { "kind", "instruction", "bay", "passengers" };
     private static readonly string[] BracketFields = { "minTime", "maxTime", "items" };
     private static readonly string[] ItemFields = { "type", "amount" };
     private static readonly string[] PlacementFields = { "x", "z", "heading" };
+    private static readonly string[] HazardFields = { "kind", "x", "z", "heading", "prop", "width", "length" };
+    private static readonly string[] BlastFields = { "kind", "x", "z", "heading", "prop" };
+    private static readonly string[] KillFields = { "kind", "x", "z", "heading", "width", "length" };
 
     // Publication only: a file that fails to load is tried again next time rather than failing for good.
     private static readonly Lazy<IReadOnlyList<LevelDefinition>> Cached =
@@ -57,10 +60,27 @@ public static class LevelFile
                 rewards.Add(ReadBracket(new DataFields(r, f.Where + " reward bracket " + (rewards.Count + 1), BracketFields)));
         if (giveReward && rewards.Count == 0) throw f.Error("rewards", "must hold at least one bracket when 'giveReward' is true");
 
+        var hazards = new List<HazardDefinition>();
+        if (f.Has("hazards"))
+            foreach (var h in f.Array("hazards"))
+                hazards.Add(ReadHazard(h, f.Where + " hazard " + (hazards.Count + 1)));
+
         return new LevelDefinition(number, f.String("mission"), ReadPlacement(f.Object("spawn", PlacementFields)), minutes, seconds,
             f.Bool("timeBased", true), giveReward, rewards, objectives,
             f.Float("bayWidth", LevelDefinition.DefaultBayWidth, 2.8f, 5f),
-            f.Float("bayLength", LevelDefinition.DefaultBayLength, 11.5f, 16f));
+            f.Float("bayLength", LevelDefinition.DefaultBayLength, 11.5f, 16f),
+            hazards);
+    }
+
+    private static HazardDefinition ReadHazard(JsonElement item, string where)
+    {
+        var kind = new DataFields(item, where, HazardFields).Enum<HazardKind>("kind");
+        // Read again with only the fields of its kind, so a kill volume given a prop is refused by name.
+        var f = new DataFields(item, where, kind == HazardKind.Blast ? BlastFields : KillFields);
+        var at = ReadPlacement(f);
+        return kind == HazardKind.Blast
+            ? new HazardDefinition(kind, at, f.Enum<HazardProp>("prop"))
+            : new HazardDefinition(kind, at, Width: f.Float("width", 0.5f, 20f), Length: f.Float("length", 0.5f, 40f));
     }
 
     private static ObjectiveDefinition ReadObjective(DataFields f)

@@ -85,6 +85,7 @@ public sealed class Zell_GameController : Component, ILevelController
     private DrivingCamera? _drivingCamera;
     private Action? _gameTimer;
     private (bool DriveControls, bool Minimap, bool Hud) _shownBeforePause = (true, true, true);
+    private bool _outcomeDecided;
 
     private GameManager Game => GameManager.Of(Runtime);
     private Level_Data Level => Levels[Current - 1];
@@ -228,6 +229,9 @@ public sealed class Zell_GameController : Component, ILevelController
 
     public void OnLevelCheck()
     {
+        // A level is won or lost once: a report after that (a blast going off behind the win,
+        // a second hazard) must not pay, show a panel or send an event again.
+        if (_outcomeDecided) return;
         int n = Game.Objectives;
         ObjectivesLeft = n;
         var level = Level;
@@ -241,6 +245,7 @@ public sealed class Zell_GameController : Component, ILevelController
         {
             if (level.Objectives.Count > 0) ActivateFinishPoint();
             else Log.Warning("No Objectives have been defined in the inspector !");
+            _outcomeDecided = true;
             if (level.GiveReward) GiveRewards();
             DisableAudio();
             PlayJingle(SFX_Elements.LevelCompleteSFX);
@@ -249,6 +254,7 @@ public sealed class Zell_GameController : Component, ILevelController
         }
         if (Game.GameStatus == GameManager.LostStatus)
         {
+            _outcomeDecided = true;
             DisableAudio();
             PlayJingle(SFX_Elements.LevelFailedSFX);
             StartRoutine(OnLevelStatus());

@@ -10,7 +10,9 @@ public class DataFileTests
     private const string Levels = LevelFile.FileName;
     private const string Buses = BusRoster.FileName;
     private const string Objective = "{ \"kind\": \"PickUp\", \"instruction\": \"\", \"bay\": { \"x\": 54.5, \"z\": 0, \"heading\": 0 } }";
-    private const string LevelFields = "number, mission, spawn, minutes, seconds, timeBased, giveReward, rewards, objectives, bayWidth, bayLength";
+    private const string LevelFields = "number, mission, spawn, minutes, seconds, timeBased, giveReward, rewards, objectives, bayWidth, bayLength, hazards";
+    private const string Blast = "{ \"kind\": \"Blast\", \"x\": 60, \"z\": 20, \"heading\": 0, \"prop\": \"Tanker\" }";
+    private const string Kill = "{ \"kind\": \"Kill\", \"x\": 56, \"z\": 10, \"heading\": 90, \"width\": 1.2, \"length\": 6 }";
 
     private static string ValidText(string file) => file == Levels ? LevelFileTests.Valid : BusRosterTests.Valid;
 
@@ -45,6 +47,17 @@ public class DataFileTests
             "must hold at least one bracket when 'giveReward' is true" },
         { Levels, "\"number\": 1", "\"number\": 2", "level 1", "number", "must be 1" },
         { Levels, "\"minutes\": 1", "\"minutes\": 1, \"minutes\": 2", "level 1", "minutes", "is given twice" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Blast.Replace("}", ", \"width\": 2 }") + " ],", "level 1 hazard 1", "width",
+            "is not known here; the fields are kind, x, z, heading, prop" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Blast + ", " + Kill.Replace("}", ", \"prop\": \"GasTank\" }") + " ],", "level 1 hazard 2", "prop",
+            "is not known here; the fields are kind, x, z, heading, width, length" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Blast.Replace("Tanker", "Barrel") + " ],", "level 1 hazard 1", "prop",
+            "must be one of FuelDrums, GasTank, Tanker (is 'Barrel')" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Kill.Replace("Kill", "Water") + " ],", "level 1 hazard 1", "kind", "must be one of Blast, Kill (is 'Water')" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Kill.Replace(", \"length\": 6", "") + " ],", "level 1 hazard 1", "length", "is missing" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Kill.Replace("1.2", "0") + " ],", "level 1 hazard 1", "width", "must be between 0.5 and 20 (is 0)" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Blast.Replace(", \"prop\": \"Tanker\"", "") + " ],", "level 1 hazard 1", "prop", "is missing" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": " + Blast + ",", "level 1", "hazards", "must be a list" },
         { Buses, "\"topSpeedKmh\"", "\"topSpeedKph\"", "bus 'Test Bus' physics", "topSpeedKph",
             "is not known here; the fields are mass, topSpeedKmh, acceleration, brakeDeceleration, grip, maxSteerAngle, highSpeedSteerAngle, steerSpeed" },
         { Buses, "\"price\": 100,", "\"price\": 100, \"colour\": \"red\",", "bus 'Test Bus'", "colour", "is not known here; the fields are name, price, ratings, physics" },

@@ -24,6 +24,20 @@ public class LevelFileTests
     }
 
     [Fact]
+    public void Hazards_read_as_written_and_a_level_may_have_none()
+    {
+        string json = Valid.Replace("\"giveReward\": true,", """
+            "giveReward": true, "hazards": [
+              { "kind": "Blast", "x": 60, "z": 20, "heading": 90, "prop": "GasTank" },
+              { "kind": "Kill", "x": 56, "z": 10, "heading": 180, "width": 1.2, "length": 6 } ],
+            """);
+        Assert.Equal(
+            [new HazardDefinition(HazardKind.Blast, new Placement(60f, 20f, 90f), HazardProp.GasTank), new HazardDefinition(HazardKind.Kill, new Placement(56f, 10f, 180f), Width: 1.2f, Length: 6f)],
+            Assert.Single(LevelFile.Parse("levels.json", json)).Hazards);
+        Assert.Empty(Assert.Single(LevelFile.Parse("levels.json", Valid)).Hazards);
+    }
+
+    [Fact]
     public void The_shipped_levels_are_eight_routes_on_the_streets_that_grow_longer()
     {
         var levels = LevelFile.Shipped;

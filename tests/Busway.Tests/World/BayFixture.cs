@@ -55,7 +55,8 @@ internal sealed class BayFixture : IDisposable
         }
     }
 
-    public BayFixture(bool pickup = true, int passengers = 2, int objectives = 2, Vector3? busAt = null, float busSpeed = 0f, bool activateBay = true)
+    public BayFixture(bool pickup = true, int passengers = 2, int objectives = 2, Vector3? busAt = null, float busSpeed = 0f, bool activateBay = true,
+        Action<Scene>? more = null)
     {
         World = new TestWorld();
         Game = new GameManager(World.Runtime) { Objectives = objectives };
@@ -85,6 +86,7 @@ internal sealed class BayFixture : IDisposable
             Bay = BayBuilder.Create(s, null, "Bay", new BayLayout(Vector3.Zero, 0f, pickup, passengers), DaxCam, ParkingImg);
             Mission.FinishPoint = Bay;
             Parking = Bay.GetComponent<Parking>()!;
+            more?.Invoke(s);
         });
         if (activateBay) Bay.SetActive(true);
         World.Step(Frame);

@@ -31,7 +31,7 @@ public static class GamePlaySceneBuilder
         var levels = LevelFile.Shipped;
         var roster = BusRoster.Shipped;
 
-        TownBuilder.Create(scene);
+        LakeWaterBuilder.Create(scene, TownBuilder.Create(scene));
         yield return 0.35f;
 
         var buses = GameplayWorldBuilder.Buses(scene, roster);

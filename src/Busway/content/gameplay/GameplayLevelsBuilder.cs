@@ -19,6 +19,7 @@ public static class GameplayLevelsBuilder
             var root = scene.CreateObject("Level_" + level.Number, all);
             var spawn = scene.CreateObject("SpawnPoint", root);
             Place(spawn, level.Spawn);
+            HazardsBuilder.Build(scene, root, level.Hazards);
             var record = new Level_Data
             {
                 LevelObject = root,
