@@ -22,7 +22,8 @@ internal static class HazardShots
     }
 
     /// <summary>A bus driven off the path into the lake, sinking: the water takes it from the driver.</summary>
-    public static void Lake(DesktopHost host) => SendBus(host, 1, new Vector3(100f, 0.2f, -130f), 0f, 8f, body => body.IsKinematic, 1.4);
+    // Level 2: level 1 opens on foot, with the bus out of view.
+    public static void Lake(DesktopHost host) => SendBus(host, 2, new Vector3(100f, 0.2f, -130f), 0f, 8f, body => body.IsKinematic, 1.4);
 
     private static void SendBus(DesktopHost host, int level, Vector3 at, float heading, float speed, Func<Rigidbody, bool> happened, double after)
     {
