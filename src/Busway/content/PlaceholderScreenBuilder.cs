@@ -27,6 +27,7 @@ public static class PlaceholderScreenBuilder
     private static void Build(Scene scene, string title, int next, int back, bool chooseMode, bool startsLevel)
     {
         var loading = LoadingScreenBuilder.Build(scene, scene.BuildIndex);
+        scene.CreateObject(nameof(ScreenStart)).AddComponent<ScreenStart>(s => s.ClearsAudioPause = !chooseMode);
         var canvas = UiFactory.Canvas(scene, "Screen").SceneObject;
         canvas.AddComponent<UiRect>().Stretch();
         UiFactory.Image(canvas, "Backdrop", Color.FromHex(0x1B2436)).Fill();

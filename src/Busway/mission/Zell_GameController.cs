@@ -111,6 +111,8 @@ public sealed class Zell_GameController : Component, ILevelController
         Game.GameStatus = null;
         Time.TimeScale = 1f;
         Runtime.Audio.Paused = false;
+        // The last level silenced sound effects at its end; the player's own choice counts again.
+        if (_mixer != null) SoundLevels.Apply(Prefs, _mixer);
         index = Game.CurrentPlayer;
         Current = Game.CurrentLevel;
         StartLevel = Game.CurrentLevel;
