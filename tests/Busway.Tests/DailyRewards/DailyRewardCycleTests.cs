@@ -19,6 +19,15 @@ public class DailyRewardCycleTests
         return cycle;
     }
 
+    /// <summary>What a kit made on the same store finds due <paramref name="hours"/> after the start.</summary>
+    private (int Claimable, int LastClaimed) CheckedAt(double hours)
+    {
+        _now = Start.AddHours(hours);
+        var cycle = Cycle();
+        cycle.CheckRewards();
+        return (cycle.ClaimableDay, cycle.LastClaimedDay);
+    }
+
     /// <summary>Hours after the start at which the player presses claim, and the day each press gets (0: nothing due).</summary>
     public static TheoryData<double[], int[]> Claims => new()
     {
@@ -55,11 +64,8 @@ public class DailyRewardCycleTests
     [InlineData(48, 1, 0)]
     public void Checking_after_a_claim_on_day_one_names_the_due_day_and_the_last_claimed_one(double hours, int claimable, int lastClaimed)
     {
-        var cycle = Cycle();
-        cycle.ClaimPrize();
-        _now = Start.AddHours(hours);
-        cycle.CheckRewards();
-        Assert.Equal((claimable, lastClaimed), (cycle.ClaimableDay, cycle.LastClaimedDay));
+        Cycle().ClaimPrize();
+        Assert.Equal((claimable, lastClaimed), CheckedAt(hours));
     }
 
     [Fact]
@@ -136,10 +142,7 @@ public class DailyRewardCycleTests
         var stored = _prefs.GetString(DailyRewardCycle.LastClaimKey);
         Assert.Equal(Start.AddHours(24), DateTime.Parse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
 
-        _now = Start.AddHours(48);
-        var later = Cycle();
-        later.CheckRewards();
-        Assert.Equal((3, 2), (later.ClaimableDay, later.LastClaimedDay));
+        Assert.Equal((3, 2), CheckedAt(48));
     }
 
     [Fact]
@@ -165,10 +168,7 @@ public class DailyRewardCycleTests
     {
         _prefs.SetString(DailyRewardCycle.LastClaimKey, lastClaim);
         _prefs.SetInt(DailyRewardCycle.DayKey, day);
-        _now = Start.AddHours(1);
-        var cycle = Cycle();
-        cycle.CheckRewards();
-        Assert.Equal((1, 0), (cycle.ClaimableDay, cycle.LastClaimedDay));
+        Assert.Equal((1, 0), CheckedAt(1));
     }
 
     [Fact]
