@@ -5,6 +5,7 @@ using Busway.Desktop.UI;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Timing;
+using Busway.Platform.Links;
 using Busway.Platform.Sounds;
 using Busway.Session;
 using Raylib_cs;
@@ -33,6 +34,7 @@ public sealed class DesktopHost : IDisposable
         _session = session;
         Runtime.Audio.UseBackend(RaylibAudioBackend.Open(Runtime.Log));
         Runtime.Audio.Preload(SoundBank.Shared.All);
+        Runtime.Services.Set(new UrlOpener(Runtime.Log, new SystemProcessStarter()));
     }
 
     public GameRuntime Runtime => _session.Runtime;

@@ -1,0 +1,9 @@
+namespace Busway.Platform.DailyRewards;
+
+/// <summary>How a day's cell looks on the panel.</summary>
+public enum RewardState
+{
+    Claimable = 0,
+    Locked = 1,
+    Claimed = 2,
+}
