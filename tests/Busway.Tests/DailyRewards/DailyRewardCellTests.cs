@@ -1,4 +1,4 @@
-using Busway.Platform.DailyRewards;
+using Busway.Platform.Rewards;
 
 namespace Busway.Tests.DailyRewards;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Busway.Engine.Storage;
-using Busway.Platform.DailyRewards;
+using Busway.Platform.Rewards;
 
 namespace Busway.Tests.DailyRewards;
 

@@ -1,6 +1,6 @@
 using Busway.Engine.Logging;
 using Busway.Engine.Scenes;
-using Busway.Platform.DailyRewards;
+using Busway.Platform.Rewards;
 using Busway.Tests.Engine;
 
 namespace Busway.Tests.DailyRewards;

@@ -1,6 +1,6 @@
 using Busway.Engine.Scenes;
 
-namespace Busway.Platform.DailyRewards;
+namespace Busway.Platform.Rewards;
 
 /// <summary>
 /// The daily-rewards kit in a scene, on the object tagged <see cref="ObjectTag"/>. It reads its

@@ -1,4 +1,4 @@
-namespace Busway.Platform.DailyRewards;
+namespace Busway.Platform.Rewards;
 
 /// <summary>What one day's cell on the panel shows: its day, its prize and whether it is claimed, due or still to come.</summary>
 public sealed class DailyRewardCell

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Busway.Engine.Storage;
 
-namespace Busway.Platform.DailyRewards;
+namespace Busway.Platform.Rewards;
 
 /// <summary>
 /// The claim rules and the stored claim progress. Day 1 is due at once; each next day 24 hours

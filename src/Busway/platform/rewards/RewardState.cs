@@ -1,4 +1,4 @@
-namespace Busway.Platform.DailyRewards;
+namespace Busway.Platform.Rewards;
 
 /// <summary>How a day's cell looks on the panel.</summary>
 public enum RewardState

@@ -1,4 +1,4 @@
-namespace Busway.Platform.DailyRewards;
+namespace Busway.Platform.Rewards;
 
 /// <summary>The week of prizes the game ships with; the seventh day is the big one.</summary>
 public static class DailyRewardTable
