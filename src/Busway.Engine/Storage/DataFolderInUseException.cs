@@ -4,10 +4,5 @@ namespace Busway.Engine.Storage;
 public sealed class DataFolderInUseException : Exception
 {
     public DataFolderInUseException(string folder)
-        : base("Another copy of Busway is using the data folder " + folder + ". Close it, then start again.")
-    {
-        Folder = folder;
-    }
-
-    public string Folder { get; }
+        : base("Another copy of Busway is using the data folder " + folder + ". Close it, then start again.") { }
 }
