@@ -57,23 +57,6 @@ public static class GameplayPanelsBuilder
         ui.MapPicture.SetActive(false);
     }
 
-    private static SceneObject Dialog(SceneObject canvas, string name, string title, Color header, Vector2 size, float y = 0f)
-    {
-        var root = UiFactory.Element(canvas, name);
-        root.Stretch();
-        UiFactory.Image(root.SceneObject, "Backdrop", UiTheme.Backdrop).Fill();
-        UiFactory.Shadow(root.SceneObject, "Shadow").At(Centre, new Vector2(0f, y - 14f), size + new Vector2(80f, 80f));
-        var panel = UiFactory.Panel(root.SceneObject, "Panel", UiTheme.Panel, corner: 36f).At(Centre, new Vector2(0f, y), size);
-        var bar = UiFactory.Panel(panel.SceneObject, "Header", header, corner: 36f).At(Top, Vector2.Zero, new Vector2(size.X, 120f));
-        bar.RaycastTarget = false;
-        var text = UiFactory.Text(bar.SceneObject, "Title", title, 60f, Color.White, bold: true);
-        text.OutlineWidth = 3f;
-        text.OutlineColor = Color.Black.WithAlpha(0.35f);
-        text.Fill(left: 30f, right: 30f);
-        root.SceneObject.SetActive(false);
-        return panel.SceneObject;
-    }
-
     private static UiButton Button(SceneObject parent, string name, string label, Color color, Color text, Image icon, Vector2 anchor, Vector2 at, Action onClick)
     {
         var b = UiFactory.Button(parent, name, label, color, text, onClick, icon);
@@ -104,7 +87,7 @@ public static class GameplayPanelsBuilder
 
     private static void BuildLevelComplete(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 720f), y: -40f);
+        var panel = UiFactory.Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 720f), y: -40f);
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 190f;
@@ -127,7 +110,7 @@ public static class GameplayPanelsBuilder
 
     private static void BuildLevelFailed(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, new Vector2(1000f, 640f), y: -40f);
+        var panel = UiFactory.Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, new Vector2(1000f, 640f), y: -40f);
         UiFactory.Text(panel, "Reason", "The passengers are still waiting. Try again!", 40f, UiTheme.TextDim).At(Top, new Vector2(0f, -160f), new Vector2(900f, 60f));
         CoinRow(panel, "EARNED", out ui.EarnLose, 0f);
         CoinRow(panel, "TOTAL", out ui.TotalLose, -90f);
@@ -150,7 +133,7 @@ public static class GameplayPanelsBuilder
     private static void BuildPause(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
         // Low on the screen, so the house ad shown on pausing covers none of its buttons.
-        var panel = Dialog(canvas, "PauseMenu", "PAUSED", UiTheme.PanelRaised, new Vector2(1000f, 560f), y: -250f);
+        var panel = UiFactory.Dialog(canvas, "PauseMenu", "PAUSED", UiTheme.PanelRaised, new Vector2(1000f, 560f), y: -250f);
         var root = panel.Parent!;
         var pause = root.AddComponent<PauseManager>();
         var level = controller.SceneObject.AddComponent<LevelPause>(p => { p.Controller = controller; p.PauseMenu = root; });
@@ -186,7 +169,7 @@ public static class GameplayPanelsBuilder
 
     private static void BuildHelp(SceneObject canvas, GameplayUi ui)
     {
-        var panel = Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1200f, 760f));
+        var panel = UiFactory.Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1200f, 760f));
         var text = UiFactory.Text(panel, "Body",
             "Start the engine, then drive to the bay the arrow points at.\n" +
             "Come to a complete stop inside the bay and wait while the ring fills: the passengers get on or off.\n" +
@@ -205,7 +188,7 @@ public static class GameplayPanelsBuilder
 
     private static void BuildExit(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = Dialog(canvas, "GameExit", "LEAVE LEVEL?", UiTheme.Danger, new Vector2(900f, 460f));
+        var panel = UiFactory.Dialog(canvas, "GameExit", "LEAVE LEVEL?", UiTheme.Danger, new Vector2(900f, 460f));
         UiFactory.Text(panel, "Body", "Your progress on this level will be lost.", 40f, UiTheme.TextDim).At(Centre, new Vector2(0f, 20f), new Vector2(800f, 80f));
         var root = panel.Parent!;
         Button(panel, ExitNoName, "STAY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Back, Bottom, new Vector2(-180f, 40f), () => root.SetActive(false));

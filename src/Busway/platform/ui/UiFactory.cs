@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
+using static Busway.Platform.Ui.Anchors;
 
 namespace Busway.Platform.Ui;
 
@@ -55,6 +56,27 @@ public static class UiFactory
             t.Alignment = alignment;
             t.Bold = bold;
         });
+    }
+
+    /// <summary>
+    /// A modal dialogue: a dimmed full-screen root (inactive, returned as the panel's parent) holding
+    /// a shadowed panel with a coloured title bar. Returns the panel to fill.
+    /// </summary>
+    public static SceneObject Dialog(SceneObject canvas, string name, string title, Color header, Vector2 size, float y = 0f)
+    {
+        var root = Element(canvas, name);
+        root.Stretch();
+        Image(root.SceneObject, "Backdrop", UiTheme.Backdrop).Fill();
+        Shadow(root.SceneObject, "Shadow").At(Centre, new Vector2(0f, y - 14f), size + new Vector2(80f, 80f));
+        var panel = Panel(root.SceneObject, "Panel", UiTheme.Panel, corner: 36f).At(Centre, new Vector2(0f, y), size);
+        var bar = Panel(panel.SceneObject, "Header", header, corner: 36f).At(Top, Vector2.Zero, new Vector2(size.X, 120f));
+        bar.RaycastTarget = false;
+        var text = Text(bar.SceneObject, "Title", title, 60f, Color.White, bold: true);
+        text.OutlineWidth = 3f;
+        text.OutlineColor = Color.Black.WithAlpha(0.35f);
+        text.Fill(left: 30f, right: 30f);
+        root.SceneObject.SetActive(false);
+        return panel.SceneObject;
     }
 
     /// <summary>A pill-shaped button with a bold label (child "Label") and optionally an icon (child "Icon") before it.</summary>
