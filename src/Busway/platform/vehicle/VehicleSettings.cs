@@ -38,11 +38,11 @@ public sealed class VehicleSettings
         }
     }
 
-    /// <summary>Kept within the range; anything that is not a number counts as the default.</summary>
+    /// <summary>Kept within the range, whatever an old save holds.</summary>
     public float SteeringSensitivity
     {
         get => _sensitivity;
-        set => _sensitivity = float.IsNaN(value) ? DefaultSensitivity : Math.Clamp(value, MinSensitivity, MaxSensitivity);
+        set => _sensitivity = Math.Clamp(value, MinSensitivity, MaxSensitivity);
     }
 
     /// <summary>How fast the front wheels turn, as a share of the tuning's speed; the car controller hands it to the chassis.</summary>
