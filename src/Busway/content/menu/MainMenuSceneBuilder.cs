@@ -111,10 +111,14 @@ public static class MainMenuSceneBuilder
             r._rewardType = RewardType.coins;
         });
         video.OnClick.Add(reward.ShowrewardedVideo);
-        UiFactory.Button(canvas, MoreGamesName, "MORE GAMES", UiTheme.PanelRaised, UiTheme.Text, menu.MoreFunBtn, Sprites.Grid)
-            .At(TopLeft, new Vector2(60f, -870f), new Vector2(280f, 90f));
-        UiFactory.Button(canvas, RateUsName, "RATE US", UiTheme.PanelRaised, UiTheme.Text, menu.RateUsBtn, Sprites.Star)
-            .At(TopLeft, new Vector2(360f, -870f), new Vector2(280f, 90f));
+        Small(canvas, MoreGamesName, "MORE GAMES", menu.MoreFunBtn, Sprites.Grid, 60f);
+        Small(canvas, RateUsName, "RATE US", menu.RateUsBtn, Sprites.Star, 360f);
+    }
+
+    private static void Small(SceneObject canvas, string name, string label, Action onClick, Image icon, float x)
+    {
+        var button = UiFactory.Button(canvas, name, label, UiTheme.PanelRaised, UiTheme.Text, onClick, icon).At(TopLeft, new Vector2(x, -870f), new Vector2(280f, 90f));
+        button.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 27f;
     }
 
     private static SceneObject BuildHelp(SceneObject canvas)

@@ -32,12 +32,12 @@ public static class MenuBackdrop
         });
         camera.AddComponent<SwayingCamera>(s =>
         {
-            // Aimed a little ahead of the bus, so it sits right of the menu's column of buttons.
-            s.Focus = Stop + new Vector3(-2.5f, 2.2f, 3.5f);
+            // From the lane ahead, aimed right of the bus so it sits right of the menu's column of buttons.
+            s.Focus = Stop + new Vector3(4.5f, 2f, 4f);
             s.Radius = 19f;
-            s.Height = 1.6f;
-            s.Bearing = -52f;
-            s.Swing = 12f;
+            s.Height = 1.4f;
+            s.Bearing = -30f;
+            s.Swing = 5f;
             s.Period = 48f;
         });
     }
