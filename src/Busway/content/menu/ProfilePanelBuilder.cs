@@ -25,8 +25,9 @@ public static class ProfilePanelBuilder
     /// <summary>UTF-16 characters, as the field counts them: an emoji outside the basic plane takes two.</summary>
     public const int NameCharacterLimit = 16;
 
-    private const float CellSize = 220f;
-    private const float CellStep = 265f;
+    private const float CellSize = 205f;
+    private const float CellStep = 235f;
+    private const float GridLeft = 500f;
 
     public static string AvatarCellName(int index) => AvatarCellPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -36,16 +37,16 @@ public static class ProfilePanelBuilder
     /// </summary>
     public static PlayerProfile Build(SceneObject canvas, UiText playerName, UiImage playerImage)
     {
-        var panel = UiFactory.Dialog(canvas, PanelName, "PROFILE", UiTheme.Teal, new Vector2(1400f, 860f));
+        var panel = UiFactory.Dialog(canvas, PanelName, "PROFILE", UiTheme.Teal, new Vector2(1240f, 820f), y: 20f);
         var root = panel.Parent!;
 
-        var frame = UiFactory.Panel(panel, "PreviewFrame", UiTheme.Field, corner: 40f).At(TopLeft, new Vector2(70f, -160f), new Vector2(400f, 400f));
+        var frame = UiFactory.Panel(panel, "PreviewFrame", UiTheme.Field, corner: 40f).At(TopLeft, new Vector2(70f, -150f), new Vector2(360f, 360f));
         frame.RaycastTarget = false;
         var preview = UiFactory.Image(frame.SceneObject, PreviewName, Color.White, Sprites.DefaultAvatar);
         preview.RaycastTarget = false;
         preview.Fill(24f, 24f, 24f, 24f);
-        Caption(panel, "NameCaption", "YOUR NAME", new Vector2(70f, -585f), 400f);
-        var field = UiFactory.InputField(panel, NameFieldName, "Enter your name", NameCharacterLimit).At(TopLeft, new Vector2(70f, -635f), new Vector2(400f, 84f));
+        Caption(panel, "NameCaption", "YOUR NAME", new Vector2(70f, -530f), 360f);
+        var field = UiFactory.InputField(panel, NameFieldName, "Enter your name", NameCharacterLimit).At(TopLeft, new Vector2(70f, -580f), new Vector2(360f, 84f));
 
         var profile = canvas.Scene.CreateObject(ProfileObjectName, canvas).AddComponent<PlayerProfile>(p =>
         {
@@ -60,7 +61,7 @@ public static class ProfilePanelBuilder
             p.playerImage = playerImage;
         });
 
-        Caption(panel, "AvatarCaption", "CHOOSE AN AVATAR", new Vector2(575f, -160f), 750f);
+        Caption(panel, "AvatarCaption", "CHOOSE AN AVATAR", new Vector2(GridLeft, -150f), 2f * CellStep + CellSize);
         for (int i = 0; i < Sprites.AvatarCount; i++)
         {
             // One painting serves both sizes: it is drawn sharp in the cell and in the preview.
@@ -69,7 +70,7 @@ public static class ProfilePanelBuilder
         }
 
         UiFactory.Button(panel, SaveButtonName, "SAVE", UiTheme.Accent, UiTheme.AccentText, profile.OnSave, Sprites.Check)
-            .At(Bottom, new Vector2(0f, 40f), new Vector2(360f, 100f));
+            .At(Bottom, new Vector2(0f, 36f), new Vector2(360f, 96f));
         // Made last so Tab reaches it after the field, the cells and SAVE.
         UiFactory.IconButton(panel, CloseButtonName, Sprites.Close, UiTheme.Danger, Color.White, profile.OnCloseProfile)
             .At(TopRight, new Vector2(-20f, -20f), new Vector2(80f, 80f));
@@ -83,7 +84,7 @@ public static class ProfilePanelBuilder
     /// <summary>A grid cell: a gold frame (its highlighter, off at first) around the face on a raised tile.</summary>
     private static SceneObject Cell(SceneObject panel, PlayerProfile profile, int index)
     {
-        var at = new Vector2(575f + index % 3 * CellStep, -220f - index / 3 * CellStep);
+        var at = new Vector2(GridLeft + index % 3 * CellStep, -205f - index / 3 * CellStep);
         var cell = UiFactory.Panel(panel, AvatarCellName(index), UiTheme.PanelRaised, corner: 30f).At(TopLeft, at, new Vector2(CellSize, CellSize));
         var highlight = UiFactory.Panel(cell.SceneObject, "Highlight", UiTheme.Accent, corner: 30f);
         highlight.RaycastTarget = false;
@@ -93,7 +94,7 @@ public static class ProfilePanelBuilder
         tile.Fill(10f, 10f, 10f, 10f);
         var face = UiFactory.Image(cell.SceneObject, "Face", Color.White, Sprites.Avatar(index));
         face.RaycastTarget = false;
-        face.Fill(22f, 22f, 22f, 22f);
+        face.Fill(20f, 20f, 20f, 20f);
         var button = cell.SceneObject.AddComponent<UiButton>();
         button.TargetGraphic = tile;
         button.HighlightedColor = new Color(1.3f, 1.3f, 1.4f);
