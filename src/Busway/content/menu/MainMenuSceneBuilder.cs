@@ -41,11 +41,14 @@ public static class MainMenuSceneBuilder
         canvas.AddComponent<UiRect>().Stretch();
         var menu = scene.CreateObject(nameof(Zell_MainMenu)).AddComponent<Zell_MainMenu>(m => m.LoadingScreen = loading);
 
-        BuildTopBar(canvas, menu);
+        var (playerName, playerImage, chip) = BuildTopBar(canvas, menu);
         BuildColumn(canvas, menu);
 
         menu.DailyRewardPanel = StandInPanel(canvas, "DailyRewards", "DAILY REWARDS");
-        menu.ProfileDialogue = StandInPanel(canvas, "Profile", "PROFILE");
+        // After the daily rewards, so on a first run the profile is the panel on top.
+        var profile = ProfilePanelBuilder.Build(canvas, playerName, playerImage);
+        menu.ProfileDialogue = profile.profileCanvas;
+        chip.OnClick.Add(profile.OnPlayerProfileClick);
         menu.SettingsPanel = StandInPanel(canvas, "Settings", "SETTINGS");
         menu.HelpScreen = BuildHelp(canvas);
         menu.ExitDialogue = BuildExit(canvas, menu);
@@ -62,10 +65,10 @@ public static class MainMenuSceneBuilder
         return root;
     }
 
-    private static (UiText Name, UiImage Avatar) BuildTopBar(SceneObject canvas, Zell_MainMenu menu)
+    private static (UiText Name, UiImage Avatar, UiButton Chip) BuildTopBar(SceneObject canvas, Zell_MainMenu menu)
     {
         var chip = UiFactory.Panel(canvas, ProfileChipName, UiTheme.Header.WithAlpha(0.9f), corner: 60f).At(TopLeft, new Vector2(36f, -30f), new Vector2(520f, 120f));
-        chip.SceneObject.AddComponent<UiButton>().OnClick.Add(menu.OpenProfile);
+        var chipButton = chip.SceneObject.AddComponent<UiButton>();
         UiFactory.Image(chip.SceneObject, "AvatarRing", UiTheme.Accent, Sprites.Circle).At(Left, new Vector2(10f, 0f), new Vector2(104f, 104f)).RaycastTarget = false;
         var avatar = UiFactory.Image(chip.SceneObject, "Avatar", Color.White, Sprites.DefaultAvatar).At(Left, new Vector2(16f, 0f), new Vector2(92f, 92f));
         avatar.RaycastTarget = false;
@@ -84,7 +87,7 @@ public static class MainMenuSceneBuilder
         Round(canvas, HelpName, Sprites.Question, -276f, menu, () => menu.HelpScreen?.SetActive(true));
         Round(canvas, SettingsName, Sprites.Gear, -156f, menu, menu.OpenSettings);
         Round(canvas, QuitName, Sprites.Power, -36f, menu, menu.ExitBtn);
-        return (name, avatar);
+        return (name, avatar, chipButton);
     }
 
     private static void Round(SceneObject canvas, string name, Image icon, float x, Zell_MainMenu menu, Action onClick) =>
