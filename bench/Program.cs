@@ -16,6 +16,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("gameplay", GameplayBench.Run),
     ("gameplay_town", GameplayTownBench.Run),
     ("bays", BayBench.Run),
+    ("menu", MenuBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

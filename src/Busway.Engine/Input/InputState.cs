@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly StringBuilder _typed = new();
     private string _typedText = "";
 
+    private bool _anyPressed;
     private bool _pointerDown;
     private bool _pointerWasDown;
     private Vector2 _pointerPosition;
@@ -33,6 +34,7 @@ public sealed class InputState
         Array.Clear(_pressed);
         Array.Clear(_released);
         Array.Clear(_padPressed);
+        _anyPressed = false;
         _typed.Clear();
         _typedText = "";
         _pointerWasDown = _pointerDown;
@@ -43,7 +45,7 @@ public sealed class InputState
     public void SetKey(Key key, bool down)
     {
         int i = (int)key;
-        if (down && !_held[i]) _pressed[i] = true;
+        if (down && !_held[i]) _pressed[i] = _anyPressed = true;
         if (!down && _held[i]) _released[i] = true;
         _held[i] = down;
     }
@@ -82,9 +84,12 @@ public sealed class InputState
     public void SetButton(GamepadButton button, bool down)
     {
         int i = (int)button;
-        if (down && !_padHeld[i]) _padPressed[i] = true;
+        if (down && !_padHeld[i]) _padPressed[i] = _anyPressed = true;
         _padHeld[i] = down;
     }
+
+    /// <summary>A key or pad button went down this frame.</summary>
+    public bool AnyPressed => _anyPressed;
 
     public bool GetButton(GamepadButton button) => _padHeld[(int)button];
     public bool GetButtonDown(GamepadButton button) => _padPressed[(int)button];
