@@ -10,8 +10,8 @@ public static class GameScenes
     {
         var r = new SceneRegistry();
         r.Register(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build);
-        r.Register(SceneIndex.Consent, "Consent", PlaceholderScreenBuilder.For("WELCOME", SceneIndex.MainMenu, -1));
-        r.Register(SceneIndex.MainMenu, nameof(Scenes.MainMenu), PlaceholderScreenBuilder.For("MAIN MENU", SceneIndex.BusSelection, -1));
+        r.Register(SceneIndex.Consent, "Consent", Menu.ConsentSceneBuilder.Build);
+        r.Register(SceneIndex.MainMenu, nameof(Scenes.MainMenu), Menu.MainMenuSceneBuilder.Build);
         r.Register(SceneIndex.BusSelection, nameof(Scenes.PlayerSelection), PlaceholderScreenBuilder.For("CHOOSE YOUR BUS", SceneIndex.ModeSelection, SceneIndex.MainMenu));
         r.Register(SceneIndex.ModeSelection, "ModeSelection", PlaceholderScreenBuilder.For("CHOOSE A MODE", SceneIndex.LevelSelection, SceneIndex.BusSelection, chooseMode: true));
         r.Register(SceneIndex.LevelSelection, nameof(Scenes.LevelSelection), PlaceholderScreenBuilder.For("LEVELS", SceneIndex.GamePlay, SceneIndex.ModeSelection, startsLevel: true));

@@ -110,34 +110,8 @@ public static class SplashSceneBuilder
         }
     }
 
-    private static void BuildBus(Scene scene, SceneObject root)
-    {
-        var bus = scene.CreateObject("Bus", root);
-        bus.Transform.LocalPosition = new Vector3(BusLaneX, 0f, 0f);
-        bus.AddComponent<MeshRenderer>(r => r.Mesh = BusBodyMesh.Body(Color.FromHex(0xF4B400), Color.FromHex(0xC8102E)));
-        bus.AddComponent<BlobShadow>(s =>
-        {
-            s.Size = new Vector2(BusBodyMesh.Width + 0.9f, BusBodyMesh.Length + 1.2f);
-            s.Opacity = 0.55f;
-        });
-        var lamps = scene.CreateObject("BusLamps", bus);
-        lamps.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = BusBodyMesh.Lamps();
-            r.Material = new Material { Unlit = true };
-        });
-    }
+    private static void BuildBus(Scene scene, SceneObject root) => ParkedBus.Create(scene, root, "Bus", new Vector3(BusLaneX, 0f, 0f));
 
-    private static void Static(Scene scene, SceneObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null)
-    {
-        var obj = scene.CreateObject(name, root);
-        obj.Transform.LocalPosition = position;
-        if (scale is { } s) obj.Transform.LocalScale = s;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-            r.Static = true;
-        });
-    }
+    private static void Static(Scene scene, SceneObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null) =>
+        StaticProp.Place(scene, root, name, mesh, material, position, scale);
 }

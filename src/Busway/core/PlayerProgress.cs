@@ -15,10 +15,13 @@ public static class PlayerProgress
     public static int Unlocked(IPreferenceStore prefs, int playable) => Level(prefs.GetInt(PrefKeys.UnlockedLevels, 1), playable);
 
     /// <summary>Adds to the coin balance, stopping at the largest balance instead of wrapping; returns the new balance.</summary>
-    public static int AddCoins(IPreferenceStore prefs, int amount)
+    public static int AddCoins(IPreferenceStore prefs, int amount, int unsetBalance = 0) => AddTo(prefs, PrefKeys.Coins, amount, unsetBalance);
+
+    /// <summary>Adds to a stored count without wrapping; <paramref name="unset"/> is the count before anything was stored.</summary>
+    public static int AddTo(IPreferenceStore prefs, string key, int amount, int unset)
     {
-        int balance = (int)Math.Clamp((long)prefs.GetInt(PrefKeys.Coins, 0) + amount, int.MinValue, int.MaxValue);
-        prefs.SetInt(PrefKeys.Coins, balance);
-        return balance;
+        int count = (int)Math.Clamp((long)prefs.GetInt(key, unset) + amount, int.MinValue, int.MaxValue);
+        prefs.SetInt(key, count);
+        return count;
     }
 }

@@ -37,6 +37,7 @@ public sealed class GameSession : IDisposable
         var problems = new UserDataProblems(log);
         var prefs = new JsonFilePreferenceStore(Path.Combine(folder, JsonFilePreferenceStore.FileName), log, problems);
         var runtime = Assemble(time, prefs, log, problems, Path.Combine(folder, AnalyticsService.FileName), 0);
+        runtime.Services.Set(new UserDataPaths(prefs.PathOnDisk, fileLog.PathOnDisk));
         return new GameSession(runtime, fileLog);
     }
 

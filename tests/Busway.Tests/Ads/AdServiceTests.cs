@@ -14,12 +14,12 @@ public class AdServiceTests
         using var host = new HeadlessHost();
         using var alongside = new HeadlessHost();
         host.Load(SceneIndex.GamePlay);
-        alongside.Load(SceneIndex.MainMenu);
+        alongside.Load(SceneIndex.BusSelection);
         var first = AdService.Of(host.Runtime);
         Assert.Same(host.FindComponent<AdService>(), first);
         Assert.Null(AdService.Of(alongside.Runtime));
 
-        host.Runtime.LoadScene(SceneIndex.MainMenu);
+        host.Runtime.LoadScene(SceneIndex.BusSelection);
         host.Step();
         Assert.Null(AdService.Of(host.Runtime));
 

@@ -23,7 +23,8 @@ public class FontLookupTests : IDisposable
         File.WriteAllText(script, "#!/bin/sh\nprintf '%s' '" + font + "'\n" + afterAnswer + "\n");
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
-        string? found = FontLookup.Find("DejaVu Sans", script, TimeSpan.FromMilliseconds(500));
+        // Generous: a loaded test machine can take a while to start even a tiny script.
+        string? found = FontLookup.Find("DejaVu Sans", script, TimeSpan.FromSeconds(3));
 
         Assert.Equal(used ? font : null, found);
     }

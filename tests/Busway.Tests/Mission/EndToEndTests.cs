@@ -1,3 +1,5 @@
+using Busway.Content.Menu;
+using Busway.Menus;
 using Busway.Content;
 using Busway.Core;
 using Busway.Engine.Logging;
@@ -48,8 +50,12 @@ public class EndToEndTests
         {
             host.Load(SceneIndex.Splash);
             Assert.True(host.RunUntil(() => host.Scene.BuildIndex == SceneIndex.Consent, maxFrames: 60 * 10), "the splash never moved on");
-            GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.MainMenu);
-            GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.BusSelection);
+            host.Step();
+            Assert.True(host.Require(ConsentSceneBuilder.YesName).ActiveInHierarchy, "a first run shows no consent question");
+            host.Press(ConsentSceneBuilder.YesName);
+            Assert.True(host.RunUntil(() => host.Scene.BuildIndex == SceneIndex.MainMenu, maxFrames: 10), "accepting consent did not open the main menu");
+            host.Step();
+            GoOn(host, MainMenuSceneBuilder.PlayName, SceneIndex.BusSelection);
             GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.ModeSelection);
             GoOn(host, PlaceholderScreenBuilder.TimedName, SceneIndex.LevelSelection);
             GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.GamePlay);
@@ -62,7 +68,8 @@ public class EndToEndTests
         }
 
         var kept = new JsonFilePreferenceStore(prefsPath, new Log());
-        Assert.Equal(100, kept.GetInt(PrefKeys.Coins, 0));
+        Assert.Equal(Zell_MainMenu.StartingCoins + 100, kept.GetInt(PrefKeys.Coins, 0));
+        Assert.Equal(1, kept.GetInt(PrefKeys.IsFirstTime, 0));
         Assert.Equal(2, kept.GetInt(PrefKeys.UnlockedLevels, 1));
     }
 

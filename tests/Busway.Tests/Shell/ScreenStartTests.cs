@@ -69,7 +69,6 @@ public class ScreenStartTests
     }
 
     [Theory]
-    [InlineData(SceneIndex.Consent, false)]
     [InlineData(SceneIndex.MainMenu, false)]
     [InlineData(SceneIndex.BusSelection, false)]
     [InlineData(SceneIndex.ModeSelection, true)]

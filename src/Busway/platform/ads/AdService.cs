@@ -8,7 +8,7 @@ namespace Busway.Platform.Ads;
 /// <summary>
 /// The offline house-ad service, one per scene. A banner is a strip with a house message, an
 /// interstitial a card the player closes (button or Escape), a rewarded video a short countdown
-/// card that logs its completion only when it runs to the end. Every request is logged; nothing
+/// card that raises the run's completion event only when it runs to the end. Every request is logged; nothing
 /// goes to the network. Cards run on real time, so they work while the game is paused.
 /// </summary>
 public sealed class AdService : Component
@@ -26,8 +26,8 @@ public sealed class AdService : Component
     private Routine? _video;
     private readonly HashSet<int> _loadedVideos = new();
 
-    public bool ConsentGiven { get; private set; }
-    public bool IsInitialized { get; private set; }
+    public bool ConsentGiven => AdNetwork.Of(Runtime).ConsentGiven;
+    public bool IsInitialized => AdNetwork.Of(Runtime).IsInitialized;
     public bool BannerShown => _cards.Banner.ActiveSelf;
     public bool InterstitialShown => _cards.Interstitial.ActiveSelf;
     public bool RewardedVideoShown => _cards.Video.ActiveSelf;
@@ -47,11 +47,12 @@ public sealed class AdService : Component
 
     protected override void OnDestroy() => Runtime.Services.Remove(this);
 
+    /// <summary>Once per run; later calls, from the consent screen of a later visit, only log.</summary>
     public void Initialize(bool userConsent)
     {
-        Log.Info("Ads: initialise, user consent " + (userConsent ? "true" : "false"));
-        IsInitialized = true;
-        ConsentGiven = userConsent;
+        string consent = userConsent ? "true" : "false";
+        if (AdNetwork.Of(Runtime).Initialize(userConsent)) Log.Info("Ads: initialise, user consent " + consent);
+        else Log.Info("Ads: already initialised, user consent " + consent);
     }
 
     public void ShowBanner(int placement)
@@ -98,6 +99,7 @@ public sealed class AdService : Component
         _cards.Video.SetActive(false);
         _video = null;
         Log.Info("Ads: rewarded video completed");
+        AdNetwork.Of(Runtime).CompleteRewardedVideo();
     }
 
     public void CloseInterstitial() => _cards.Interstitial.SetActive(false);

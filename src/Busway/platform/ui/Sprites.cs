@@ -173,6 +173,35 @@ public static class Sprites
         .Fill(Union(Shapes.Circle(new(0.3f, 0.72f), 0.09f), Shapes.Circle(new(0.7f, 0.72f), 0.09f)), Color.White)
         .Finish());
 
+    public static Image Gift => Icon("gift", static () => Subtract(Union(
+        Box(new(0.5f, 0.66f), new(0.28f, 0.2f), 0.03f),
+        Box(new(0.5f, 0.4f), new(0.34f, 0.07f), 0.03f),
+        Ring(new(0.4f, 0.24f), 0.07f, 0.05f),
+        Ring(new(0.6f, 0.24f), 0.07f, 0.05f)), Union(
+        Box(new(0.5f, 0.62f), new(0.035f, 0.3f)),
+        Box(new(0.5f, 0.5f), new(0.4f, 0.025f)))));
+
+    /// <summary>A film frame with a play mark: a rewarded video.</summary>
+    public static Image Film => Icon("film", static () => Union(
+        Subtract(Box(new(0.42f, 0.5f), new(0.28f, 0.22f), 0.06f), Polygon(new(0.35f, 0.38f), new(0.35f, 0.62f), new(0.54f, 0.5f))),
+        Grow(Polygon(new(0.74f, 0.5f), new(0.9f, 0.34f), new(0.9f, 0.66f)), 0.02f)));
+
+    public static Image Grid => Icon("grid", static () => Union(
+        Box(new(0.32f, 0.32f), new(0.13f, 0.13f), 0.04f),
+        Box(new(0.68f, 0.32f), new(0.13f, 0.13f), 0.04f),
+        Box(new(0.32f, 0.68f), new(0.13f, 0.13f), 0.04f),
+        Box(new(0.68f, 0.68f), new(0.13f, 0.13f), 0.04f)));
+
+    public static Image Power => Icon("power", static () => Union(
+        Subtract(Ring(new(0.5f, 0.54f), 0.28f, 0.09f), Box(new(0.5f, 0.22f), new(0.12f, 0.2f))),
+        Segment(new(0.5f, 0.16f), new(0.5f, 0.48f), 0.09f)));
+
+    public static Image Question => Icon("question", static () => Union(
+        Subtract(Ring(new(0.5f, 0.34f), 0.16f, 0.09f), Box(new(0.32f, 0.48f), new(0.18f, 0.14f))),
+        Segment(new(0.55f, 0.5f), new(0.5f, 0.56f), 0.09f),
+        Segment(new(0.5f, 0.56f), new(0.5f, 0.64f), 0.09f),
+        Shapes.Circle(new(0.5f, 0.8f), 0.065f)));
+
     /// <summary>The silhouette shown while the player has chosen no avatar.</summary>
     public static Image DefaultAvatar => Cached("avatar-default", static () => new SpritePainter("avatar-default", 256)
         .Gradient(Shapes.Circle(C, 0.48f), Color.FromHex(0x8A94A8), Color.FromHex(0x5B657A))

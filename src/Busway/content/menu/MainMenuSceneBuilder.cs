@@ -1,0 +1,165 @@
+using System.Numerics;
+using Busway.Core;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Engine.UI;
+using Busway.Menus;
+using Busway.Platform.Ads;
+using Busway.Platform.Ui;
+using Busway.Shell;
+using static Busway.Platform.Ui.Anchors;
+
+namespace Busway.Content.Menu;
+
+/// <summary>
+/// The main menu: the town behind, the player's chip and coins in the top bar, the column of
+/// menu buttons on the left, and the panels it opens.
+/// </summary>
+public static class MainMenuSceneBuilder
+{
+    public const string PlayName = "PlayButton";
+    public const string DailyRewardsName = "DailyRewardsButton";
+    public const string RewardedVideoName = "RewardedVideoButton";
+    public const string MoreGamesName = "MoreGamesButton";
+    public const string RateUsName = "RateUsButton";
+    public const string SettingsName = "SettingsButton";
+    public const string HelpName = "HelpButton";
+    public const string QuitName = "QuitButton";
+    public const string ProfileChipName = "ProfileChip";
+    public const string CoinsTextName = "CoinsText";
+    public const string ExitYesName = "ExitYesButton";
+    public const string ExitNoName = "ExitNoButton";
+    public const string HelpCloseName = "HelpCloseButton";
+
+    public static void Build(Scene scene)
+    {
+        MenuBackdrop.Build(scene);
+        scene.CreateObject(nameof(AdService)).AddComponent<AdService>();
+        var loading = LoadingScreenBuilder.Build(scene, scene.BuildIndex);
+
+        var canvas = UiFactory.Canvas(scene, "MenuCanvas").SceneObject;
+        canvas.AddComponent<UiRect>().Stretch();
+        var menu = scene.CreateObject(nameof(Zell_MainMenu)).AddComponent<Zell_MainMenu>(m => m.LoadingScreen = loading);
+
+        BuildTopBar(canvas, menu);
+        BuildColumn(canvas, menu);
+
+        menu.DailyRewardPanel = StandInPanel(canvas, "DailyRewards", "DAILY REWARDS");
+        menu.ProfileDialogue = StandInPanel(canvas, "Profile", "PROFILE");
+        menu.SettingsPanel = StandInPanel(canvas, "Settings", "SETTINGS");
+        menu.HelpScreen = BuildHelp(canvas);
+        menu.ExitDialogue = BuildExit(canvas, menu);
+        canvas.AddComponent<UiBackAction>().OnBack.Add(menu.ExitBtn);
+    }
+
+    private static SceneObject StandInPanel(SceneObject canvas, string name, string title)
+    {
+        var panel = UiFactory.Dialog(canvas, name, title, UiTheme.PanelRaised, new Vector2(1000f, 600f));
+        var root = panel.Parent!;
+        UiFactory.Button(panel, name + "Close", "CLOSE", UiTheme.Teal, Color.White, () => root.SetActive(false))
+            .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
+        root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
+        return root;
+    }
+
+    private static (UiText Name, UiImage Avatar) BuildTopBar(SceneObject canvas, Zell_MainMenu menu)
+    {
+        var chip = UiFactory.Panel(canvas, ProfileChipName, UiTheme.Header.WithAlpha(0.9f), corner: 60f).At(TopLeft, new Vector2(36f, -30f), new Vector2(520f, 120f));
+        chip.SceneObject.AddComponent<UiButton>().OnClick.Add(menu.OpenProfile);
+        UiFactory.Image(chip.SceneObject, "AvatarRing", UiTheme.Accent, Sprites.Circle).At(Left, new Vector2(10f, 0f), new Vector2(104f, 104f)).RaycastTarget = false;
+        var avatar = UiFactory.Image(chip.SceneObject, "Avatar", Color.White, Sprites.DefaultAvatar).At(Left, new Vector2(16f, 0f), new Vector2(92f, 92f));
+        avatar.RaycastTarget = false;
+        var name = UiFactory.Text(chip.SceneObject, "PlayerName", "", 40f, UiTheme.Text, TextAnchor.MiddleLeft, bold: true);
+        name.Wrap = false;
+        name.Fill(left: 134f, right: 24f, top: 12f, bottom: 50f);
+        UiFactory.Text(chip.SceneObject, "EditHint", "Edit profile", 28f, UiTheme.TextDim, TextAnchor.MiddleLeft).Fill(left: 134f, right: 24f, top: 66f, bottom: 12f);
+
+        var purse = UiFactory.Panel(canvas, "CoinCounter", UiTheme.Header.WithAlpha(0.9f), corner: 50f).At(TopRight, new Vector2(-396f, -40f), new Vector2(330f, 100f));
+        purse.RaycastTarget = false;
+        UiFactory.Image(purse.SceneObject, "Coin", Color.White, Sprites.Coin).At(Left, new Vector2(14f, 0f), new Vector2(76f, 76f)).RaycastTarget = false;
+        var coins = UiFactory.Text(purse.SceneObject, CoinsTextName, "", 46f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true);
+        coins.Fill(left: 100f, right: 30f);
+        purse.SceneObject.AddComponent<TopBarManager>(t => t.coins = coins);
+
+        Round(canvas, HelpName, Sprites.Question, -276f, menu, () => menu.HelpScreen?.SetActive(true));
+        Round(canvas, SettingsName, Sprites.Gear, -156f, menu, menu.OpenSettings);
+        Round(canvas, QuitName, Sprites.Power, -36f, menu, menu.ExitBtn);
+        return (name, avatar);
+    }
+
+    private static void Round(SceneObject canvas, string name, Image icon, float x, Zell_MainMenu menu, Action onClick) =>
+        UiFactory.IconButton(canvas, name, icon, UiTheme.Header.WithAlpha(0.9f), UiTheme.Text, onClick).At(TopRight, new Vector2(x, -40f), new Vector2(100f, 100f));
+
+    private static void BuildColumn(SceneObject canvas, Zell_MainMenu menu)
+    {
+        var title = UiFactory.Text(canvas, "Title", "BUSWAY", 150f, Color.White, TextAnchor.MiddleLeft, bold: true).At(TopLeft, new Vector2(60f, -190f), new Vector2(900f, 170f));
+        title.OutlineWidth = 6f;
+        title.OutlineColor = Color.FromHex(0x14203A, 0.6f);
+        var tagline = UiFactory.Text(canvas, "Tagline", "City bus driving", 44f, Color.FromHex(0xFFF6E0), TextAnchor.MiddleLeft, bold: true).At(TopLeft, new Vector2(66f, -350f), new Vector2(900f, 60f));
+        tagline.OutlineWidth = 3f;
+        tagline.OutlineColor = Color.FromHex(0x14203A, 0.55f);
+
+        var play = UiFactory.Button(canvas, PlayName, "PLAY", UiTheme.Accent, UiTheme.AccentText, menu.PlayBtn, Sprites.Play).At(TopLeft, new Vector2(60f, -450f), new Vector2(580f, 140f));
+        play.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 60f;
+        UiFactory.Button(canvas, DailyRewardsName, "DAILY REWARD", UiTheme.PanelRaised, UiTheme.Text, menu.OpenDailyRewards, Sprites.Gift)
+            .At(TopLeft, new Vector2(60f, -620f), new Vector2(580f, 100f));
+        var video = UiFactory.Button(canvas, RewardedVideoName, "WATCH: +1000 COINS", UiTheme.Teal, Color.White, null, Sprites.Film);
+        video.At(TopLeft, new Vector2(60f, -745f), new Vector2(580f, 100f));
+        var reward = video.SceneObject.AddComponent<RewardedVideoAdButton>(r =>
+        {
+            r.rewardedVideoBtn = video;
+            r._rewardType = RewardType.coins;
+        });
+        video.OnClick.Add(reward.ShowrewardedVideo);
+        Small(canvas, MoreGamesName, "MORE GAMES", menu.MoreFunBtn, Sprites.Grid, 60f);
+        Small(canvas, RateUsName, "RATE US", menu.RateUsBtn, Sprites.Star, 360f);
+    }
+
+    private static void Small(SceneObject canvas, string name, string label, Action onClick, Image icon, float x)
+    {
+        var button = UiFactory.Button(canvas, name, label, UiTheme.PanelRaised, UiTheme.Text, onClick, icon).At(TopLeft, new Vector2(x, -870f), new Vector2(280f, 90f));
+        button.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 27f;
+    }
+
+    private static SceneObject BuildHelp(SceneObject canvas)
+    {
+        var panel = UiFactory.Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1500f, 900f));
+        var root = panel.Parent!;
+        var text = UiFactory.Text(panel, "Body", HelpText(canvas.Scene), 32f, UiTheme.Text, TextAnchor.UpperLeft);
+        text.LineSpacing = 1.25f;
+        text.Fill(left: 60f, bottom: 160f, right: 60f, top: 150f);
+        UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
+            .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
+        root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
+        return root;
+    }
+
+    private static string HelpText(Scene scene)
+    {
+        var paths = scene.Runtime.Services.TryGet(out UserDataPaths found) ? found : null;
+        return
+            "Drive to the stop the arrow points at, come to rest inside the bay and wait while the passengers get on or off. " +
+            "Against the clock, every stop must be done before the time runs out: the more time left, the more stars.\n\n" +
+            "Keyboard, in every scheme: W/S or the arrows drive and brake (hold S to back up), A/D steer, Space handbrake, " +
+            "R reverse gear, H horn, C camera, Esc pause or back, F11 full screen.\n" +
+            "Gamepad: left stick steers, right and left triggers drive and brake, South handbrake, West reverse, North horn, " +
+            "right bumper camera, Start pause.\n" +
+            "On screen, chosen in Settings: BUTTONS has arrows to steer and pedals; WHEEL is a steering wheel to drag; " +
+            "TILT steers with the mouse's distance left or right of the screen's centre.\n\n" +
+            "Your progress and settings: " + (paths?.PreferencesFile ?? "kept in memory only this run") + "\n" +
+            "The game's log: " + (paths?.LogFile ?? "kept in memory only this run");
+    }
+
+    private static SceneObject BuildExit(SceneObject canvas, Zell_MainMenu menu)
+    {
+        var panel = UiFactory.Dialog(canvas, "ExitDialogue", "QUIT BUSWAY?", UiTheme.Danger, new Vector2(900f, 460f));
+        var root = panel.Parent!;
+        UiFactory.Text(panel, "Body", "Your progress is saved. See you on the road!", 40f, UiTheme.TextDim).At(Centre, new Vector2(0f, 20f), new Vector2(800f, 80f));
+        UiFactory.Button(panel, ExitNoName, "STAY", UiTheme.PanelRaised, UiTheme.Text, () => root.SetActive(false), Sprites.Back)
+            .At(Bottom, new Vector2(-180f, 40f), new Vector2(300f, 100f));
+        UiFactory.Button(panel, ExitYesName, "QUIT", UiTheme.Danger, Color.White, menu.Exit, Sprites.Power)
+            .At(Bottom, new Vector2(180f, 40f), new Vector2(300f, 100f));
+        root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
+        return root;
+    }
+}
