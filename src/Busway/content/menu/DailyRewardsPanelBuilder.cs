@@ -99,7 +99,7 @@ public static class DailyRewardsPanelBuilder
             v.tick = tick.SceneObject;
             v.lockMark = lockMark.SceneObject;
             v.cardColour = cardColour;
-            v.lockedCardColour = LockedCard;
+            v.lockedCardColour = big ? BigPrizeCard * 0.6f : LockedCard;
         });
         return cell;
     }
@@ -109,8 +109,8 @@ public static class DailyRewardsPanelBuilder
         var panel = UiFactory.Dialog(root, PopupName, "REWARD!", UiTheme.Teal, new Vector2(760f, 600f));
         var popup = panel.Parent!;
         ui.panelReward = popup;
-        ui.imageReward = UiFactory.Image(panel, "Picture", Color.White, Sprites.Coin).At(Top, new Vector2(0f, -150f), new Vector2(200f, 200f));
-        ui.textReward = UiFactory.Text(panel, "Message", "", 48f, UiTheme.Text, bold: true).At(Top, new Vector2(0f, -380f), new Vector2(700f, 70f));
+        ui.imageReward = UiFactory.Image(panel, "Picture", Color.White, Sprites.Coin).At(Top, new Vector2(0f, -140f), new Vector2(200f, 200f));
+        ui.textReward = UiFactory.Text(panel, "Message", "", 48f, UiTheme.Text, bold: true).At(Top, new Vector2(0f, -360f), new Vector2(700f, 70f));
         UiFactory.Button(panel, PopupOkName, "OK", UiTheme.Accent, UiTheme.AccentText, ui.Close_Reward_Given_Panel)
             .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
         popup.AddComponent<UiBackAction>().OnBack.Add(ui.Close_Reward_Given_Panel);

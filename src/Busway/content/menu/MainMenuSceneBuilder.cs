@@ -44,7 +44,7 @@ public static class MainMenuSceneBuilder
         BuildTopBar(canvas, menu);
         BuildColumn(canvas, menu);
 
-        menu.DailyRewardPanel = StandInPanel(canvas, "DailyRewards", "DAILY REWARDS");
+        menu.DailyRewardPanel = DailyRewardsPanelBuilder.Build(canvas);
         menu.ProfileDialogue = StandInPanel(canvas, "Profile", "PROFILE");
         menu.SettingsPanel = StandInPanel(canvas, "Settings", "SETTINGS");
         menu.HelpScreen = BuildHelp(canvas);
