@@ -44,7 +44,7 @@ public static class MainMenuSceneBuilder
         var (playerName, playerImage, chip) = BuildTopBar(canvas, menu);
         BuildColumn(canvas, menu);
 
-        menu.DailyRewardPanel = StandInPanel(canvas, "DailyRewards", "DAILY REWARDS");
+        menu.DailyRewardPanel = DailyRewardsPanelBuilder.Build(canvas);
         // After the daily rewards, so on a first run the profile is the panel on top.
         var profile = ProfilePanelBuilder.Build(canvas, playerName, playerImage);
         menu.ProfileDialogue = profile.profileCanvas;
