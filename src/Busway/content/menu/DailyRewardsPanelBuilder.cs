@@ -46,7 +46,8 @@ public static class DailyRewardsPanelBuilder
         kit.Tag = DailyRewardsController.ObjectTag;
         kit.AddComponent<DailyRewardsController>();
 
-        var panel = UiFactory.Dialog(canvas, RootName, "DAILY REWARDS", UiTheme.Accent, PanelSize);
+        // Lifted clear of the ad banner at the bottom of the screen.
+        var panel = UiFactory.Dialog(canvas, RootName, "DAILY REWARDS", UiTheme.Accent, PanelSize, y: 34f);
         var root = panel.Parent!;
         panel.AddComponent<AudioSource>();
         var ui = panel.AddComponent<DailyRewardsInterface>();
