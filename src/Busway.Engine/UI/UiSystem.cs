@@ -10,7 +10,8 @@ namespace Busway.Engine.UI;
 /// press that lands on UI is reported in <see cref="PressConsumedByUi"/> so world input can
 /// ignore it. Enter submits <see cref="Selected"/>, Tab moves the selection, Escape runs the
 /// top-most <see cref="UiBackAction"/>, typed text goes to <see cref="FocusedField"/>. Controls on
-/// a HUD canvas are never selected, so a confirm press only ever reaches a menu or dialog.
+/// a HUD canvas are never selected, so a confirm press only ever reaches a menu or dialog, and
+/// keys reach only controls under the top-most back action: an open dialogue is modal.
 /// </summary>
 public sealed class UiSystem : SceneSystem
 {
@@ -184,7 +185,7 @@ public sealed class UiSystem : SceneSystem
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) Unfocus();
             return;
         }
-        var selected = _selected != null && _selected.CanInteract ? _selected : null;
+        var selected = _selected != null && _selected.CanInteract && InModalScope(_selected) ? _selected : null;
         if (selected != null && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))) selected.Submit();
         if (selected != null && input.GetKeyDown(Key.Left)) selected.Step(-1);
         if (selected != null && input.GetKeyDown(Key.Right)) selected.Step(1);
@@ -201,10 +202,20 @@ public sealed class UiSystem : SceneSystem
         for (int step = 1; step <= n; step++)
         {
             var next = order[((at + direction * step) % n + n) % n];
-            if (next.OnHud) continue;
+            if (next.OnHud || !InModalScope(next)) continue;
             Selected = next;
             return;
         }
+    }
+
+    // The top-most back action marks the open dialogue (or the screen): keys never reach a control behind it.
+    private bool InModalScope(UiSelectable control)
+    {
+        var scope = _hits.Back?.SceneObject;
+        if (scope == null) return true;
+        for (var o = control.SceneObject; o != null; o = o.Parent)
+            if (o == scope) return true;
+        return false;
     }
 
     private void SetHovered(UiSelectable? target)

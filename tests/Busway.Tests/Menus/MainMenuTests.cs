@@ -4,6 +4,7 @@ using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
+using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Menus;
 using Busway.Platform.Ads;
@@ -106,6 +107,28 @@ public class MainMenuTests
         host.Press(MainMenuSceneBuilder.QuitName);
         host.Press(MainMenuSceneBuilder.ExitYesName);
         Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void An_open_dialogue_keeps_the_keys_to_itself()
+    {
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.FirstTime, 1);
+        host.Load(SceneIndex.MainMenu);
+        var ui = host.Scene.GetSystem<UiSystem>();
+        ui.Selected = host.Require(MainMenuSceneBuilder.PlayName).GetComponent<UiButton>();
+        Menu(host).ExitBtn();
+        host.Step();
+
+        host.TapKey(Key.Enter);
+        Assert.False(host.Require(LoadingScreenBuilder.Name).ActiveSelf, "Enter pressed PLAY behind the quit question");
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.TapKey(Key.Tab);
+            seen.Add(ui.Selected!.SceneObject.Name);
+        }
+        Assert.Equal(new[] { MainMenuSceneBuilder.ExitNoName, MainMenuSceneBuilder.ExitYesName }, seen.Order());
     }
 
     [Theory]

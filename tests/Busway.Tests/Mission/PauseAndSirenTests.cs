@@ -106,6 +106,11 @@ public class PauseAndSirenTests
         f.Host.TapKey(Busway.Engine.Input.Key.Escape);
         f.Host.TapKey(Busway.Engine.Input.Key.Escape);
         Assert.Equal(0f, f.Host.Clock.TimeScale);
+        // The house ad shown on pausing is on top and keeps the keys until Escape closes it.
+        f.Host.TapKey(Busway.Engine.Input.Key.Tab);
+        Assert.Equal("AdClose", f.Host.Scene.GetSystem<UiSystem>().Selected?.SceneObject.Name);
+        f.Host.TapKey(Busway.Engine.Input.Key.Escape);
+        Assert.False(f.Ads.InterstitialShown);
 
         f.Host.TapKey(Busway.Engine.Input.Key.Tab);
         Assert.Equal(GameplayPanelsBuilder.ResumeName, f.Host.Scene.GetSystem<UiSystem>().Selected?.SceneObject.Name);

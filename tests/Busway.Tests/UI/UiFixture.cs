@@ -13,9 +13,13 @@ internal sealed class UiFixture : IDisposable
     public UiFixture(int width = 1920, int height = 1080)
     {
         Host = new HeadlessHost();
-        Host.Load(SceneIndex.Splash);
+        // An empty scene: a real screen's own controls (or the splash's click-to-skip) would get in the way.
+        Host.Runtime.Registry.Register(BlankIndex, "Blank", _ => { });
+        Host.Load(BlankIndex);
         Resize(width, height);
     }
+
+    private const int BlankIndex = 900;
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;

@@ -44,7 +44,7 @@ public static class MainMenuSceneBuilder
         var (playerName, playerImage, chip) = BuildTopBar(canvas, menu);
         BuildColumn(canvas, menu);
 
-        menu.DailyRewardPanel = StandInPanel(canvas, "DailyRewards", "DAILY REWARDS");
+        menu.DailyRewardPanel = DailyRewardsPanelBuilder.Build(canvas);
         // After the daily rewards, so on a first run the profile is the panel on top.
         var profile = ProfilePanelBuilder.Build(canvas, playerName, playerImage);
         menu.ProfileDialogue = profile.profileCanvas;
@@ -126,11 +126,12 @@ public static class MainMenuSceneBuilder
 
     private static SceneObject BuildHelp(SceneObject canvas)
     {
-        var panel = UiFactory.Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1500f, 900f));
+        // Lifted clear of the ad banner at the bottom of the screen.
+        var panel = UiFactory.Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1500f, 860f), y: 40f);
         var root = panel.Parent!;
-        var text = UiFactory.Text(panel, "Body", HelpText(canvas.Scene), 32f, UiTheme.Text, TextAnchor.UpperLeft);
-        text.LineSpacing = 1.25f;
-        text.Fill(left: 60f, bottom: 160f, right: 60f, top: 150f);
+        var text = UiFactory.Text(panel, "Body", HelpText(canvas.Scene), 30f, UiTheme.Text, TextAnchor.UpperLeft);
+        text.LineSpacing = 1.2f;
+        text.Fill(left: 60f, bottom: 170f, right: 60f, top: 145f);
         UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
             .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
         root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
