@@ -33,7 +33,7 @@ internal sealed class WindowDisplay
             (_width, _height) = (wanted.WindowWidth, wanted.WindowHeight);
             // Full screen keeps the monitor's size; the new one waits for the return to a window.
             if (Raylib.IsWindowFullscreen()) (_windowedWidth, _windowedHeight) = (_width, _height);
-            else Raylib.SetWindowSize(_width, _height);
+            else Resize(_width, _height);
         }
         if (all || wanted.FullScreen != _fullScreen)
         {
@@ -45,6 +45,16 @@ internal sealed class WindowDisplay
             _frameRateCap = wanted.FrameRateCap;
             ApplyFrameRateCap(_frameRateCap);
         }
+    }
+
+    // Centred on its monitor, so a bigger window does not run off the screen's edge.
+    private static void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        int x = Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2);
+        int y = Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2);
+        Raylib.SetWindowPosition(x, y);
     }
 
     // A cap of its own paces the frames without the display's refresh; none follows the display.

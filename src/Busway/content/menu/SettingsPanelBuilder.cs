@@ -54,7 +54,7 @@ public static class SettingsPanelBuilder
         BuildDisplay(panel, root.AddComponent<DisplayPanel>());
 
         Action close = () => root.SetActive(false);
-        UiFactory.Button(panel, CloseName, "CLOSE", UiTheme.Teal, Color.White, close).At(Bottom, new Vector2(0f, 40f), new Vector2(360f, 96f));
+        UiFactory.IconButton(panel, CloseName, Sprites.Close, UiTheme.Danger, Color.White, close).At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
         root.AddComponent<UiBackAction>().OnBack.Add(close);
         return root;
     }
@@ -104,20 +104,20 @@ public static class SettingsPanelBuilder
     private static void BuildSchemes(SceneObject panel, SettingsManager settings)
     {
         Caption(panel, "SchemeCaption", "DRIVING CONTROLS", LeftColumn, -580f);
-        settings.ControlHighlight[0] = SchemeButton(panel, 0, SchemeButtonsName, "BUTTONS", Sprites.ArrowRight, -215f, settings._changeControllerToButtons);
+        settings.ControlHighlight[0] = SchemeButton(panel, 0, SchemeButtonsName, "BUTTONS", Sprites.ArrowRight, -224f, settings._changeControllerToButtons);
         settings.ControlHighlight[1] = SchemeButton(panel, 1, SchemeWheelName, "WHEEL", Sprites.SteeringWheel, 0f, settings._changeControllsToSteer);
-        settings.ControlHighlight[2] = SchemeButton(panel, 2, SchemeTiltName, "TILT", Sprites.Tilt, 215f, settings._changeControllerToTilt);
+        settings.ControlHighlight[2] = SchemeButton(panel, 2, SchemeTiltName, "TILT", Sprites.Tilt, 224f, settings._changeControllerToTilt);
     }
 
     private static SceneObject SchemeButton(SceneObject panel, int index, string name, string label, Image icon, float x, Action choose)
     {
-        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, new Vector2(LeftColumn + x, -635f), new Vector2(212f, 112f));
+        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, new Vector2(LeftColumn + x, -635f), new Vector2(226f, 112f));
         highlight.RaycastTarget = false;
         // What a scene editor would have set: the kit's own default scheme.
         highlight.SceneObject.SetActive(index == 0);
         var b = UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose, icon);
-        b.At(Top, new Vector2(LeftColumn + x, -645f), new Vector2(196f, 92f));
-        b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 30f;
+        b.At(Top, new Vector2(LeftColumn + x, -645f), new Vector2(210f, 92f));
+        b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 27f;
         return highlight.SceneObject;
     }
 
