@@ -52,7 +52,7 @@ internal sealed class RawRaylibTown : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.ProjectionMatrix(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.ViewMatrix));
-        _shader.SetFrame(_lighting, eye);
+        _shader.SetFrame(_lighting, eye, _lighting.FogStart, _lighting.FogEnd);
         _material.Shader = _shader.Select(lit: true, textured: false, Vector2.One);
         for (int i = 0; i < _meshes.Count; i++) Raylib.DrawMesh(_meshes[i], _material, Matrix4x4.Identity);
         Raylib.EndMode3D();

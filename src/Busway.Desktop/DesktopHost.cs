@@ -8,6 +8,7 @@ using Busway.Engine.Timing;
 using Busway.Platform.Links;
 using Busway.Platform.Sounds;
 using Busway.Session;
+using Busway.Shell;
 using Raylib_cs;
 
 namespace Busway.Desktop;
@@ -18,13 +19,13 @@ public sealed class DesktopHost : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Busway";
-    private const int FallbackFps = 60;
 
     private readonly GameSession _session;
     private volatile bool _closeRequested;
     private bool _windowOpen;
     private SceneRenderer? _scene3d;
-    private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
+    private readonly WindowDisplay _display = new();
+    private bool _smoothEdgesAllowed;
     private UiRenderer? _ui;
 
     public DesktopHost(string? dataFolder = null) : this(GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder)) { }
@@ -35,6 +36,8 @@ public sealed class DesktopHost : IDisposable
         Runtime.Audio.UseBackend(RaylibAudioBackend.Open(Runtime.Log));
         Runtime.Audio.Preload(SoundBank.Shared.All);
         Runtime.Services.Set(new UrlOpener(Runtime.Log, new SystemProcessStarter()));
+        // The stored window and picture choices, requested before the window opens.
+        DisplayOptions.Of(Runtime);
     }
 
     public GameRuntime Runtime => _session.Runtime;
@@ -46,15 +49,16 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var wanted = Runtime.Screen.Requested;
+        Raylib.InitWindow(wanted.WindowWidth, wanted.WindowHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a silent quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFps);
+        _display.ApplyAll(wanted);
         _windowOpen = true;
-        // Chosen once, when the window opens, like a display mode.
-        _scene3d = new SceneRenderer(AntiAliasing.SmoothsEdges(Runtime.Screen.AntiAliasing));
+        // Chosen once, when the window opens, like a display mode; the graphics preset can only turn it off.
+        _smoothEdgesAllowed = AntiAliasing.SmoothsEdges(Runtime.Screen.AntiAliasing);
+        _scene3d = new SceneRenderer();
         Runtime.SceneActivated += _scene3d.OnSceneActivated;
         _ui = new UiRenderer(Runtime.Log);
         var targets = _scene3d.RenderTargets;
@@ -81,8 +85,9 @@ public sealed class DesktopHost : IDisposable
     public void Frame()
     {
         RaylibInput.Poll(Runtime.Input);
-        if (Runtime.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
         var screen = Runtime.Screen;
+        if (Runtime.Input.GetKeyDown(Key.F11)) DisplayOptions.Of(Runtime).SetFullScreen(!Raylib.IsWindowFullscreen());
+        ApplyRequested(screen.Requested);
         screen.Focused = Raylib.IsWindowFocused();
         screen.Minimised = Raylib.IsWindowMinimized();
         // A minimised window may report no size; the layout keeps the last real one.
@@ -113,22 +118,13 @@ public sealed class DesktopHost : IDisposable
         Raylib.PollInputEvents();
     }
 
-    // Fullscreen at the monitor's own resolution, and back to the window size the player had.
-    private void ToggleFullscreen()
+    // What the game asked for during the last frame (the settings panel, F11) takes effect now.
+    private void ApplyRequested(DisplaySettings wanted)
     {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            _windowedWidth = Raylib.GetScreenWidth();
-            _windowedHeight = Raylib.GetScreenHeight();
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
-        }
+        _display.Apply(wanted);
+        _scene3d!.SmoothEdges = _smoothEdgesAllowed && wanted.SmoothEdges;
+        _scene3d.DrawDistance = wanted.DrawDistance;
+        _scene3d.ShadowDistance = wanted.ShadowDistance;
     }
 
     public void Dispose()

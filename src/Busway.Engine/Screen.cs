@@ -14,4 +14,7 @@ public sealed class Screen
 
     /// <summary>Anti-aliasing samples asked for; the host maps it to what the driver offers.</summary>
     public int AntiAliasing { get; set; } = 4;
+
+    /// <summary>The window and picture the game asks for; <see cref="FullScreen"/> and the size above are what it got.</summary>
+    public DisplaySettings Requested { get; } = new();
 }

@@ -13,22 +13,22 @@ internal sealed class EffectsPass
 {
     private const int Quads = 7;
 
-    public int Draw(RenderWorld world, Camera camera, in Frustum frustum, Texture2D blob)
+    /// <param name="shadowDistance">Metres within which shadows are drawn.</param>
+    public int Draw(RenderWorld world, Camera camera, in Frustum frustum, Texture2D blob, in DrawReach view, float shadowDistance)
     {
         int calls = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (DrawShadows(world, camera, frustum, blob)) calls++;
+        if (shadowDistance > 0f && DrawShadows(world, camera, frustum, blob, view, shadowDistance)) calls++;
         if (DrawParticles(world, camera, frustum)) calls++;
         Rlgl.EnableBackfaceCulling();
         return calls;
     }
 
-    private static bool DrawShadows(RenderWorld world, Camera camera, in Frustum frustum, Texture2D blob)
+    private static bool DrawShadows(RenderWorld world, Camera camera, in Frustum frustum, Texture2D blob, in DrawReach view, float shadowDistance)
     {
         var shadows = world.Shadows;
         if (shadows.Count == 0) return false;
-        var lighting = world.Lighting;
         var eye = camera.Transform.Position;
         bool any = false;
         // Shadows must not hide each other where they overlap.
@@ -51,7 +51,8 @@ internal sealed class EffectsPass
             if (!frustum.Intersects(Bounds.FromCenterSize(p, new Vector3(reach * 2f, 0.1f, reach * 2f)))) continue;
             // Fade with the fog, or far shadows would float dark on a pale horizon.
             float dist = Vector3.Distance(eye, p);
-            float fade = 1f - SmoothStep(lighting.FogStart, lighting.FogEnd, dist);
+            if (dist > shadowDistance) continue;
+            float fade = 1f - SmoothStep(view.FogStart, view.FogEnd, dist);
             byte a = (byte)Math.Clamp((int)(s.Opacity * fade * 255f), 0, 255);
             if (a == 0) continue;
             Rlgl.Color4ub(0, 0, 0, a);

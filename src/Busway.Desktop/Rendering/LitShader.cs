@@ -26,9 +26,9 @@ internal sealed class LitShader : IDisposable
         return v.Shader;
     }
 
-    public void SetFrame(SceneLighting l, Vector3 cameraPos)
+    public void SetFrame(SceneLighting l, Vector3 cameraPos, float fogStart, float fogEnd)
     {
-        for (int i = 0; i < _variants.Length; i++) _variants[i].SetFrame(l, cameraPos);
+        for (int i = 0; i < _variants.Length; i++) _variants[i].SetFrame(l, cameraPos, fogStart, fogEnd);
     }
 
     public void Dispose()
@@ -59,14 +59,14 @@ internal sealed class LitShader : IDisposable
 
         public RlShader Shader { get; }
 
-        public void SetFrame(SceneLighting l, Vector3 cameraPos)
+        public void SetFrame(SceneLighting l, Vector3 cameraPos, float fogStart, float fogEnd)
         {
             // Unused uniforms are compiled out of some variants; Raylib ignores location -1.
             Set(_sunDir, l.SunDirection);
             Set(_sunColor, l.SunColor.ToRgb());
             Set(_ambient, l.Ambient.ToRgb());
             Set(_cameraPos, cameraPos);
-            Raylib.SetShaderValue(Shader, _fogRange, new Vector2(l.FogStart, MathF.Max(l.FogEnd, l.FogStart + 0.01f)), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, MathF.Max(fogEnd, fogStart + 0.01f)), ShaderUniformDataType.Vec2);
             Set(_skyTop, l.SkyTop.ToRgb());
             Set(_skyHorizon, l.SkyHorizon.ToRgb());
             Set(_skyGround, l.SkyGround.ToRgb());

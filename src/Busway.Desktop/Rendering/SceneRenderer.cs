@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuStaticBatch _static = new();
     private readonly EffectsPass _effects = new();
     private readonly SkyDome _sky = new();
-    private readonly FxaaPass? _fxaa;
+    private FxaaPass? _fxaa;
     private readonly List<Camera> _cameras = new();
     private float[] _chunkDistances = Array.Empty<float>();
     private int[] _chunkOrder = Array.Empty<int>();
@@ -29,15 +29,22 @@ internal sealed class SceneRenderer : IDisposable
     private RlMaterial _material;
     private bool _blending = true;
 
-    /// <param name="smoothEdges">Anti-alias the window's cameras with a post pass.</param>
-    public SceneRenderer(bool smoothEdges)
+    public SceneRenderer()
     {
-        if (smoothEdges) _fxaa = new FxaaPass();
         _material = Raylib.LoadMaterialDefault();
         unsafe { _white = _material.Maps[0].Texture; }
     }
 
     public GpuRenderTargets RenderTargets { get; } = new();
+
+    /// <summary>Anti-alias the window's cameras with a post pass.</summary>
+    public bool SmoothEdges { get; set; }
+
+    /// <summary>Metres the window's cameras see at most (see <see cref="DrawReach"/>).</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Metres within which blob shadows are drawn; 0 draws none.</summary>
+    public float ShadowDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>Draw submissions in the last frame: one per mesh, one per effects batch.</summary>
     public int DrawCalls { get; private set; }
@@ -69,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        var fxaa = AnyDrawsToWindow() ? _fxaa : null;
+        var fxaa = SmoothEdges && AnyDrawsToWindow() ? _fxaa ??= new FxaaPass() : null;
         fxaa?.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         for (int i = 0; i < _cameras.Count; i++) RenderCamera(world!, _cameras[i], fxaa);
         if (fxaa != null)
@@ -106,27 +113,29 @@ internal sealed class SceneRenderer : IDisposable
         var px = camera.Rect.ToPixels(width, height);
         if (!px.IsEmpty)
         {
-            Begin3D(camera, px, out var view, out var projection);
+            // The minimap's picture keeps its own reach; only what the player looks through is cut.
+            var reach = DrawReach.For(camera, world.Lighting, target == null ? DrawDistance : float.PositiveInfinity);
+            Begin3D(camera, px, reach.FarClip, out var view, out var projection);
             var frustum = new Frustum(view * projection);
             var eye = camera.Transform.Position;
-            _shader.SetFrame(world.Lighting, eye);
-            DrawStatic(camera, frustum, eye, world.Lighting.FogEnd);
+            _shader.SetFrame(world.Lighting, eye, reach.FogStart, reach.FogEnd);
+            DrawStatic(camera, frustum, eye, reach);
             DrawDynamic(world, camera, frustum);
             SetBlending(false);
             // After the opaque pass, so the depth test spares every pixel already covered.
             if (camera.ClearFlags == CameraClear.Sky)
             {
-                _sky.Draw(world.Lighting, eye, camera.FarClip);
+                _sky.Draw(world.Lighting, eye, reach.FarClip);
                 DrawCalls++;
             }
             SetBlending(true);
-            DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob));
+            DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob), reach, ShadowDistance);
             End3D(width, height);
         }
         if (into != null) Raylib.EndTextureMode();
     }
 
-    private void Begin3D(Camera camera, PixelRect px, out Matrix4x4 view, out Matrix4x4 projection)
+    private void Begin3D(Camera camera, PixelRect px, float farClip, out Matrix4x4 view, out Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(px.X, px.Y, px.Width, px.Height);
@@ -136,7 +145,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
 
         view = camera.ViewMatrix;
-        projection = camera.ProjectionMatrix(px.Aspect);
+        projection = Camera.Perspective(camera.FieldOfView, px.Aspect, camera.NearClip, farClip);
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -179,7 +188,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void DrawStatic(Camera camera, in Frustum frustum, Vector3 eye, float fogEnd)
+    private void DrawStatic(Camera camera, in Frustum frustum, Vector3 eye, in DrawReach reach)
     {
         var chunks = _static.Batch.Chunks;
         if (_chunkOrder.Length < chunks.Count)
@@ -188,14 +197,14 @@ internal sealed class SceneRenderer : IDisposable
             _chunkDistances = new float[chunks.Count];
         }
         // Past the fog's end a tile is the colour of the sky behind it, so it need not be drawn.
-        float reach = MathF.Min(camera.FarClip, fogEnd);
+        float cutoff = MathF.Min(reach.FarClip, reach.FogEnd);
         int visible = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
             if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
             float distance = DistanceTo(chunk.Bounds, eye);
-            if (distance > reach) continue;
+            if (distance > cutoff) continue;
             _chunkOrder[visible] = i;
             _chunkDistances[visible] = distance;
             visible++;

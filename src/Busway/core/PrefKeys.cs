@@ -42,5 +42,20 @@ public static class PrefKeys
     /// <summary>int, default 10: raised by 3 by one kind of rewarded video.</summary>
     public const string Grenades = "grenades";
 
+    /// <summary>int, default 1280 with a height of 720: the window's width when not full screen; only the offered sizes count.</summary>
+    public const string WindowWidth = "WindowWidth";
+
+    /// <summary>int, default 720: the window's height when not full screen.</summary>
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>int, default 0: 1 plays full screen.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>int, default 0: frames per second at most (30, 60 or 120); 0 follows the display (v-sync).</summary>
+    public const string FrameRateCap = "FrameRateCap";
+
+    /// <summary>int, default 2: graphics preset, 0 low, 1 medium, 2 high.</summary>
+    public const string Graphics = "Graphics";
+
     public static string BusPrice(int busNumber) => BusPricePrefix + busNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

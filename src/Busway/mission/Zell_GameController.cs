@@ -113,6 +113,7 @@ public sealed class Zell_GameController : Component, ILevelController
         Runtime.Audio.Paused = false;
         // The last level silenced sound effects at its end; the player's own choice counts again.
         if (_mixer != null) SoundLevels.Apply(Prefs, _mixer);
+        VehicleSettings.Of(Runtime).SteeringSensitivity = Prefs.GetFloat(PrefKeys.Sensitivity, VehicleSettings.DefaultSensitivity);
         index = Game.CurrentPlayer;
         Current = Game.CurrentLevel;
         StartLevel = Game.CurrentLevel;

@@ -20,11 +20,13 @@ public class EdgeSmoothingTests
         Assert.True(Display.Available, "CI=true but no display server: .ci/run starts the suite under xvfb-run.");
         int smoothed = BlendedEdgePixels(antiAliasing: 4);
         int hard = BlendedEdgePixels(antiAliasing: 0);
+        int presetOff = BlendedEdgePixels(antiAliasing: 4, presetSmooths: false);
         Assert.True(hard <= 4, hard + " in-between pixels without anti-aliasing; the fixture should have hard edges");
         Assert.True(smoothed >= 100, "only " + smoothed + " in-between pixels along the edges with anti-aliasing on");
+        Assert.True(presetOff <= 4, presetOff + " in-between pixels with the graphics preset's smoothing off");
     }
 
-    private static int BlendedEdgePixels(int antiAliasing)
+    private static int BlendedEdgePixels(int antiAliasing, bool presetSmooths = true)
     {
         string folder = Path.Combine(Path.GetTempPath(), "busway-aa-" + Guid.NewGuid().ToString("N"));
         try
@@ -51,6 +53,8 @@ public class EdgeSmoothingTests
                 r.Material = new Material(Color.White) { Unlit = true };
             });
             for (int i = 0; i < 3; i++) host.Frame();
+            // Turned off with the window open, as the settings panel does.
+            host.Runtime.Screen.Requested.SmoothEdges = presetSmooths;
             int count = 0;
             host.BeforePresent = () => count = CountGreys();
             host.Frame();

@@ -49,7 +49,7 @@ public static class MainMenuSceneBuilder
         var profile = ProfilePanelBuilder.Build(canvas, playerName, playerImage);
         menu.ProfileDialogue = profile.profileCanvas;
         chip.OnClick.Add(profile.OnPlayerProfileClick);
-        menu.SettingsPanel = StandInPanel(canvas, "Settings", "SETTINGS");
+        menu.SettingsPanel = SettingsPanelBuilder.Build(canvas);
         menu.HelpScreen = BuildHelp(canvas);
         menu.ExitDialogue = BuildExit(canvas, menu);
         canvas.AddComponent<UiBackAction>().OnBack.Add(menu.ExitBtn);

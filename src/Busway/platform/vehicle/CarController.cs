@@ -56,6 +56,7 @@ public sealed class CarController : Component
         _chassis.Throttle = throttle;
         _chassis.Brake = brake;
         _chassis.Steer = cmd.Steer;
+        _chassis.SteerRate = _settings.SteerRate;
         _chassis.Handbrake = cmd.Handbrake;
         _chassis.Reverse = ReverseGear;
         IsBraking = brake > 0.05f || cmd.Handbrake;

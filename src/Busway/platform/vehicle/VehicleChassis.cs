@@ -58,6 +58,8 @@ public sealed class VehicleChassis : Component
     public float Steer { get; set; }
     public bool Handbrake { get; set; }
     public bool Reverse { get; set; }
+    /// <summary>How fast the front wheels turn, as a share of <see cref="BusTuning.SteerSpeed"/>.</summary>
+    public float SteerRate { get; set; } = 1f;
 
     public IReadOnlyList<Wheel> Wheels => _wheels;
     public Rigidbody Body => _body;
@@ -128,7 +130,7 @@ public sealed class VehicleChassis : Component
         speedShare *= speedShare;
         float limit = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * speedShare;
         float target = Math.Clamp(Steer, -1f, 1f) * limit;
-        float step = Tuning.SteerSpeed * dt;
+        float step = Tuning.SteerSpeed * SteerRate * dt;
         float toward = target - _steerAngle;
         if (toward * _steerAngle < 0f)
         {

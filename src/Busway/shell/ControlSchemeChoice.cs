@@ -1,0 +1,26 @@
+using Busway.Core;
+using Busway.Engine.Scenes;
+using Busway.Platform.Vehicle;
+
+namespace Busway.Shell;
+
+/// <summary>
+/// The three driving-scheme switches the pause panel and the settings panel both offer: light the
+/// choice, tell the vehicle kit, remember it. Highlights: 0 touch buttons, 1 steering wheel, 2 tilt.
+/// </summary>
+public static class ControlSchemeChoice
+{
+    // What is stored and the kit's own order are two numberings; only these lines tie them.
+    public static void Steer(Component panel, SceneObject?[] highlights) => Choose(panel, highlights, 1, MobileControlMode.SteeringWheel, 2);
+    public static void Buttons(Component panel, SceneObject?[] highlights) => Choose(panel, highlights, 0, MobileControlMode.TouchButtons, 1);
+    public static void Tilt(Component panel, SceneObject?[] highlights) => Choose(panel, highlights, 2, MobileControlMode.Tilt, 3);
+
+    private static void Choose(Component panel, SceneObject?[] highlights, int highlight, MobileControlMode mode, int stored)
+    {
+        foreach (var h in highlights) h?.SetActive(false);
+        highlights[highlight]?.SetActive(true);
+        VehicleSettings.Of(panel.Runtime).MobileControls = mode;
+        // Not flushed: the store saves on its own at the next scene change or on quit.
+        panel.Runtime.Prefs.SetInt(PrefKeys.Controller, stored);
+    }
+}
