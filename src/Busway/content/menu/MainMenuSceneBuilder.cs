@@ -55,16 +55,6 @@ public static class MainMenuSceneBuilder
         canvas.AddComponent<UiBackAction>().OnBack.Add(menu.ExitBtn);
     }
 
-    private static SceneObject StandInPanel(SceneObject canvas, string name, string title)
-    {
-        var panel = UiFactory.Dialog(canvas, name, title, UiTheme.PanelRaised, new Vector2(1000f, 600f));
-        var root = panel.Parent!;
-        UiFactory.Button(panel, name + "Close", "CLOSE", UiTheme.Teal, Color.White, () => root.SetActive(false))
-            .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
-        root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
-        return root;
-    }
-
     private static (UiText Name, UiImage Avatar, UiButton Chip) BuildTopBar(SceneObject canvas, Zell_MainMenu menu)
     {
         var chip = UiFactory.Panel(canvas, ProfileChipName, UiTheme.Header.WithAlpha(0.9f), corner: 60f).At(TopLeft, new Vector2(36f, -30f), new Vector2(520f, 120f));
