@@ -5,6 +5,7 @@ using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
 using Busway.Platform.Analytics;
+using Busway.Platform.Vehicle;
 using Busway.Shell;
 
 namespace Busway.Session;
@@ -56,6 +57,9 @@ public sealed class GameSession : IDisposable
         runtime.Services.Set(problems);
         runtime.Services.Set(new UserDataNotice(runtime, problems));
         runtime.Services.Set(new AnalyticsService(analyticsPath, problems));
+        // The player's driving scheme outlives the run, as every other setting does.
+        if (ControlSchemeChoice.FromStored(prefs.GetInt(PrefKeys.Controller, 0)) is { } scheme)
+            VehicleSettings.Of(runtime).MobileControls = scheme;
         return runtime;
     }
 

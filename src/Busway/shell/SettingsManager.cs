@@ -30,6 +30,7 @@ public sealed class SettingsManager : Component
     // While the game is paused, opening the panel leaves it and the mixer as they are.
     protected override void OnEnable()
     {
+        ControlSchemeChoice.ShowCurrent(this, ControlHighlight);
         if (Time.TimeScale > 0f) Init();
     }
 

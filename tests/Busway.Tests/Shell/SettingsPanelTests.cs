@@ -135,6 +135,31 @@ public class SettingsPanelTests
         Assert.Equal((stored, saves), (prefs.GetInt(PrefKeys.Controller, 0), prefs.SaveCount));
     }
 
+    // -1: nothing stored; 7: a value nothing writes.
+    [Theory]
+    [InlineData(-1, MobileControlMode.TouchButtons, 0)]
+    [InlineData(7, MobileControlMode.TouchButtons, 0)]
+    [InlineData(2, MobileControlMode.SteeringWheel, 1)]
+    [InlineData(3, MobileControlMode.Tilt, 2)]
+    public void The_stored_scheme_drives_the_next_run_and_the_panel_lights_it(int stored, MobileControlMode mode, int highlight)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored >= 0) prefs.SetInt(PrefKeys.Controller, stored);
+        using var f = new SettingsPanelFixture(prefs);
+        Assert.Equal(mode, VehicleSettings.Of(f.Host.Runtime).MobileControls);
+        f.Open();
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == highlight), f.Settings.ControlHighlight.Select(h => h!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_scheme_chosen_elsewhere_in_the_run_is_the_one_the_panel_lights()
+    {
+        using var f = new SettingsPanelFixture();
+        VehicleSettings.Of(f.Host.Runtime).MobileControls = MobileControlMode.Tilt;
+        f.Open();
+        Assert.Equal(new[] { false, false, true }, f.Settings.ControlHighlight.Select(h => h!.ActiveSelf));
+    }
+
     // The pause panel's switches share the settings panel's code; this checks it is wired the same.
     [Theory]
     [InlineData(0, MobileControlMode.TouchButtons, 1)]
