@@ -51,7 +51,7 @@ public class ResultPanelTests
         f.RunToResult();
         int coins = f.Coins;
         var video = f.Host.Require(GameplayPanelsBuilder.VideoName);
-        Assert.Equal("+900", video.FindDescendant("Label")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("WATCH: +900", video.FindDescendant("Label")!.GetComponent<UiText>()!.Text);
         // The panel stands at time scale 0: the offer has to come up on real time.
         Assert.True(f.Host.RunUntil(() => video.GetComponent<UiButton>()!.Interactable, maxFrames: 60), "the video button never became pressable");
         f.Host.Press(GameplayPanelsBuilder.VideoName);

@@ -114,6 +114,7 @@ public static class GameplayPanelsBuilder
         var offer = video.SceneObject.AddComponent<RewardedVideoAdButton>(b => { b.rewardedVideoBtn = video; b._rewardType = RewardType.cons2X; });
         video.OnClick.Add(offer.ShowrewardedVideo);
         var amount = video.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!;
+        amount.Fill(left: 78f, right: 90f); // clear of the coin at the right
         video.SceneObject.AddComponent<ResultVideoOffer>(o => { o.Button = offer; o.Amount = amount; });
         UiFactory.Image(video.SceneObject, "Coin", Color.White, Sprites.Coin).At(Right, new Vector2(-28f, 0f), new Vector2(56f, 56f)).RaycastTarget = false;
         Button(buttons, MenuWinName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-350f, 36f), controller.MainMenu);

@@ -18,7 +18,7 @@ public sealed class ResultVideoOffer : Component
 
     protected override void OnEnable()
     {
-        if (Amount != null) Amount.Text = "+" + NumberText.Of(RewardedVideoAdButton.LevelCoinsReward(GameManager.Of(Runtime).CurrentLevel));
+        if (Amount != null) Amount.Text = "WATCH: +" + NumberText.Of(RewardedVideoAdButton.LevelCoinsReward(GameManager.Of(Runtime).CurrentLevel));
         StartRoutine(CheckOnRealTime());
     }
 
