@@ -15,6 +15,9 @@ public sealed class RewardedVideoAdButton : Component
     public const float FirstCheckDelay = 0.1f, CheckInterval = 0.3f;
     public const int CoinsReward = 1000, GrenadesReward = 3;
 
+    /// <summary>What a <see cref="RewardType.cons2X"/> video pays on level <paramref name="level"/>.</summary>
+    public static int LevelCoinsReward(int level) => 200 * level + 300;
+
     public UiButton? rewardedVideoBtn;
     public RewardType _rewardType;
 
@@ -64,7 +67,7 @@ public sealed class RewardedVideoAdButton : Component
                 PlayerProgress.AddTo(Prefs, PrefKeys.Grenades, GrenadesReward, unset: 10);
                 break;
             case RewardType.cons2X:
-                PlayerProgress.AddCoins(Prefs, 200 * GameManager.Of(Runtime).CurrentLevel + 300, unsetBalance: 500);
+                PlayerProgress.AddCoins(Prefs, LevelCoinsReward(GameManager.Of(Runtime).CurrentLevel), unsetBalance: 500);
                 break;
             default:
                 return;

@@ -37,10 +37,11 @@ internal sealed class GameplayFixture : IDisposable
         while (Game.Objectives > 0) Game.TaskComplete();
     }
 
-    /// <summary>Runs until the result panel is up (the time scale drops to 0).</summary>
+    /// <summary>Runs until the result panel is up (the time scale drops to 0) and has revealed its buttons.</summary>
     public void RunToResult()
     {
         Host.RunUntil(() => Host.Clock.TimeScale == 0f, maxFrames: 2000, dt: 0.05f);
+        Host.RunUntil(() => Host.FindComponent<Busway.Shell.SequenceActivator>() is not { Revealing: true }, maxFrames: 200);
     }
 
     /// <summary>Stands the bus still in the current level's first bay, so the stop begins at the next physics step.</summary>

@@ -3,6 +3,7 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Mission;
+using Busway.Platform.Sounds;
 using Busway.Platform.Ui;
 using Busway.Shell;
 using static Busway.Platform.Ui.Anchors;
@@ -20,6 +21,7 @@ public static class GameplayPanelsBuilder
     public const string RetryWinName = "RetryWinButton";
     public const string NextName = "NextButton";
     public const string MenuWinName = "MenuWinButton";
+    public const string VideoName = "VideoWinButton";
     public const string RetryLoseName = "RetryLoseButton";
     public const string MenuLoseName = "MenuLoseButton";
     public const string ResumeName = "ResumeButton";
@@ -87,40 +89,79 @@ public static class GameplayPanelsBuilder
 
     private static void BuildLevelComplete(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = UiFactory.Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 720f), y: -40f);
+        var panel = UiFactory.Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 800f), y: -60f);
+        // The boxes are the steps, not the stars: the controller lights the stars it awarded
+        // before the panel shows, and a box reveals only what is lit inside it.
+        var boxes = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 190f;
-            float lift = i == 1 ? 30f : 0f;
-            var size = new Vector2(i == 1 ? 190f : 160f, i == 1 ? 190f : 160f);
-            UiFactory.Image(panel, "StarSlot" + i, Color.White, Sprites.StarEmpty).At(Top, new Vector2(x, -150f - lift * -1f), size).RaycastTarget = false;
-            var star = UiFactory.Image(panel, "Star" + i, Color.White, Sprites.Star).At(Top, new Vector2(x, -150f - lift * -1f), size);
+            float y = i == 1 ? -120f : -150f;
+            float side = i == 1 ? 190f : 160f;
+            var box = UiFactory.Element(panel, "StarBox" + i).At(Top, new Vector2(x, y), new Vector2(side, side));
+            UiFactory.Image(box.SceneObject, "StarSlot" + i, Color.White, Sprites.StarEmpty).Fill().RaycastTarget = false;
+            var star = UiFactory.Image(box.SceneObject, "Star" + i, Color.White, Sprites.Star).Fill();
             star.RaycastTarget = false;
             star.SceneObject.SetActive(false);
             ui.Stars.Add(star.SceneObject);
+            boxes[i] = box.SceneObject;
         }
-        CoinRow(panel, "EARNED", out ui.EarnWin, -10f);
-        CoinRow(panel, "TOTAL", out ui.TotalWin, -100f);
-        Button(panel, MenuWinName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-350f, 40f), controller.MainMenu);
-        Button(panel, RetryWinName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Bottom, new Vector2(0f, 40f), controller.RetryLevel);
-        ui.NextButton = Button(panel, NextName, "NEXT", UiTheme.Accent, UiTheme.AccentText, Sprites.ArrowRight, Bottom, new Vector2(350f, 40f), controller.NextLevel).SceneObject;
+        var earned = CoinRow(panel, "EARNED", out ui.EarnWin, 20f);
+        var total = CoinRow(panel, "TOTAL", out ui.TotalWin, -70f);
+        var buttons = ButtonBand(panel);
+        var video = UiFactory.Button(buttons, VideoName, "", UiTheme.Accent, UiTheme.AccentText, icon: Sprites.Play);
+        video.At(Bottom, new Vector2(0f, 162f), new Vector2(480f, 96f));
+        var offer = video.SceneObject.AddComponent<RewardedVideoAdButton>(b => { b.rewardedVideoBtn = video; b._rewardType = RewardType.cons2X; });
+        video.OnClick.Add(offer.ShowrewardedVideo);
+        var amount = video.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!;
+        amount.Fill(left: 78f, right: 90f); // clear of the coin at the right
+        video.SceneObject.AddComponent<ResultVideoOffer>(o => { o.Button = offer; o.Amount = amount; });
+        UiFactory.Image(video.SceneObject, "Coin", Color.White, Sprites.Coin).At(Right, new Vector2(-28f, 0f), new Vector2(56f, 56f)).RaycastTarget = false;
+        Button(buttons, MenuWinName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-350f, 36f), controller.MainMenu);
+        Button(buttons, RetryWinName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Bottom, new Vector2(0f, 36f), controller.RetryLevel);
+        ui.NextButton = Button(buttons, NextName, "NEXT", UiTheme.Accent, UiTheme.AccentText, Sprites.ArrowRight, Bottom, new Vector2(350f, 36f), controller.NextLevel).SceneObject;
         ui.LevelComplete = panel.Parent!;
         ui.LevelComplete.AddComponent<UiBackAction>().OnBack.Add(controller.MainMenu);
+        var sounds = SoundBank.Shared;
+        ResultPanelEntrance.Add(ui.LevelComplete,
+            (panel.FindDescendant("Header")!, 0.35f, null),
+            (boxes[0], 0.3f, sounds.StarChimes[0]),
+            (boxes[1], 0.3f, sounds.StarChimes[1]),
+            (boxes[2], 0.3f, sounds.StarChimes[2]),
+            (earned, 0.3f, sounds.UiClick),
+            (total, 0.2f, sounds.UiClick),
+            (buttons, 0.25f, null));
     }
 
     private static void BuildLevelFailed(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
         var panel = UiFactory.Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, new Vector2(1000f, 640f), y: -40f);
-        UiFactory.Text(panel, "Reason", "The passengers are still waiting. Try again!", 40f, UiTheme.TextDim).At(Top, new Vector2(0f, -160f), new Vector2(900f, 60f));
-        CoinRow(panel, "EARNED", out ui.EarnLose, 0f);
-        CoinRow(panel, "TOTAL", out ui.TotalLose, -90f);
-        Button(panel, MenuLoseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-180f, 40f), controller.MainMenu);
-        Button(panel, RetryLoseName, "RETRY", UiTheme.Accent, UiTheme.AccentText, Sprites.Retry, Bottom, new Vector2(180f, 40f), controller.RetryLevel);
+        var reason = UiFactory.Text(panel, "Reason", "The passengers are still waiting. Try again!", 40f, UiTheme.TextDim).At(Top, new Vector2(0f, -160f), new Vector2(900f, 60f));
+        var earned = CoinRow(panel, "EARNED", out ui.EarnLose, 0f);
+        var total = CoinRow(panel, "TOTAL", out ui.TotalLose, -90f);
+        var buttons = ButtonBand(panel);
+        Button(buttons, MenuLoseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-180f, 40f), controller.MainMenu);
+        Button(buttons, RetryLoseName, "RETRY", UiTheme.Accent, UiTheme.AccentText, Sprites.Retry, Bottom, new Vector2(180f, 40f), controller.RetryLevel);
         ui.LevelFailed = panel.Parent!;
         ui.LevelFailed.AddComponent<UiBackAction>().OnBack.Add(controller.MainMenu);
+        var click = SoundBank.Shared.UiClick;
+        ResultPanelEntrance.Add(ui.LevelFailed,
+            (panel.FindDescendant("Header")!, 0.35f, null),
+            (reason.SceneObject, 0.3f, null),
+            (earned, 0.3f, click),
+            (total, 0.2f, click),
+            (buttons, 0.25f, null));
     }
 
-    private static void CoinRow(SceneObject panel, string caption, out UiText value, float y)
+    /// <summary>The panel's buttons under one element, so they appear together as the last step.</summary>
+    private static SceneObject ButtonBand(SceneObject panel)
+    {
+        var band = UiFactory.Element(panel, "Buttons");
+        band.Stretch();
+        return band.SceneObject;
+    }
+
+    private static SceneObject CoinRow(SceneObject panel, string caption, out UiText value, float y)
     {
         var row = UiFactory.Panel(panel, caption + "Row", UiTheme.Field, corner: 20f).At(Centre, new Vector2(0f, y), new Vector2(560f, 76f));
         row.RaycastTarget = false;
@@ -128,6 +169,7 @@ public static class GameplayPanelsBuilder
         UiFactory.Image(row.SceneObject, "Coin", Color.White, Sprites.Coin).At(Right, new Vector2(-24f, 0f), new Vector2(52f, 52f)).RaycastTarget = false;
         value = UiFactory.Text(row.SceneObject, "Value", "0", 44f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true);
         value.Fill(left: 200f, right: 90f);
+        return row.SceneObject;
     }
 
     private static void BuildPause(SceneObject canvas, Zell_GameController controller, GameplayUi ui)

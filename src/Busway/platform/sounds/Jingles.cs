@@ -1,6 +1,6 @@
 namespace Busway.Platform.Sounds;
 
-/// <summary>The level's end: a bright major arpeggio for a win, a falling minor line for a loss.</summary>
+/// <summary>The level's end: a bright major arpeggio for a win, a falling minor line for a loss, a bell for each star.</summary>
 internal static class Jingles
 {
     private static readonly Timbre Bell = new(new[] { 1f, 0.5f, 0.22f, 0.12f, 0.05f }, Attack: 0.005f, Release: 0.2f, Decay: 2.5f, PartialDecay: 0.7f);
@@ -17,6 +17,17 @@ internal static class Jingles
         Tone.Add(buf, 0.5f, Synth.Midi(48), 0.9f, Brass, 0.5f);
         Synth.FadeEdges(buf, 0f, 0.05f);
         Synth.Normalise(buf, -3f);
+        return buf;
+    }
+
+    /// <summary>One bell note for a star on the result panel; the stars climb a major triad.</summary>
+    public static float[] Star(int midi)
+    {
+        var buf = Synth.Buffer(0.7f);
+        Tone.Add(buf, 0f, Synth.Midi(midi), 0.12f, Bell with { Decay = 1.8f }, 0.8f);
+        Tone.Add(buf, 0f, Synth.Midi(midi + 12), 0.08f, Bell with { Decay = 1.2f }, 0.25f);
+        Synth.FadeEdges(buf, 0f, 0.08f);
+        Synth.Normalise(buf, -5f);
         return buf;
     }
 

@@ -21,6 +21,7 @@ public sealed class SoundBank
         CountdownBeep = Clip("CountdownBeep", UiSounds.CountdownBeep());
         WinJingle = Clip("WinJingle", Jingles.Win());
         LoseJingle = Clip("LoseJingle", Jingles.Lose());
+        StarChimes = new[] { Clip("StarChime1", Jingles.Star(84)), Clip("StarChime2", Jingles.Star(88)), Clip("StarChime3", Jingles.Star(91)) };
         MusicLoop = Clip("MusicLoop", Sounds.MusicLoop.Create());
         VoiceOver = new[]
         {
@@ -29,7 +30,7 @@ public sealed class SoundBank
             Clip("VoiceOver3", RadioChirps.Line(303, new[] { (3, 0.13f, 135f), (1, 0.1f, 150f), (0, 0.09f, 160f), (4, 0.18f, 120f) })),
         };
         Loops = new[] { EngineHum, Siren, MusicLoop };
-        All = new[] { EngineHum, Siren, Horn, Explosion, UiClick, TypingTick, CountdownBeep, WinJingle, LoseJingle, MusicLoop, VoiceOver[0], VoiceOver[1], VoiceOver[2] };
+        All = new[] { EngineHum, Siren, Horn, Explosion, UiClick, TypingTick, CountdownBeep, WinJingle, LoseJingle, StarChimes[0], StarChimes[1], StarChimes[2], MusicLoop, VoiceOver[0], VoiceOver[1], VoiceOver[2] };
     }
 
     /// <summary>The process's bank, made on first use.</summary>
@@ -48,6 +49,9 @@ public sealed class SoundBank
     public AudioClip CountdownBeep { get; }
     public AudioClip WinJingle { get; }
     public AudioClip LoseJingle { get; }
+
+    /// <summary>One rising bell per star of a result panel.</summary>
+    public IReadOnlyList<AudioClip> StarChimes { get; }
 
     /// <summary>Background music to loop on a source in the music group.</summary>
     public AudioClip MusicLoop { get; }
