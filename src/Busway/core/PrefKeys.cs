@@ -42,5 +42,10 @@ public static class PrefKeys
     /// <summary>int, default 10: raised by 3 by one kind of rewarded video.</summary>
     public const string Grenades = "grenades";
 
+    /// <summary>int, default 0: the most stars won on level n under "Stars" + n, 1 to 3; 0 means never won.</summary>
+    public const string LevelStarsPrefix = "Stars";
+
+    public static string LevelStars(int level) => LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string BusPrice(int busNumber) => BusPricePrefix + busNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
