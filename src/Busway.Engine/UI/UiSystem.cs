@@ -8,7 +8,8 @@ namespace Busway.Engine.UI;
 /// The scene's UI: keeps its canvases in draw order, lays them out, and turns the pointer and
 /// keys into control events before Update. The pointer hits the top-most raycast target; a
 /// press that lands on UI is reported in <see cref="PressConsumedByUi"/> so world input can
-/// ignore it. Enter submits <see cref="Selected"/>, Tab moves the selection, Escape runs the
+/// ignore it. Enter submits <see cref="Selected"/>, Tab and the arrows move the selection (the
+/// arrows to the nearest control that way, unless a slider takes Left and Right), Escape runs the
 /// top-most <see cref="UiBackAction"/>, typed text goes to <see cref="FocusedField"/>. Controls on
 /// a HUD canvas are never selected, so a confirm press only ever reaches a menu or dialog, and
 /// keys reach only controls under the top-most back action: an open dialogue is modal.
@@ -187,8 +188,10 @@ public sealed class UiSystem : SceneSystem
         }
         var selected = _selected != null && _selected.CanInteract && InModalScope(_selected) ? _selected : null;
         if (selected != null && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))) selected.Submit();
-        if (selected != null && input.GetKeyDown(Key.Left)) selected.Step(-1);
-        if (selected != null && input.GetKeyDown(Key.Right)) selected.Step(1);
+        if (input.GetKeyDown(Key.Left) && !(selected != null && selected.Step(-1))) MoveToward(selected, -1, 0);
+        if (input.GetKeyDown(Key.Right) && !(selected != null && selected.Step(1))) MoveToward(selected, 1, 0);
+        if (input.GetKeyDown(Key.Up)) MoveToward(selected, 0, -1);
+        if (input.GetKeyDown(Key.Down)) MoveToward(selected, 0, 1);
         if (input.GetKeyDown(Key.Tab)) MoveSelection(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East)) && _hits.Back != null) _hits.Back.OnBack.Invoke();
     }
@@ -206,6 +209,35 @@ public sealed class UiSystem : SceneSystem
             Selected = next;
             return;
         }
+    }
+
+    // An arrow with nothing selected picks the first control, as Tab does; otherwise the nearest one that way, if any.
+    private void MoveToward(UiSelectable? from, int dx, int dy)
+    {
+        if (from == null)
+        {
+            MoveSelection(1);
+            return;
+        }
+        var fromRect = from.GetComponent<UiRect>();
+        if (fromRect == null) return;
+        UiSelectable? best = null;
+        float bestCost = float.MaxValue;
+        var order = _hits.Selectables;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var candidate = order[i];
+            if (candidate == from || candidate.OnHud || !InModalScope(candidate)) continue;
+            var rect = candidate.GetComponent<UiRect>();
+            if (rect == null) continue;
+            float? cost = DirectionalNavigation.Cost(fromRect.ScreenRect, rect.ScreenRect, dx, dy);
+            if (cost < bestCost)
+            {
+                best = candidate;
+                bestCost = cost.Value;
+            }
+        }
+        if (best != null) Selected = best;
     }
 
     // The top-most back action marks the open dialogue (or the screen): keys never reach a control behind it.

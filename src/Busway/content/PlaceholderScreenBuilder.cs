@@ -1,5 +1,4 @@
 using System.Numerics;
-using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
@@ -11,30 +10,24 @@ namespace Busway.Content;
 
 /// <summary>
 /// A plain stand-in for a menu screen not built yet: its title and the way on and back, so a run
-/// still goes from the splash to a level. The mode screen offers both modes; the level screen
-/// starts the highest unlocked level.
+/// still goes from the splash to a level.
 /// </summary>
 public static class PlaceholderScreenBuilder
 {
     public const string ContinueName = "ContinueButton";
     public const string BackName = "BackButton";
-    public const string TimedName = "TimedModeButton";
-    public const string FreeName = "FreeModeButton";
 
-    public static Action<Scene> For(string title, int next, int back, bool chooseMode = false, bool startsLevel = false) =>
-        scene => Build(scene, title, next, back, chooseMode, startsLevel);
+    public static Action<Scene> For(string title, int next, int back) => scene => Build(scene, title, next, back);
 
-    private static void Build(Scene scene, string title, int next, int back, bool chooseMode, bool startsLevel)
+    private static void Build(Scene scene, string title, int next, int back)
     {
         var loading = LoadingScreenBuilder.Build(scene, scene.BuildIndex);
-        scene.CreateObject(nameof(ScreenStart)).AddComponent<ScreenStart>(s => s.ClearsAudioPause = !chooseMode);
+        scene.CreateObject(nameof(ScreenStart)).AddComponent<ScreenStart>();
         var canvas = UiFactory.Canvas(scene, "Screen").SceneObject;
         canvas.AddComponent<UiRect>().Stretch();
         UiFactory.Image(canvas, "Backdrop", Color.FromHex(0x1B2436)).Fill();
         UiFactory.Image(canvas, "Bus", UiTheme.Accent, Sprites.Bus).At(Top, new Vector2(0f, -120f), new Vector2(200f, 200f)).RaycastTarget = false;
         UiFactory.Text(canvas, "Title", title, 96f, UiTheme.Text, bold: true).At(Centre, new Vector2(0f, 120f), new Vector2(1600f, 140f));
-
-        var game = GameManager.Of(scene.Runtime);
 
         void Go(int index)
         {
@@ -42,23 +35,8 @@ public static class PlaceholderScreenBuilder
             loading.SetActive(true);
         }
 
-        if (chooseMode)
-        {
-            UiFactory.Button(canvas, TimedName, "AGAINST THE CLOCK", UiTheme.Accent, UiTheme.AccentText, () => { game.CurrentMode = 2; Go(next); }, Sprites.Clock)
-                .At(Centre, new Vector2(-330f, -80f), new Vector2(600f, 120f));
-            UiFactory.Button(canvas, FreeName, "FREE DRIVE", UiTheme.Teal, Color.White, () => { game.CurrentMode = 1; Go(next); }, Sprites.Bus)
-                .At(Centre, new Vector2(330f, -80f), new Vector2(600f, 120f));
-        }
-        else
-        {
-            int level = startsLevel ? PlayerProgress.Unlocked(scene.Runtime.Prefs, LevelFile.Shipped.Count) : 0;
-            string label = startsLevel ? "PLAY LEVEL " + level : "CONTINUE";
-            UiFactory.Button(canvas, ContinueName, label, UiTheme.Accent, UiTheme.AccentText, () =>
-            {
-                if (startsLevel) game.CurrentLevel = level;
-                Go(next);
-            }, Sprites.Play).At(Centre, new Vector2(0f, -80f), new Vector2(560f, 120f));
-        }
+        UiFactory.Button(canvas, ContinueName, "CONTINUE", UiTheme.Accent, UiTheme.AccentText, () => Go(next), Sprites.Play)
+            .At(Centre, new Vector2(0f, -80f), new Vector2(560f, 120f));
         if (back >= 0)
         {
             UiFactory.Button(canvas, BackName, "BACK", UiTheme.PanelRaised, UiTheme.Text, () => Go(back), Sprites.Back)

@@ -57,5 +57,10 @@ public static class PrefKeys
     /// <summary>int, default 2: graphics preset, 0 low, 1 medium, 2 high.</summary>
     public const string Graphics = "Graphics";
 
+    /// <summary>int, default 0: the most stars won on level n under "Stars" + n, 1 to 3; 0 means never won.</summary>
+    public const string LevelStarsPrefix = "Stars";
+
+    public static string LevelStars(int level) => LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string BusPrice(int busNumber) => BusPricePrefix + busNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -368,10 +368,10 @@ public sealed class Zell_GameController : Component, ILevelController
         if (earnW != null) earnW.Text = NumberText.Of(100);
         if (totalWin != null) totalWin.Text = NumberText.Of(balance);
         UpdateLevel();
-        // The win's coins are written at once: a replayed or final level unlocks nothing, so nothing
-        // else would save them before the player leaves the scene.
-        if (Prefs.IsDirty) Prefs.Save();
         Stars_Calculation();
+        // The win's coins and stars are written at once: a replayed or final level unlocks nothing,
+        // so nothing else would save them before the player leaves the scene.
+        if (Prefs.IsDirty) Prefs.Save();
         yield return Wait.Seconds(GameWinDelay);
         Game_Elements.LevelComplete?.SetActive(true);
         if (Current == PlayableLevels) nextBtn?.SetActive(false);
@@ -454,6 +454,9 @@ public sealed class Zell_GameController : Component, ILevelController
     {
         float x = LevelTime / Total_Time * 100f;
         int n = x >= 50f ? 3 : x >= 30f ? 2 : 1;
+        // The level screen shows the best result, so a worse replay keeps it.
+        string best = PrefKeys.LevelStars(Current);
+        if (n > Prefs.GetInt(best, 0)) Prefs.SetInt(best, n);
         Stars_Activation(n);
     }
 

@@ -1,4 +1,5 @@
 using Busway.Content.Menu;
+using Busway.Content.Road;
 using Busway.Menus;
 using Busway.Content;
 using Busway.Core;
@@ -57,8 +58,10 @@ public class EndToEndTests
             host.Step();
             GoOn(host, MainMenuSceneBuilder.PlayName, SceneIndex.BusSelection);
             GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.ModeSelection);
-            GoOn(host, PlaceholderScreenBuilder.TimedName, SceneIndex.LevelSelection);
-            GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.GamePlay);
+            host.Press(ModeSelectionSceneBuilder.TimedName);
+            GoOn(host, ModeSelectionSceneBuilder.NextName, SceneIndex.LevelSelection);
+            host.Press(LevelSelectionSceneBuilder.CardName(1));
+            GoOn(host, LevelSelectionSceneBuilder.PlayName, SceneIndex.GamePlay);
 
             var run = new PilotedLevel(host);
             Assert.Equal(1, run.Controller.Current);

@@ -99,6 +99,22 @@ public class ObjectivesAndOutcomeTests
         Assert.True(c.Stars.Take(stars).All(s => s.ActiveSelf));
     }
 
+    // -1: never won before.
+    [Theory]
+    [InlineData(-1, 0.3f, 2)]
+    [InlineData(1, 0.5f, 3)]
+    [InlineData(3, 0.1f, 3)]
+    public void A_win_keeps_the_best_stars_of_the_level_on_disk(int before, float share, int after)
+    {
+        using var f = new GameplayFixture(level: 3, mode: 2);
+        if (before >= 0) f.Host.Prefs.SetInt(PrefKeys.LevelStars(3), before);
+        f.Controller.LevelTime = f.Controller.Total_Time * share;
+        f.CompleteAll();
+        Assert.Equal(after, f.Host.Prefs.GetInt(PrefKeys.LevelStars(3), 0));
+        Assert.Equal(0, f.Host.Prefs.GetInt(PrefKeys.LevelStars(2), 0));
+        Assert.False(f.Host.Prefs.IsDirty, "the stars were left unsaved");
+    }
+
     [Fact]
     public void Overlapping_reward_brackets_take_the_last_match_and_only_log()
     {

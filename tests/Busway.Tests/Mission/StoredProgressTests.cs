@@ -1,4 +1,5 @@
 using Busway.Content;
+using Busway.Content.Road;
 using Busway.Core;
 using Busway.Engine.UI;
 using Busway.Session;
@@ -13,15 +14,19 @@ public class StoredProgressTests
     [InlineData(-3, 1)]
     [InlineData(0, 1)]
     [InlineData(5, 5)]
-    public void The_level_screen_offers_and_starts_a_shipped_level_whatever_is_stored(int stored, int offered)
+    public void The_level_screen_offers_and_starts_only_shipped_levels_whatever_is_stored(int stored, int offered)
     {
         using var host = new HeadlessHost();
         host.Prefs.SetInt(PrefKeys.UnlockedLevels, stored);
         host.Load(SceneIndex.LevelSelection);
-        var button = host.Require(PlaceholderScreenBuilder.ContinueName);
-        Assert.Equal("PLAY LEVEL " + offered, button.FindDescendant("Label")!.GetComponent<UiText>()!.Text);
-        host.Press(PlaceholderScreenBuilder.ContinueName);
+        var open = new List<int>();
+        for (int n = 1; n <= LevelFile.Shipped.Count; n++)
+            if (host.Require(LevelSelectionSceneBuilder.CardName(n)).GetComponent<UiButton>()!.Interactable) open.Add(n);
+        // Level 1 is the run's current level, so it can always be pressed.
+        Assert.Equal(Enumerable.Range(1, offered), open);
+        host.Press(LevelSelectionSceneBuilder.CardName(offered));
         Assert.Equal(offered, host.Game.CurrentLevel);
+        Assert.Null(host.Find(LevelSelectionSceneBuilder.CardName(LevelFile.Shipped.Count + 1)));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public static class MainMenuSceneBuilder
     public const string HelpName = "HelpButton";
     public const string QuitName = "QuitButton";
     public const string ProfileChipName = "ProfileChip";
-    public const string CoinsTextName = "CoinsText";
+    public const string CoinsTextName = CoinCounter.TextName;
     public const string ExitYesName = "ExitYesButton";
     public const string ExitNoName = "ExitNoButton";
     public const string HelpCloseName = "HelpCloseButton";
@@ -67,12 +67,7 @@ public static class MainMenuSceneBuilder
         name.Fill(left: 134f, right: 24f, top: 12f, bottom: 50f);
         UiFactory.Text(chip.SceneObject, "EditHint", "Edit profile", 28f, UiTheme.TextDim, TextAnchor.MiddleLeft).Fill(left: 134f, right: 24f, top: 66f, bottom: 12f);
 
-        var purse = UiFactory.Panel(canvas, "CoinCounter", UiTheme.Header.WithAlpha(0.9f), corner: 50f).At(TopRight, new Vector2(-396f, -40f), new Vector2(330f, 100f));
-        purse.RaycastTarget = false;
-        UiFactory.Image(purse.SceneObject, "Coin", Color.White, Sprites.Coin).At(Left, new Vector2(14f, 0f), new Vector2(76f, 76f)).RaycastTarget = false;
-        var coins = UiFactory.Text(purse.SceneObject, CoinsTextName, "", 46f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true);
-        coins.Fill(left: 100f, right: 30f);
-        purse.SceneObject.AddComponent<TopBarManager>(t => t.coins = coins);
+        CoinCounter.Build(canvas, new Vector2(-396f, -40f));
 
         Round(canvas, HelpName, Sprites.Question, -276f, menu, () => menu.HelpScreen?.SetActive(true));
         Round(canvas, SettingsName, Sprites.Gear, -156f, menu, menu.OpenSettings);

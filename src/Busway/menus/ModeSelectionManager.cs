@@ -1,0 +1,51 @@
+using Busway.Core;
+using Busway.Engine.Scenes;
+using Busway.Platform.Analytics;
+using Busway.Shell;
+
+namespace Busway.Menus;
+
+/// <summary>
+/// The mode screen: the chosen mode goes into the run's shared state (never the preferences), and
+/// NEXT and BACK leave through the loading screen. It leaves the audio pause as it finds it.
+/// </summary>
+public sealed class ModeSelectionManager : Component
+{
+    public const string ChoiceLogLine = "working";
+
+    public SceneObject? LoadingScreen;
+    public List<Mode> modes = new();
+    public SceneObject? nextBtn;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        SoundLevels.Apply(Prefs, Runtime.Audio.Mixer);
+        if (Runtime.Services.TryGet(out AnalyticsService analytics))
+            analytics.NewProgressionEvent(ProgressionStatus.Start, "Mode Selection");
+    }
+
+    public void SelectMode(Mode m)
+    {
+        GameManager.Of(Runtime).CurrentMode = m.ModeID;
+        foreach (var mode in modes)
+        {
+            mode.selected?.SetActive(false);
+            Log.Info(ChoiceLogLine);
+        }
+        m.selected?.SetActive(true);
+        nextBtn?.SetActive(true);
+    }
+
+    public void NextBtn() => Leave(SceneIndex.LevelSelection);
+
+    public void BackBtn() => Leave(SceneIndex.BusSelection);
+
+    private void Leave(int scene)
+    {
+        if (LoadingScreen == null) return;
+        var loading = LoadingScreen.GetComponent<Loading>();
+        if (loading != null) loading.sceneToLoad = scene;
+        LoadingScreen.SetActive(true);
+    }
+}

@@ -1,0 +1,77 @@
+using Busway.Core;
+using Busway.Engine.Input;
+using Busway.Engine.Scenes;
+using Busway.Platform.Ads;
+using Busway.Platform.Analytics;
+using Busway.Shell;
+
+namespace Busway.Menus;
+
+/// <summary>
+/// The level screen: the chosen level goes into the run's shared state, PLAY starts it through
+/// the loading screen with an interstitial, BACK returns to the mode screen.
+/// </summary>
+public sealed class Zell_LevelSelection : Component
+{
+    public const int InterstitialPlacement = 1;
+
+    public Scenes PreviousScene;
+    public Scenes NextScene;
+    public SceneObject? LoadingScreen;
+    public List<Level> levels = new();
+    public bool Locked;
+    public int SequenceID;
+    public SceneObject? PlayBtn;
+
+    private GameManager Game => GameManager.Of(Runtime);
+
+    protected override void Start()
+    {
+        if (Runtime.Services.TryGet(out AnalyticsService analytics))
+            analytics.NewProgressionEvent(ProgressionStatus.Start, "Level Selection");
+        Time.TimeScale = 1f;
+        Runtime.Audio.Paused = false;
+        SoundLevels.Apply(Prefs, Runtime.Audio.Mixer);
+        if (!Game.Initialized) Game.Initialized = true;
+    }
+
+    // The phone's back key loads PreviousScene by name; the desktop has no such key (Escape is
+    // the screen's Back, through the loading screen), so that branch never runs here.
+    private static bool OnAndroid => OperatingSystem.IsAndroid();
+
+    protected override void Update()
+    {
+        if (OnAndroid && Input.GetKey(Key.Escape)) Runtime.LoadScene(PreviousScene.ToString());
+    }
+
+    public void SelectLevel(Level level)
+    {
+        Game.CurrentLevel = level.LevelID;
+        Game.SessionStatus = 1;
+        LevelStatus();
+        PlayBtn?.SetActive(true);
+    }
+
+    public void LevelStatus()
+    {
+        foreach (var level in levels) level.UpdateLevel();
+    }
+
+    public void PlayLevel()
+    {
+        Leave(SceneIndex.GamePlay);
+        AdService.Of(Runtime)?.ShowInterstitial(InterstitialPlacement);
+    }
+
+    public void BackBtn() => Leave(SceneIndex.ModeSelection);
+
+    public void InitializeGame() => Game.Initialized = true;
+
+    private void Leave(int scene)
+    {
+        if (LoadingScreen == null) return;
+        var loading = LoadingScreen.GetComponent<Loading>();
+        if (loading != null) loading.sceneToLoad = scene;
+        LoadingScreen.SetActive(true);
+    }
+}
