@@ -27,8 +27,11 @@ internal static class FontLookup
         using (process)
         {
             // Read while waiting: a lookup that never closes its output must not block past the limit.
+            // The read may finish a little after the exit on a busy machine, so it gets the time left, and a moment more.
+            var limit = timeout ?? DefaultTimeout;
+            var clock = Stopwatch.StartNew();
             var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(timeout ?? DefaultTimeout) || !output.Wait(TimeSpan.FromMilliseconds(100)))
+            if (!process.WaitForExit(limit) || !output.Wait(Max(limit - clock.Elapsed, TimeSpan.FromMilliseconds(250))))
             {
                 try { process.Kill(entireProcessTree: true); }
                 catch (InvalidOperationException) { }
@@ -39,4 +42,6 @@ internal static class FontLookup
             return trueType && File.Exists(file) ? file : null;
         }
     }
+
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 }

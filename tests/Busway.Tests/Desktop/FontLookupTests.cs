@@ -22,30 +22,9 @@ public class FontLookupTests : IDisposable
         string script = Path.Combine(_folder, "fc-match");
         File.WriteAllText(script, "#!/bin/sh\nprintf '%s' '" + font + "'\n" + afterAnswer + "\n");
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        WaitUntilRunnable(script);
 
-        // Generous: a loaded test machine can take a while to start even a tiny script.
-        string? found = FontLookup.Find("DejaVu Sans", script, TimeSpan.FromSeconds(3));
+        string? found = FontLookup.Find("DejaVu Sans", script, TimeSpan.FromSeconds(2));
 
         Assert.Equal(used ? font : null, found);
-    }
-
-    // A process forked by another test at the moment the script was written holds it open for
-    // writing until it execs, and running it then fails with "text file busy".
-    private static void WaitUntilRunnable(string script)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            try
-            {
-                using var run = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(script) { RedirectStandardOutput = true })!;
-                run.Kill();
-                return;
-            }
-            catch (System.ComponentModel.Win32Exception) when (attempt < 40)
-            {
-                Thread.Sleep(50);
-            }
-        }
     }
 }
