@@ -116,7 +116,7 @@ public static class GarageSceneBuilder
     };
 
     // City, sport and all-terrain tyres: width across the axle, then diameter.
-    private static readonly Vector2[] TyreShapes = { new(1f, 1f), new(0.8f, 1.05f), new(1.35f, 1.14f) };
+    private static readonly Vector2[] TyreShapes = { new(1f, 1f), new(1.2f, 0.94f), new(1.45f, 1.18f) };
 
     /// <summary>
     /// A showroom bus: the body in its roster livery and three sets of tyres ("Tyres0" to
