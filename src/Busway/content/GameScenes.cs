@@ -12,7 +12,7 @@ public static class GameScenes
         r.Register(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build);
         r.Register(SceneIndex.Consent, "Consent", Menu.ConsentSceneBuilder.Build);
         r.Register(SceneIndex.MainMenu, nameof(Scenes.MainMenu), Menu.MainMenuSceneBuilder.Build);
-        r.Register(SceneIndex.BusSelection, nameof(Scenes.PlayerSelection), PlaceholderScreenBuilder.For("CHOOSE YOUR BUS", SceneIndex.ModeSelection, SceneIndex.MainMenu));
+        r.Register(SceneIndex.BusSelection, nameof(Scenes.PlayerSelection), Garage.GarageSceneBuilder.Build);
         r.Register(SceneIndex.ModeSelection, "ModeSelection", Road.ModeSelectionSceneBuilder.Build);
         r.Register(SceneIndex.LevelSelection, nameof(Scenes.LevelSelection), Road.LevelSelectionSceneBuilder.Build);
         r.Register(SceneIndex.GamePlay, nameof(Scenes.GamePlay), Gameplay.GamePlaySceneBuilder.Build);

@@ -57,7 +57,7 @@ public class EndToEndTests
             Assert.True(host.RunUntil(() => host.Scene.BuildIndex == SceneIndex.MainMenu, maxFrames: 10), "accepting consent did not open the main menu");
             host.Step();
             GoOn(host, MainMenuSceneBuilder.PlayName, SceneIndex.BusSelection);
-            GoOn(host, PlaceholderScreenBuilder.ContinueName, SceneIndex.ModeSelection);
+            GoOn(host, Busway.Content.Garage.GarageSelectionPanel.PlayName, SceneIndex.ModeSelection);
             host.Press(ModeSelectionSceneBuilder.TimedName);
             GoOn(host, ModeSelectionSceneBuilder.NextName, SceneIndex.LevelSelection);
             host.Press(LevelSelectionSceneBuilder.CardName(1));

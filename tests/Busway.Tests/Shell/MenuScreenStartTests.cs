@@ -7,7 +7,7 @@ using Busway.Tests.Mission;
 
 namespace Busway.Tests.Shell;
 
-public class ScreenStartTests
+public class MenuScreenStartTests
 {
     private static float Db(HeadlessHost host, string parameter)
     {
