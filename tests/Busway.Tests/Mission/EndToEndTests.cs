@@ -1,3 +1,5 @@
+using Busway.Mission;
+using Busway.Content.Garage;
 using Busway.Content.Menu;
 using Busway.Content.Road;
 using Busway.Menus;
@@ -74,6 +76,32 @@ public class EndToEndTests
         Assert.Equal(Zell_MainMenu.StartingCoins + 100, kept.GetInt(PrefKeys.Coins, 0));
         Assert.Equal(1, kept.GetInt(PrefKeys.IsFirstTime, 0));
         Assert.Equal(2, kept.GetInt(PrefKeys.UnlockedLevels, 1));
+    }
+
+    [Fact]
+    public void A_bus_bought_in_the_garage_is_the_one_that_drives_the_level_chosen_on_the_cards()
+    {
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.FirstTime, 1);
+        host.Prefs.SetInt(PrefKeys.Coins, 2000);
+        host.Prefs.SetInt(PrefKeys.UnlockedLevels, 3);
+        host.Load(SceneIndex.MainMenu);
+        GoOn(host, MainMenuSceneBuilder.PlayName, SceneIndex.BusSelection);
+
+        host.Press(GarageSelectionPanel.NextName);
+        host.RunFor(0.6f);
+        int price = BusRoster.Shipped[1].Price;
+        host.Press(GarageSelectionPanel.BuyName);
+        Assert.Equal(2000 - price, host.Prefs.GetInt(PrefKeys.Coins, 0));
+        GoOn(host, GarageSelectionPanel.PlayName, SceneIndex.ModeSelection);
+        host.Press(ModeSelectionSceneBuilder.FreeDriveName);
+        GoOn(host, ModeSelectionSceneBuilder.NextName, SceneIndex.LevelSelection);
+        host.Press(LevelSelectionSceneBuilder.CardName(2));
+        GoOn(host, LevelSelectionSceneBuilder.PlayName, SceneIndex.GamePlay);
+
+        var controller = Zell_GameController.instance!;
+        Assert.Equal((2, 1, false), (controller.Current, Zell_GameController.index, controller.isTimerEnabled));
+        Assert.True(controller.bus[1].ActiveSelf && !controller.bus[0].ActiveSelf, "the level did not spawn the bought bus");
     }
 
     /// <summary>Presses a menu button, sees the loading screen come up, and waits for the next scene to go live and start.</summary>
