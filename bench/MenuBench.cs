@@ -9,8 +9,9 @@ using Busway.Session;
 namespace Busway.Bench;
 
 /// <summary>
-/// The main menu with its town backdrop and the settings panel open: what it allocates per frame
-/// headless, and its frame time in a window beside the gameplay frame's in the same window.
+/// The main menu with its town backdrop and the settings panel open, and the garage with the bus
+/// turning and customisation open: what each allocates per frame headless, and their frame times
+/// in a window beside the gameplay frame's in the same window.
 /// </summary>
 internal static class MenuBench
 {
@@ -34,11 +35,18 @@ internal static class MenuBench
         host.Prefs.SetInt(PrefKeys.FirstTime, 1);
         host.Load(SceneIndex.MainMenu);
         host.FindComponent<Zell_MainMenu>()!.OpenSettings();
+        Report.Metric("menu.alloc_bytes_per_frame", AllocatedPerFrame(host), "bytes");
+        host.Load(SceneIndex.BusSelection);
+        host.FindComponent<Zell_PlayerSelection>()!.CustomizeClick();
+        Report.Metric("menu.showroom_alloc_bytes_per_frame", AllocatedPerFrame(host), "bytes");
+    }
+
+    private static double AllocatedPerFrame(HeadlessHost host)
+    {
         for (int i = 0; i < Warmup; i++) host.Step(Frame);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Samples; i++) host.Step(Frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Report.Metric("menu.alloc_bytes_per_frame", (double)allocated / Samples, "bytes");
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Samples;
     }
 
     private static void Windowed()
@@ -51,6 +59,12 @@ internal static class MenuBench
         host.Run(SceneIndex.MainMenu, maxFrames: 1);
         host.Runtime.ActiveScene.FindObjectOfType<Zell_MainMenu>()?.OpenSettings();
         double menu = Median(host, null);
+
+        host.Runtime.LoadScene(SceneIndex.BusSelection);
+        while (host.Runtime.ActiveScene.BuildIndex != SceneIndex.BusSelection) host.Frame();
+        host.Frame();
+        host.Runtime.ActiveScene.FindObjectOfType<Zell_PlayerSelection>()!.CustomizeClick();
+        double showroom = Median(host, null);
 
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = 8;
@@ -67,6 +81,8 @@ internal static class MenuBench
         Report.Metric("menu.frame_ms", menu, "ms");
         Report.Metric("menu.gameplay_frame_ms", gameplay, "ms");
         Report.Metric("menu.frame_ratio", menu / gameplay, "menu / gameplay");
+        Report.Metric("menu.showroom_frame_ms", showroom, "ms");
+        Report.Metric("menu.showroom_frame_ratio", showroom / gameplay, "showroom / gameplay");
     }
 
     private static double Median(DesktopHost host, LevelAutopilot? pilot)
