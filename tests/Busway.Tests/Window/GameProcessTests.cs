@@ -17,6 +17,8 @@ public class GameProcessTests : IDisposable
         Assert.True(Display.Available, "CI=true but no display server: .ci/run starts the suite under xvfb-run.");
         using var first = new GameProcess(_home);
         first.WaitForStandardError("Busway started");
+        // Without a sound card ALSA would print its own thirty-odd lines before the game's one.
+        Assert.DoesNotContain("ALSA lib", first.StandardError);
         string prefs = Path.Combine(Folder, JsonFilePreferenceStore.FileName);
         string log = Path.Combine(Folder, "busway.log");
 
