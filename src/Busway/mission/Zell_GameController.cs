@@ -193,7 +193,13 @@ public sealed class Zell_GameController : Component, ILevelController
             player.Transform.Rotation = AudioSource_Parent.Transform.Rotation;
             player.SetParent(AudioSource_Parent);
         }
-        player.AddComponent<AudioSource>().Priority = 128;
+        // The result jingles play here, and a finished level silences the sound effects the same
+        // frame; on the music group they are heard, as the music itself has stopped.
+        player.AddComponent<AudioSource>(a =>
+        {
+            a.Priority = 128;
+            a.Group = AudioGroup.Music;
+        });
     }
 
     public void SpawnPlayer()

@@ -44,6 +44,23 @@ public class MenuScreenStartTests
         Assert.True(channel is { Sounding: true, Gain: > 0f });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_result_jingle_is_heard_though_the_level_end_silences_the_sound_effects(bool win)
+    {
+        using var f = new GameplayFixture(level: 2);
+        var sfx = f.Controller.SFX_Elements;
+        var jingle = win ? sfx.LevelCompleteSFX! : sfx.LevelFailedSFX!;
+        if (win) f.CompleteAll();
+        else f.Game.GameLoose();
+        f.Host.StepFrames(3);
+
+        Assert.Equal(-80f, Db(f.Host, AudioMixer.SfxVolume));
+        var channel = f.Audio.Find(jingle);
+        Assert.True(channel is { Sounding: true, Gain: > 0f }, "the jingle is silent");
+    }
+
     // -1: nothing stored, which counts as on. The mixer starts at the opposite of what is expected,
     // so a screen that leaves it alone fails.
     [Theory]
