@@ -1,8 +1,8 @@
 using System.Numerics;
+using Busway.Content.Menu;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
-using Busway.Content.Menu;
 using Busway.Mission;
 using Busway.Platform.Sounds;
 using Busway.Platform.Ui;

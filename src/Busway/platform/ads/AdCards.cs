@@ -46,7 +46,10 @@ internal sealed class AdCards
         cards.Banner.SetActive(false);
 
         var card = ModalCard(root, "AdInterstitial", "BUSWAY DEPOT", UiTheme.Accent, new Vector2(1180f, 540f), "AdClose", closeInterstitial);
-        card.FindDescendant("Title")!.GetComponent<UiText>()!.Color = UiTheme.AccentText;
+        // Dark on the accent bar, where the dialogue's white title and its dark outline would blur.
+        var title = card.FindDescendant("Title")!.GetComponent<UiText>()!;
+        title.Color = UiTheme.AccentText;
+        title.OutlineWidth = 0f;
         UiFactory.Image(card, "Picture", UiTheme.Accent, Sprites.Bus).At(Left, new Vector2(70f, -50f), new Vector2(240f, 240f)).RaycastTarget = false;
         cards._interstitialText = UiFactory.Text(card, "Message", Messages[0], 44f, UiTheme.Text, TextAnchor.MiddleLeft);
         cards._interstitialText.Fill(left: 350f, bottom: 50f, right: 60f, top: 150f);
