@@ -75,6 +75,7 @@ public sealed class Zell_GameController : Component, ILevelController
     public float LevelTime;
     public UiText? LevelNo;
     public UiText? earnW;
+    public UiText? timeW;
     public UiText? totalWin;
     public UiText? earnL;
     public UiText? totalLoose;
@@ -86,6 +87,7 @@ public sealed class Zell_GameController : Component, ILevelController
     private Action? _gameTimer;
     private (bool DriveControls, bool Minimap, bool Hud) _shownBeforePause = (true, true, true);
     private bool _outcomeDecided;
+    private double _startedAt;
 
     private GameManager Game => GameManager.Of(Runtime);
     private Level_Data Level => Levels[Current - 1];
@@ -110,6 +112,7 @@ public sealed class Zell_GameController : Component, ILevelController
         if (LevelNo != null) LevelNo.Text = NumberText.Of(Game.CurrentLevel);
         Game.GameStatus = null;
         Time.TimeScale = 1f;
+        _startedAt = Time.Time;
         Runtime.Audio.Paused = false;
         // The last level silenced sound effects at its end; the player's own choice counts again.
         if (_mixer != null) SoundLevels.Apply(Prefs, _mixer);
@@ -361,8 +364,7 @@ public sealed class Zell_GameController : Component, ILevelController
             if (earnL != null) earnL.Text = NumberText.Of(0);
             if (totalLoose != null) totalLoose.Text = NumberText.Of(Prefs.GetInt(PrefKeys.Coins, 0));
             yield return Wait.Seconds(GameLooseDelay);
-            Game_Elements.LevelFailed?.SetActive(true);
-            HideDrivingInterface();
+            ShowResult(Game_Elements.LevelFailed);
             Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + NumberText.Of(Current) + " failed");
             ShowResultAd(4);
             Time.TimeScale = 0f;
@@ -373,17 +375,26 @@ public sealed class Zell_GameController : Component, ILevelController
         int balance = PlayerProgress.AddCoins(Prefs, 100);
         if (earnW != null) earnW.Text = NumberText.Of(100);
         if (totalWin != null) totalWin.Text = NumberText.Of(balance);
+        if (timeW != null) timeW.Text = NumberText.MinutesSeconds(SecondsTaken());
         UpdateLevel();
         Stars_Calculation();
         // The win's coins and stars are written at once: a replayed or final level unlocks nothing,
         // so nothing else would save them before the player leaves the scene.
         if (Prefs.IsDirty) Prefs.Save();
         yield return Wait.Seconds(GameWinDelay);
-        Game_Elements.LevelComplete?.SetActive(true);
+        ShowResult(Game_Elements.LevelComplete);
         if (Current == PlayableLevels) nextBtn?.SetActive(false);
-        HideDrivingInterface();
         ShowResultAd(3);
         Time.TimeScale = 0f;
+    }
+
+    // What the clock shows used up against the clock; in free drive, the game time since the start.
+    private int SecondsTaken() => isTimerEnabled ? (int)(Total_Time - LevelTime) : (int)(Time.Time - _startedAt);
+
+    private void ShowResult(SceneObject? panel)
+    {
+        panel?.SetActive(true);
+        HideDrivingInterface();
     }
 
     private void StopBusAndSound()
@@ -493,8 +504,7 @@ public sealed class Zell_GameController : Component, ILevelController
         SetCanvas(DaxCanvasTag, _shownBeforePause.DriveControls);
         SetCanvas(MiniMapTag, _shownBeforePause.Minimap);
         hud?.SetActive(_shownBeforePause.Hud);
-        // The pause's interstitial does not cover the pause menu, so a player can resume past it;
-        // left open it would hang over the road and swallow the next Escape.
+        // A house ad never outlives the pause it came with: left open it would hang over the road.
         AdService.Of(Runtime)?.CloseInterstitial();
     }
 

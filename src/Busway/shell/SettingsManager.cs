@@ -27,18 +27,34 @@ public sealed class SettingsManager : Component
 
     protected override void Awake() => _source = GetComponent<AudioSource>();
 
-    // While the game is paused, opening the panel leaves it and the mixer as they are.
+    // While the game is paused, opening the panel shows what is stored but leaves the mixer as it is.
     protected override void OnEnable()
     {
         ControlSchemeChoice.ShowCurrent(this, ControlHighlight);
         if (Time.TimeScale > 0f) Init();
+        else ShowStored();
     }
 
     public void Init()
     {
+        ShowStored();
+        SetSFX(StoredOn(PrefKeys.Sfx));
+        SetMusic(StoredOn(PrefKeys.Music));
+    }
+
+    private void ShowStored()
+    {
         senstivitySlider?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.Sensitivity, VehicleSettings.DefaultSensitivity));
-        SetSFX(Prefs.GetInt(PrefKeys.Sfx, 1) != 0);
-        SetMusic(Prefs.GetInt(PrefKeys.Music, 1) != 0);
+        Show(sfxOn, sfxOff, StoredOn(PrefKeys.Sfx));
+        Show(musicOn, musicOff, StoredOn(PrefKeys.Music));
+    }
+
+    private bool StoredOn(string key) => Prefs.GetInt(key, 1) != 0;
+
+    private static void Show(SceneObject? onIndicator, SceneObject? offIndicator, bool on)
+    {
+        onIndicator?.SetActive(on);
+        offIndicator?.SetActive(!on);
     }
 
     public void SetSFX(bool sfx) => Apply(sfxOn, sfxOff, AudioMixer.SfxVolume, PrefKeys.Sfx, sfx);
@@ -74,8 +90,7 @@ public sealed class SettingsManager : Component
 
     private void Apply(SceneObject? onIndicator, SceneObject? offIndicator, string parameter, string key, bool on)
     {
-        onIndicator?.SetActive(on);
-        offIndicator?.SetActive(!on);
+        Show(onIndicator, offIndicator, on);
         _mixer?.SetFloat(parameter, on ? SoundLevels.OnDecibels : SoundLevels.OffDecibels);
         Prefs.SetInt(key, on ? 1 : 0);
         Prefs.Save();

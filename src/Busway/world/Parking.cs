@@ -150,8 +150,8 @@ public sealed class Parking : Component, ITriggerHandler
         game.TaskComplete();
         if (game.Objectives == 0)
         {
-            // The level is won: the bus stays frozen behind the result panels.
-            Dax_Cam?.SetActive(false);
+            // The level is won: the bus stays frozen, the driving camera still on it, so the world
+            // shows dimmed behind the result panel as it does behind a loss's.
             hud?.SetActive(false);
             Freeze(body, car);
         }

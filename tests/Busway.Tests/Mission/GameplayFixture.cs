@@ -45,9 +45,12 @@ internal sealed class GameplayFixture : IDisposable
     }
 
     /// <summary>Stands the bus still in the current level's first bay, so the stop begins at the next physics step.</summary>
-    public Busway.World.Parking ParkInFirstBay()
+    public Busway.World.Parking ParkInFirstBay() => ParkInBay(0);
+
+    /// <summary>Stands the bus still in the bay of one of the current level's objectives (it must be the active one).</summary>
+    public Busway.World.Parking ParkInBay(int objective)
     {
-        var bay = Controller.Levels[Controller.Current - 1].Objectives[0].FinishPoint!;
+        var bay = Controller.Levels[Controller.Current - 1].Objectives[objective].FinishPoint!;
         var bus = Controller.bus[Zell_GameController.index];
         bus.Transform.SetPositionAndRotation(bay.Transform.Position, bay.Transform.Rotation);
         bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!.Velocity = System.Numerics.Vector3.Zero;

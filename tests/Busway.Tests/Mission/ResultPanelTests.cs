@@ -1,3 +1,4 @@
+using System.Globalization;
 using Busway.Content.Gameplay;
 using Busway.Core;
 using Busway.Engine.Input;
@@ -92,5 +93,53 @@ public class ResultPanelTests
         Assert.Equal(GameplayPanelsBuilder.MenuLoseName, selected?.SceneObject.Name);
         f.Host.TapKey(Key.Enter);
         Assert.True(f.Controller.Game_Elements.LoadingScreen!.ActiveSelf);
+    }
+
+    // Against the clock the row is what the clock shows used up; in free drive, the game time played.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void The_win_panel_shows_the_time_taken_as_minutes_and_seconds(int mode)
+    {
+        using var f = new GameplayFixture(level: 2, mode: mode);
+        var c = f.Controller;
+        f.Host.TapKey(Key.Escape);
+        f.Host.RunFor(77.5f, dt: 0.05f);
+        string clock = c.Game_Elements.Timer_txt!.Text;
+        f.CompleteAll();
+        f.RunToResult();
+
+        var row = c.Game_Elements.LevelComplete!.FindDescendant("TIMERow")!;
+        Assert.True(row.ActiveInHierarchy);
+        string shown = row.FindDescendant("Value")!.GetComponent<UiText>()!.Text;
+        if (mode == 1) Assert.Equal("01:17", shown);
+        else Assert.Equal(NumberText.MinutesSeconds((int)c.Total_Time - Seconds(clock)), shown);
+    }
+
+    private static int Seconds(string minutesSeconds) =>
+        int.Parse(minutesSeconds[..2], CultureInfo.InvariantCulture) * 60 + int.Parse(minutesSeconds[3..], CultureInfo.InvariantCulture);
+
+    // The last stop's cut-scene ends with the bus frozen in the bay: the world must still be drawn
+    // behind the win's panel, as it is behind a loss's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_result_panels_stand_over_the_world_seen_through_the_driving_camera(bool won)
+    {
+        using var f = new GameplayFixture(level: 2);
+        var c = f.Controller;
+        f.Host.TapKey(Key.Escape);
+        if (won)
+        {
+            f.Game.TaskComplete();
+            f.ParkInBay(1);
+        }
+        else f.Game.GameLoose();
+        Assert.True(f.Host.RunUntil(() => f.Host.Clock.TimeScale == 0f, maxFrames: 2000, dt: 0.05f));
+
+        Assert.True((won ? c.Game_Elements.LevelComplete : c.Game_Elements.LevelFailed)!.ActiveSelf);
+        var camera = c.Dax_Cam!.GetComponent<Busway.Engine.Rendering.Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled, "no camera draws the world behind the panel");
+        Assert.Null(camera.TargetTexture);
     }
 }

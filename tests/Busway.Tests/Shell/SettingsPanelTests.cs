@@ -32,12 +32,12 @@ public class SettingsPanelTests
         Assert.Equal("3", f.Host.Require(SensitivityValueName).GetComponent<UiText>()!.Text);
     }
 
-    // Stored: effects off, music on, sensitivity 5. Paused, the panel shows what the editor set
-    // (both on, slider at 3) and the mixer keeps its levels.
+    // Stored: effects off, music on, sensitivity 5. Paused, the panel shows them too, but the mixer
+    // keeps its levels and nothing is saved or clicked.
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void Opening_loads_the_stored_settings_only_while_time_runs(float timeScale, bool loads)
+    public void Opening_shows_the_stored_settings_and_applies_them_to_the_mixer_only_while_time_runs(float timeScale, bool loads)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Sfx, 0);
@@ -49,17 +49,17 @@ public class SettingsPanelTests
         f.Host.Clock.TimeScale = timeScale;
         f.Open();
 
+        Assert.Equal((false, true, true, false), (f.Shown(SfxOnName), f.Shown(SfxOffName), f.Shown(MusicOnName), f.Shown(MusicOffName)));
+        Assert.Equal(5f, f.Settings.senstivitySlider!.Value);
         if (loads)
         {
-            Assert.Equal((false, true, true, false), (f.Shown(SfxOnName), f.Shown(SfxOffName), f.Shown(MusicOnName), f.Shown(MusicOffName)));
             Assert.Equal((-80f, 0f), (f.Db(AudioMixer.SfxVolume), f.Db(AudioMixer.MusicVolume)));
-            Assert.Equal((5f, 2, 2), (f.Settings.senstivitySlider!.Value, prefs.SaveCount, f.Clicks));
+            Assert.Equal((2, 2), (prefs.SaveCount, f.Clicks));
         }
         else
         {
-            Assert.Equal((true, true, true, true), (f.Shown(SfxOnName), f.Shown(SfxOffName), f.Shown(MusicOnName), f.Shown(MusicOffName)));
             Assert.Equal((-10f, -10f), (f.Db(AudioMixer.SfxVolume), f.Db(AudioMixer.MusicVolume)));
-            Assert.Equal((3f, 0, 0), (f.Settings.senstivitySlider!.Value, prefs.SaveCount, f.Clicks));
+            Assert.Equal((0, 0), (prefs.SaveCount, f.Clicks));
         }
     }
 

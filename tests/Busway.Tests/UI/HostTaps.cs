@@ -1,4 +1,5 @@
 using Busway.Engine.Input;
+using Busway.Engine.UI;
 using Busway.Session;
 
 namespace Busway.Tests.UI;
@@ -18,5 +19,16 @@ internal static class HostTaps
     {
         if (how == "Enter") host.TapKey(Key.Enter);
         else host.TapButton(GamepadButton.South);
+    }
+
+    /// <summary>A mouse click through the pointer at the middle of an object, so whatever lies on top of it takes the click.</summary>
+    public static void Click(this HeadlessHost host, string objectName)
+    {
+        host.Step(); // lays out what has just been shown
+        var at = host.Require(objectName).GetComponent<UiRect>()!.ScreenRect.Center;
+        host.MovePointer(at, true);
+        host.Step();
+        host.MovePointer(at, false);
+        host.Step();
     }
 }

@@ -111,7 +111,7 @@ public class ParkingTests
     }
 
     [Fact]
-    public void The_last_objective_leaves_the_bus_frozen_with_the_driving_camera_and_hud_off_though_the_bay_is_gone()
+    public void The_last_objective_leaves_the_bus_frozen_and_the_hud_off_with_the_driving_camera_still_on_though_the_bay_is_gone()
     {
         using var f = BayFixture.Parked(objectives: 1);
         double t0 = f.RunUntilParked();
@@ -119,7 +119,8 @@ public class ParkingTests
 
         Assert.Equal([0], f.Mission.Checks);
         Assert.False(f.Bay.ActiveSelf);
-        Assert.Equal((true, false, false, true, false), f.Handover);
+        // The driving camera stays on, so the result panel dims the world rather than a blank screen.
+        Assert.Equal((true, false, true, true, false), f.Handover);
         Assert.Equal(Parking.ReleasedDrag, f.BusBody.Drag);
     }
 

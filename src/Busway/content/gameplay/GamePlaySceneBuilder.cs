@@ -137,6 +137,7 @@ public static class GamePlaySceneBuilder
         c.controlsEnable = controlsGroup;
         c.LevelNo = ui.LevelNo;
         c.earnW = ui.EarnWin;
+        c.timeW = ui.TimeWin;
         c.totalWin = ui.TotalWin;
         c.earnL = ui.EarnLose;
         c.totalLoose = ui.TotalLose;

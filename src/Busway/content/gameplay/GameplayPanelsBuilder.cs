@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Content.Menu;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
@@ -11,9 +12,8 @@ using static Busway.Platform.Ui.Anchors;
 namespace Busway.Content.Gameplay;
 
 /// <summary>
-/// The gameplay dialogs: the dispatcher's mission box, the result panels, pause, help and the
-/// leave-level question, and the full-town map. Result panels keep their buttons in a low band
-/// so the house ads shown over them never cover a button.
+/// The gameplay dialogs: the dispatcher's mission box, the result panels, pause with its
+/// settings and help, the leave-level and retry questions, and the full-town map.
 /// </summary>
 public static class GameplayPanelsBuilder
 {
@@ -28,11 +28,14 @@ public static class GameplayPanelsBuilder
     public const string RetryPauseName = "RetryPauseButton";
     public const string MenuPauseName = "MenuPauseButton";
     public const string HelpName = "HelpButton";
+    public const string SettingsName = "PauseSettingsButton";
     public const string SchemeButtonsName = "SchemeButtons";
     public const string SchemeWheelName = "SchemeWheel";
     public const string SchemeTiltName = "SchemeTilt";
     public const string ExitYesName = "ExitYesButton";
     public const string ExitNoName = "ExitNoButton";
+    public const string RetryYesName = "RetryYesButton";
+    public const string RetryNoName = "RetryNoButton";
     public const string HelpCloseName = "HelpCloseButton";
 
     public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
@@ -44,8 +47,11 @@ public static class GameplayPanelsBuilder
         BuildLevelComplete(canvas, controller, ui);
         BuildLevelFailed(canvas, controller, ui);
         BuildPause(canvas, controller, ui);
+        ui.Settings = SettingsPanelBuilder.Build(canvas);
+        ShowSchemeAfterSettings(ui.Settings, ui.PauseMenu.GetComponent<PauseManager>()!);
         BuildHelp(canvas, ui);
-        BuildExit(canvas, controller, ui);
+        ui.GameExit = Question(canvas, "GameExit", "LEAVE LEVEL?", ExitNoName, ExitYesName, "LEAVE", Sprites.Home, controller.MainMenu);
+        ui.RetryQuestion = Question(canvas, "RetryQuestion", "RETRY LEVEL?", RetryNoName, RetryYesName, "RETRY", Sprites.Retry, controller.RetryLevel);
     }
 
     private static void BuildMap(SceneObject canvas, GameplayUi ui)
@@ -89,7 +95,7 @@ public static class GameplayPanelsBuilder
 
     private static void BuildLevelComplete(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = UiFactory.Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 800f), y: -60f);
+        var panel = UiFactory.Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 880f), y: -60f);
         // The boxes are the steps, not the stars: the controller lights the stars it awarded
         // before the panel shows, and a box reveals only what is lit inside it.
         var boxes = new SceneObject[3];
@@ -106,8 +112,9 @@ public static class GameplayPanelsBuilder
             ui.Stars.Add(star.SceneObject);
             boxes[i] = box.SceneObject;
         }
-        var earned = CoinRow(panel, "EARNED", out ui.EarnWin, 20f);
-        var total = CoinRow(panel, "TOTAL", out ui.TotalWin, -70f);
+        var time = ResultRow(panel, "TIME", Sprites.Clock, UiTheme.Accent, out ui.TimeWin, 85f);
+        var earned = CoinRow(panel, "EARNED", out ui.EarnWin, -5f);
+        var total = CoinRow(panel, "TOTAL", out ui.TotalWin, -95f);
         var buttons = ButtonBand(panel);
         var video = UiFactory.Button(buttons, VideoName, "", UiTheme.Accent, UiTheme.AccentText, icon: Sprites.Play);
         video.At(Bottom, new Vector2(0f, 162f), new Vector2(480f, 96f));
@@ -128,6 +135,7 @@ public static class GameplayPanelsBuilder
             (boxes[0], 0.3f, sounds.StarChimes[0]),
             (boxes[1], 0.3f, sounds.StarChimes[1]),
             (boxes[2], 0.3f, sounds.StarChimes[2]),
+            (time, 0.3f, sounds.UiClick),
             (earned, 0.3f, sounds.UiClick),
             (total, 0.2f, sounds.UiClick),
             (buttons, 0.25f, null));
@@ -161,12 +169,16 @@ public static class GameplayPanelsBuilder
         return band.SceneObject;
     }
 
-    private static SceneObject CoinRow(SceneObject panel, string caption, out UiText value, float y)
+    private static SceneObject CoinRow(SceneObject panel, string caption, out UiText value, float y) =>
+        ResultRow(panel, caption, Sprites.Coin, Color.White, out value, y);
+
+    /// <summary>A caption, a value and the value's icon at the right.</summary>
+    private static SceneObject ResultRow(SceneObject panel, string caption, Image icon, Color iconColor, out UiText value, float y)
     {
         var row = UiFactory.Panel(panel, caption + "Row", UiTheme.Field, corner: 20f).At(Centre, new Vector2(0f, y), new Vector2(560f, 76f));
         row.RaycastTarget = false;
         UiFactory.Text(row.SceneObject, "Caption", caption, 32f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true).Fill(left: 28f, right: 200f);
-        UiFactory.Image(row.SceneObject, "Coin", Color.White, Sprites.Coin).At(Right, new Vector2(-24f, 0f), new Vector2(52f, 52f)).RaycastTarget = false;
+        UiFactory.Image(row.SceneObject, "Icon", iconColor, icon).At(Right, new Vector2(-24f, 0f), new Vector2(52f, 52f)).RaycastTarget = false;
         value = UiFactory.Text(row.SceneObject, "Value", "0", 44f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true);
         value.Fill(left: 200f, right: 90f);
         return row.SceneObject;
@@ -174,13 +186,12 @@ public static class GameplayPanelsBuilder
 
     private static void BuildPause(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        // Low on the screen, so the house ad shown on pausing covers none of its buttons.
-        var panel = UiFactory.Dialog(canvas, "PauseMenu", "PAUSED", UiTheme.PanelRaised, new Vector2(1000f, 560f), y: -250f);
+        var panel = UiFactory.Dialog(canvas, "PauseMenu", "PAUSED", UiTheme.PanelRaised, new Vector2(1000f, 560f));
         var root = panel.Parent!;
         var pause = root.AddComponent<PauseManager>();
         var level = controller.SceneObject.AddComponent<LevelPause>(p => { p.Controller = controller; p.PauseMenu = root; });
         Button(panel, ResumeName, "RESUME", UiTheme.Teal, Color.White, Sprites.Play, Top, new Vector2(0f, -140f), level.Resume);
-        Button(panel, RetryPauseName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Top, new Vector2(-170f, -255f), controller.RetryLevel);
+        Button(panel, RetryPauseName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Top, new Vector2(-170f, -255f), () => ui.RetryQuestion.SetActive(true));
         Button(panel, MenuPauseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Top, new Vector2(170f, -255f), () => ui.GameExit.SetActive(true));
 
         UiFactory.Text(panel, "SchemeCaption", "DRIVING CONTROLS", 30f, UiTheme.TextDim, bold: true).At(Top, new Vector2(0f, -365f), new Vector2(800f, 40f));
@@ -189,13 +200,23 @@ public static class GameplayPanelsBuilder
         SchemeButton(panel, ui, 2, SchemeTiltName, "TILT", Sprites.Tilt, 300f, pause._changeControllerToTilt);
         pause.ControlHighlight = ui.SchemeHighlights;
 
-        UiFactory.IconButton(panel, HelpName, Sprites.Gear, UiTheme.Field, UiTheme.Text, () => ui.HelpScreen.SetActive(true))
+        UiFactory.IconButton(panel, SettingsName, Sprites.Gear, UiTheme.Field, UiTheme.Text, () => ui.Settings.SetActive(true))
             .At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
+        UiFactory.IconButton(panel, HelpName, Sprites.Question, UiTheme.Field, UiTheme.Text, () => ui.HelpScreen.SetActive(true))
+            .At(TopRight, new Vector2(-114f, -18f), new Vector2(84f, 84f));
         root.AddComponent<UiBackAction>().OnBack.Add(level.Resume);
         ui.PauseMenu = root;
         ui.PauseButton.OnClick.Add(level.Pause);
         // On the HUD's canvas rather than the HUD, which a stop's cut-scene hides: Escape pauses there too.
         ui.Hud.Parent!.AddComponent<UiBackAction>().OnBack.Add(level.Pause);
+    }
+
+    // The settings offer the driving schemes too: closed, they leave the pause panel lighting the one chosen there.
+    private static void ShowSchemeAfterSettings(SceneObject settings, PauseManager pause)
+    {
+        Action show = () => ControlSchemeChoice.ShowCurrent(pause, pause.ControlHighlight);
+        settings.FindDescendant(SettingsPanelBuilder.CloseName)!.GetComponent<UiButton>()!.OnClick.Add(show);
+        settings.GetComponent<UiBackAction>()!.OnBack.Add(show);
     }
 
     private static void SchemeButton(SceneObject panel, GameplayUi ui, int index, string name, string label, Image icon, float x, Action choose)
@@ -228,14 +249,15 @@ public static class GameplayPanelsBuilder
         ui.HelpScreen = root;
     }
 
-    private static void BuildExit(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
+    /// <summary>A question that gives up the level's progress: STAY (or Escape) closes it, the other button goes.</summary>
+    private static SceneObject Question(SceneObject canvas, string name, string title, string stayName, string goName, string goLabel, Image goIcon, Action go)
     {
-        var panel = UiFactory.Dialog(canvas, "GameExit", "LEAVE LEVEL?", UiTheme.Danger, new Vector2(900f, 460f));
+        var panel = UiFactory.Dialog(canvas, name, title, UiTheme.Danger, new Vector2(900f, 460f));
         UiFactory.Text(panel, "Body", "Your progress on this level will be lost.", 40f, UiTheme.TextDim).At(Centre, new Vector2(0f, 20f), new Vector2(800f, 80f));
         var root = panel.Parent!;
-        Button(panel, ExitNoName, "STAY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Back, Bottom, new Vector2(-180f, 40f), () => root.SetActive(false));
-        Button(panel, ExitYesName, "LEAVE", UiTheme.Danger, Color.White, Sprites.Home, Bottom, new Vector2(180f, 40f), controller.MainMenu);
+        Button(panel, stayName, "STAY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Back, Bottom, new Vector2(-180f, 40f), () => root.SetActive(false));
+        Button(panel, goName, goLabel, UiTheme.Danger, Color.White, goIcon, Bottom, new Vector2(180f, 40f), go);
         root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
-        ui.GameExit = root;
+        return root;
     }
 }

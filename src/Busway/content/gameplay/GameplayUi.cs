@@ -30,6 +30,7 @@ public sealed class GameplayUi
 
     public SceneObject LevelComplete = null!;
     public List<SceneObject> Stars = new();
+    public UiText TimeWin = null!;
     public UiText EarnWin = null!;
     public UiText TotalWin = null!;
     public SceneObject NextButton = null!;
@@ -41,6 +42,8 @@ public sealed class GameplayUi
     public SceneObject PauseMenu = null!;
     public SceneObject[] SchemeHighlights = new SceneObject[3];
     public SceneObject HelpScreen = null!;
+    public SceneObject Settings = null!;
     public SceneObject GameExit = null!;
+    public SceneObject RetryQuestion = null!;
     public SceneObject LoadingScreen = null!;
 }

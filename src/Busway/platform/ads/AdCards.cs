@@ -9,8 +9,9 @@ using static Busway.Platform.Ui.Anchors;
 namespace Busway.Platform.Ads;
 
 /// <summary>
-/// The house ads' look: a banner strip at the bottom centre, an interstitial card in the upper
-/// part of the screen (result panels keep their buttons below it, uncovered) and a rewarded-video card.
+/// The house ads' look: a banner strip at the bottom centre, and the interstitial and rewarded-video
+/// cards as modal dialogues: a dimmed backdrop over the whole window takes every click, and the
+/// card's back action keeps the keys, until the card is closed.
 /// </summary>
 internal sealed class AdCards
 {
@@ -44,27 +45,32 @@ internal sealed class AdCards
         cards.Banner = banner.SceneObject;
         cards.Banner.SetActive(false);
 
-        var card = UiFactory.Panel(root, "AdInterstitial", UiTheme.Panel, corner: 32f).At(Top, new Vector2(0f, -70f), new Vector2(1180f, 440f));
-        UiFactory.Panel(card.SceneObject, "Header", UiTheme.Accent, corner: 32f).At(Top, Vector2.Zero, new Vector2(1180f, 100f)).RaycastTarget = false;
-        UiFactory.Text(card.SceneObject, "Title", "BUSWAY DEPOT", 50f, UiTheme.AccentText, TextAnchor.MiddleCenter, bold: true).At(Top, new Vector2(0f, -5f), new Vector2(900f, 90f));
-        UiFactory.Image(card.SceneObject, "Picture", UiTheme.Accent, Sprites.Bus).At(Left, new Vector2(70f, -50f), new Vector2(240f, 240f)).RaycastTarget = false;
-        cards._interstitialText = UiFactory.Text(card.SceneObject, "Message", Messages[0], 44f, UiTheme.Text, TextAnchor.MiddleLeft);
-        cards._interstitialText.Fill(left: 350f, bottom: 40f, right: 60f, top: 120f);
-        UiFactory.IconButton(card.SceneObject, "AdClose", Sprites.Close, UiTheme.PanelRaised, UiTheme.Text, closeInterstitial).At(TopRight, new Vector2(-12f, -12f), new Vector2(76f, 76f));
-        card.SceneObject.AddComponent<UiBackAction>().OnBack.Add(closeInterstitial);
-        cards.Interstitial = card.SceneObject;
-        cards.Interstitial.SetActive(false);
+        var card = ModalCard(root, "AdInterstitial", "BUSWAY DEPOT", UiTheme.Accent, new Vector2(1180f, 540f), "AdClose", closeInterstitial);
+        // Dark on the accent bar, where the dialogue's white title and its dark outline would blur.
+        var title = card.FindDescendant("Title")!.GetComponent<UiText>()!;
+        title.Color = UiTheme.AccentText;
+        title.OutlineWidth = 0f;
+        UiFactory.Image(card, "Picture", UiTheme.Accent, Sprites.Bus).At(Left, new Vector2(70f, -50f), new Vector2(240f, 240f)).RaycastTarget = false;
+        cards._interstitialText = UiFactory.Text(card, "Message", Messages[0], 44f, UiTheme.Text, TextAnchor.MiddleLeft);
+        cards._interstitialText.Fill(left: 350f, bottom: 50f, right: 60f, top: 150f);
+        cards.Interstitial = card.Parent!;
 
-        var video = UiFactory.Panel(root, "AdRewardedVideo", UiTheme.Header, corner: 32f).At(Centre, new Vector2(0f, 60f), new Vector2(900f, 460f));
-        UiFactory.Image(video.SceneObject, "Picture", UiTheme.Teal, Sprites.Play).At(Top, new Vector2(0f, -50f), new Vector2(150f, 150f)).RaycastTarget = false;
-        UiFactory.Text(video.SceneObject, "Title", "Watching a sponsor's video", 42f, UiTheme.Text, TextAnchor.MiddleCenter, bold: true).At(Centre, new Vector2(0f, -40f), new Vector2(820f, 60f));
-        cards._countdown = UiFactory.Text(video.SceneObject, "Countdown", "", 36f, UiTheme.TextDim);
-        cards._countdown.At(Bottom, new Vector2(0f, 90f), new Vector2(820f, 60f));
-        UiFactory.IconButton(video.SceneObject, "AdVideoClose", Sprites.Close, UiTheme.PanelRaised, UiTheme.Text, closeVideo).At(TopRight, new Vector2(-20f, -20f), new Vector2(76f, 76f));
-        video.SceneObject.AddComponent<UiBackAction>().OnBack.Add(closeVideo);
-        cards.Video = video.SceneObject;
-        cards.Video.SetActive(false);
+        var video = ModalCard(root, "AdRewardedVideo", "SPONSORED VIDEO", UiTheme.Teal, new Vector2(900f, 540f), "AdVideoClose", closeVideo);
+        UiFactory.Image(video, "Picture", UiTheme.Teal, Sprites.Play).At(Top, new Vector2(0f, -150f), new Vector2(150f, 150f)).RaycastTarget = false;
+        UiFactory.Text(video, "Caption", "Watching a sponsor's video", 42f, UiTheme.Text, TextAnchor.MiddleCenter, bold: true).At(Centre, new Vector2(0f, -70f), new Vector2(820f, 60f));
+        cards._countdown = UiFactory.Text(video, "Countdown", "", 36f, UiTheme.TextDim);
+        cards._countdown.At(Bottom, new Vector2(0f, 60f), new Vector2(820f, 60f));
+        cards.Video = video.Parent!;
         return cards;
+    }
+
+    /// <summary>A dialogue (inactive) with a close button in its corner; Escape closes it too. Returns the card to fill.</summary>
+    private static SceneObject ModalCard(SceneObject root, string name, string title, Color header, Vector2 size, string closeName, Action close)
+    {
+        var card = UiFactory.Dialog(root, name, title, header, size);
+        UiFactory.IconButton(card, closeName, Sprites.Close, UiTheme.PanelRaised, UiTheme.Text, close).At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
+        card.Parent!.AddComponent<UiBackAction>().OnBack.Add(close);
+        return card;
     }
 
     public void ShowInterstitial(int placement)

@@ -4,8 +4,8 @@ namespace Busway.Platform.Ads;
 
 /// <summary>
 /// What the ad service keeps for the whole run, whichever scene's service is live: whether it
-/// was initialised and with what consent, and the rewarded-video completion event that buttons
-/// of any scene subscribe to.
+/// was initialised and with what consent, when the last interstitial was shown (the cap spans
+/// scenes), and the rewarded-video completion event that buttons of any scene subscribe to.
 /// </summary>
 public sealed class AdNetwork
 {
@@ -33,6 +33,9 @@ public sealed class AdNetwork
         IsInitialized = true;
         return true;
     }
+
+    /// <summary>Real seconds, from the runtime's clock, at which the last interstitial was shown; null before the first.</summary>
+    public double? LastInterstitialAt { get; set; }
 
     public void CompleteRewardedVideo() => RewardedVideoCompleted?.Invoke();
 }

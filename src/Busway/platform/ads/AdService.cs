@@ -1,3 +1,4 @@
+using Busway.Core;
 using Busway.Engine;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
@@ -7,14 +8,17 @@ namespace Busway.Platform.Ads;
 
 /// <summary>
 /// The offline house-ad service, one per scene. A banner is a strip with a house message, an
-/// interstitial a card the player closes (button or Escape), a rewarded video a short countdown
-/// card that raises the run's completion event only when it runs to the end. Every request is logged; nothing
-/// goes to the network. Cards run on real time, so they work while the game is paused.
+/// interstitial a modal card the player closes (button or Escape), a rewarded video a short countdown
+/// card that raises the run's completion event only when it runs to the end. As a real ad network
+/// does, it shows at most one interstitial per <see cref="InterstitialCapSeconds"/> of real time and
+/// skips the requests in between. Every request is logged; nothing goes to the network. Cards run
+/// on real time, so they work while the game is paused.
 /// </summary>
 public sealed class AdService : Component
 {
     public const int CanvasSortOrder = 20_000;
     public const float RewardedVideoSeconds = 5f;
+    public const double InterstitialCapSeconds = 90.0;
 
     /// <summary>The live scene's ad service, signed in with its runtime; ad requests are only made while one exists.</summary>
     public static AdService? Of(GameRuntime runtime) => runtime.Services.TryGet(out AdService ads) ? ads : null;
@@ -70,6 +74,14 @@ public sealed class AdService : Component
     public void ShowInterstitial(int placement)
     {
         Log.Info("Ads: show interstitial, placement " + placement);
+        var network = AdNetwork.Of(Runtime);
+        double now = Time.RealtimeSinceStartup;
+        if (network.LastInterstitialAt is double last && now - last < InterstitialCapSeconds)
+        {
+            Log.Info("Ads: interstitial capped, placement " + placement + ", the last one " + NumberText.Of((int)(now - last)) + " s ago");
+            return;
+        }
+        network.LastInterstitialAt = now;
         _cards.ShowInterstitial(placement);
     }
 

@@ -1,0 +1,107 @@
+using Busway.Content.Gameplay;
+using Busway.Content.Menu;
+using Busway.Core;
+using Busway.Engine.Audio;
+using Busway.Engine.Input;
+using Busway.Engine.Storage;
+using Busway.Mission;
+using Busway.Shell;
+using Busway.Tests.UI;
+
+namespace Busway.Tests.Mission;
+
+/// <summary>The pause panel's retry question, settings and help, worked with the mouse once the pause's house ad is closed.</summary>
+public class PausePanelTests
+{
+    private static GameplayFixture Paused(IPreferenceStore? prefs = null)
+    {
+        var f = new GameplayFixture(level: 2, prefs: prefs);
+        f.Host.TapKey(Key.Escape); // the mission box
+        f.Host.TapKey(Key.Escape); // pause
+        f.Host.TapKey(Key.Escape); // the house ad
+        Assert.False(f.Ads.InterstitialShown);
+        Assert.True(f.Controller.Game_Elements.PauseMenu!.ActiveSelf);
+        return f;
+    }
+
+    private static bool Shown(GameplayFixture f, string name) => f.Host.Require(name).ActiveInHierarchy;
+
+    [Theory]
+    [InlineData("STAY")]
+    [InlineData("Escape")]
+    public void Retry_asks_first_and_staying_keeps_the_pause_as_it_was(string how)
+    {
+        using var f = Paused();
+        f.Host.Click(GameplayPanelsBuilder.RetryPauseName);
+        Assert.True(Shown(f, "RetryQuestion"));
+        Assert.False(f.Controller.Game_Elements.LoadingScreen!.ActiveSelf);
+
+        if (how == "STAY") f.Host.Click(GameplayPanelsBuilder.RetryNoName);
+        else f.Host.TapKey(Key.Escape);
+
+        Assert.False(Shown(f, "RetryQuestion"));
+        Assert.True(f.Controller.Game_Elements.PauseMenu!.ActiveSelf);
+        Assert.Equal(0f, f.Host.Clock.TimeScale);
+        Assert.False(f.Controller.Game_Elements.LoadingScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void Confirming_the_retry_question_starts_the_level_again()
+    {
+        using var f = Paused();
+        var before = f.Controller;
+        f.Host.Click(GameplayPanelsBuilder.RetryPauseName);
+        f.Host.Click(GameplayPanelsBuilder.RetryYesName);
+        Assert.True(f.Controller.Game_Elements.LoadingScreen!.ActiveSelf);
+        Assert.True(f.Host.RunUntil(() => Zell_GameController.instance is { } now && now != before, maxFrames: 400));
+        Assert.Equal(SceneIndex.GamePlay, f.Host.Scene.BuildIndex);
+        Assert.Equal(2, f.Game.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_gear_opens_the_settings_over_the_pause_showing_what_is_stored_and_leaving_the_mixer_alone()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Sfx, 0);
+        prefs.SetInt(PrefKeys.Music, 1);
+        prefs.SetFloat(PrefKeys.Sensitivity, 4f);
+        using var f = Paused(prefs);
+        var mixer = f.Host.Runtime.Audio.Mixer;
+        mixer.SetFloat(AudioMixer.MusicVolume, -7f);
+
+        f.Host.Click(GameplayPanelsBuilder.SettingsName);
+
+        Assert.True(Shown(f, SettingsPanelBuilder.RootName));
+        Assert.Equal((false, true, true, false),
+            (Shown(f, SettingsPanelBuilder.SfxOnName), Shown(f, SettingsPanelBuilder.SfxOffName), Shown(f, SettingsPanelBuilder.MusicOnName), Shown(f, SettingsPanelBuilder.MusicOffName)));
+        Assert.Equal(4f, f.Host.FindComponent<SettingsManager>()!.senstivitySlider!.Value);
+        mixer.TryGetFloat(AudioMixer.MusicVolume, out float music);
+        Assert.Equal(-7f, music);
+
+        // Escape closes the settings only; the pause and the frozen clock stay.
+        f.Host.TapKey(Key.Escape);
+        Assert.False(Shown(f, SettingsPanelBuilder.RootName));
+        Assert.True(f.Controller.Game_Elements.PauseMenu!.ActiveSelf);
+        Assert.Equal(0f, f.Host.Clock.TimeScale);
+
+        f.Host.Click(GameplayPanelsBuilder.HelpName);
+        Assert.True(f.Controller.Game_Elements.HelpScreen!.ActiveSelf);
+    }
+
+    // Closed by Escape or by its close button.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_driving_scheme_chosen_in_the_settings_is_the_one_the_pause_panel_lights_after(bool escape)
+    {
+        using var f = Paused();
+        f.Host.Click(GameplayPanelsBuilder.SettingsName);
+        f.Host.Click(SettingsPanelBuilder.SchemeTiltName);
+        if (escape) f.Host.TapKey(Key.Escape);
+        else f.Host.Click(SettingsPanelBuilder.CloseName);
+
+        Assert.False(Shown(f, SettingsPanelBuilder.RootName));
+        Assert.Equal((false, false, true),
+            (Shown(f, GameplayPanelsBuilder.SchemeButtonsName + "Highlight"), Shown(f, GameplayPanelsBuilder.SchemeWheelName + "Highlight"), Shown(f, GameplayPanelsBuilder.SchemeTiltName + "Highlight")));
+    }
+}
