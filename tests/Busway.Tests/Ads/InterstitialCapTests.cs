@@ -76,4 +76,16 @@ public class InterstitialCapTests
         Assert.False(PauseAndResume(f));
         Assert.Single(f.Host.LogCapture.Entries, e => e.Message.StartsWith(Capped));
     }
+
+    [Fact]
+    public void A_card_the_next_scene_replaced_unseen_does_not_count()
+    {
+        using var host = new Busway.Session.HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.FirstTime, 1);
+        host.Load(SceneIndex.MainMenu);
+        host.Press(Busway.Content.Menu.MainMenuSceneBuilder.PlayName);
+        Assert.True(AdService.Of(host.Runtime)!.InterstitialShown);
+        Assert.True(host.RunUntil(() => host.Scene.BuildIndex == SceneIndex.BusSelection, maxFrames: 600));
+        Assert.Null(AdNetwork.Of(host.Runtime).LastInterstitialAt);
+    }
 }

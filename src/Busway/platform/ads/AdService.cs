@@ -81,7 +81,6 @@ public sealed class AdService : Component
             Log.Info("Ads: interstitial capped, placement " + placement + ", the last one " + NumberText.Of((int)(now - last)) + " s ago");
             return;
         }
-        network.LastInterstitialAt = now;
         _cards.ShowInterstitial(placement);
     }
 
@@ -114,7 +113,14 @@ public sealed class AdService : Component
         AdNetwork.Of(Runtime).CompleteRewardedVideo();
     }
 
-    public void CloseInterstitial() => _cards.Interstitial.SetActive(false);
+    // A card counts towards the cap once the player has closed it: one the next scene replaced
+    // before anyone saw it (the menus ask for one as their loading screen comes up) does not.
+    public void CloseInterstitial()
+    {
+        if (!_cards.Interstitial.ActiveSelf) return;
+        _cards.Interstitial.SetActive(false);
+        AdNetwork.Of(Runtime).LastInterstitialAt = Time.RealtimeSinceStartup;
+    }
 
     private void CloseVideo()
     {
