@@ -41,6 +41,29 @@ public class EndToEndTests
         Assert.Equal(Math.Min(level + 1, LevelFile.Shipped.Count), host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
     }
 
+    public static TheoryData<int> RosterBuses()
+    {
+        var buses = new TheoryData<int>();
+        for (int i = 0; i < BusRoster.Shipped.Count; i++) buses.Add(i);
+        return buses;
+    }
+
+    [Theory]
+    [MemberData(nameof(RosterBuses))]
+    public void Every_roster_bus_wins_the_second_level_against_the_clock(int bus)
+    {
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.UnlockedLevels, 2);
+        var run = PilotedLevel.Start(host, 2, bus: bus);
+        Assert.Equal(BusRoster.Shipped[bus].Body.ColliderSize, run.Controller.PlayerMain!.GetComponent<Busway.Engine.Physics.BoxCollider>()!.Size);
+
+        run.DriveToResult();
+
+        Assert.True(run.Pilot.Finished, BusRoster.Shipped[bus].Name + ": the autopilot did not serve every stop");
+        Assert.True(run.Controller.Game_Elements.LevelComplete!.ActiveSelf, BusRoster.Shipped[bus].Name + " did not win level 2");
+        Assert.InRange(run.Controller.LevelTime, 1f, run.Controller.Total_Time - 10f);
+    }
+
     [Fact]
     public void A_first_run_goes_from_the_splash_through_every_menu_to_a_won_first_level_and_keeps_it()
     {
