@@ -19,6 +19,7 @@ namespace Busway.Content;
 /// <param name="SignY">Height of the destination sign's middle.</param>
 /// <param name="HeadlampY">Height of the headlamps' middle.</param>
 /// <param name="MassHeight">Height of the centre of mass; a tall body rolls more.</param>
+/// <param name="EyeHeight">The driver's eye above the road.</param>
 public sealed record BusBody(
     BusBodyKind Kind,
     float Front,
@@ -31,6 +32,7 @@ public sealed record BusBody(
     float SignY,
     float HeadlampY,
     float MassHeight,
+    float EyeHeight,
     Color Paint,
     Color Stripe)
 {
@@ -42,19 +44,19 @@ public sealed record BusBody(
     public const float Floor = 0.55f;
 
     public static readonly BusBody City = new(BusBodyKind.City, Front: 5.5f, Rear: -5.5f, Height: 3.2f, FrontAxle: 2.7f, RearAxle: -3.7f,
-        TrailingAxle: 0f, Nose: 5.5f, SignY: 2.78f, HeadlampY: 0.82f, MassHeight: 0.9f, Paint: Color.FromHex(0xF4B400), Stripe: Color.FromHex(0xC8102E));
+        TrailingAxle: 0f, Nose: 5.5f, SignY: 2.78f, HeadlampY: 0.82f, MassHeight: 0.9f, EyeHeight: 2.5f, Paint: Color.FromHex(0x2FA84F), Stripe: Color.FromHex(0xF4B400));
 
     public static readonly BusBody Articulated = new(BusBodyKind.Articulated, Front: 5.5f, Rear: -9.5f, Height: 3.2f, FrontAxle: 2.7f, RearAxle: -2.0f,
-        TrailingAxle: -7.4f, Nose: 5.5f, SignY: 2.78f, HeadlampY: 0.82f, MassHeight: 0.9f, Paint: Color.FromHex(0x2E86DE), Stripe: Color.FromHex(0xF5F6FA));
+        TrailingAxle: -7.4f, Nose: 5.5f, SignY: 2.78f, HeadlampY: 0.82f, MassHeight: 0.9f, EyeHeight: 2.5f, Paint: Color.FromHex(0x2E86DE), Stripe: Color.FromHex(0xF5F6FA));
 
     public static readonly BusBody DoubleDecker = new(BusBodyKind.DoubleDecker, Front: 5.5f, Rear: -5.0f, Height: 4.3f, FrontAxle: 2.6f, RearAxle: -3.0f,
-        TrailingAxle: 0f, Nose: 5.5f, SignY: 2.5f, HeadlampY: 0.82f, MassHeight: 1.15f, Paint: Color.FromHex(0xC0392B), Stripe: Color.FromHex(0xF2E6C9));
+        TrailingAxle: 0f, Nose: 5.5f, SignY: 2.5f, HeadlampY: 0.82f, MassHeight: 1.15f, EyeHeight: 2.05f, Paint: Color.FromHex(0xC0392B), Stripe: Color.FromHex(0xF2E6C9));
 
     public static readonly BusBody School = new(BusBodyKind.School, Front: 6.5f, Rear: -4.4f, Height: 3.0f, FrontAxle: 5.3f, RearAxle: -2.4f,
-        TrailingAxle: 0f, Nose: 4.85f, SignY: 2.72f, HeadlampY: 1.05f, MassHeight: 0.85f, Paint: Color.FromHex(0xF7B500), Stripe: Color.FromHex(0x17181B));
+        TrailingAxle: 0f, Nose: 4.85f, SignY: 2.72f, HeadlampY: 1.05f, MassHeight: 0.85f, EyeHeight: 2.1f, Paint: Color.FromHex(0xF7B500), Stripe: Color.FromHex(0x17181B));
 
     public static readonly BusBody Coach = new(BusBodyKind.Coach, Front: 5.8f, Rear: -6.6f, Height: 3.5f, FrontAxle: 2.6f, RearAxle: -4.3f,
-        TrailingAxle: -5.5f, Nose: 5.36f, SignY: 3.18f, HeadlampY: 0.78f, MassHeight: 1.0f, Paint: Color.FromHex(0xF2F3F5), Stripe: Color.FromHex(0x5B2C83));
+        TrailingAxle: -5.5f, Nose: 5.25f, SignY: 3.2f, HeadlampY: 0.78f, MassHeight: 1.0f, EyeHeight: 2.75f, Paint: Color.FromHex(0xF2F3F5), Stripe: Color.FromHex(0x5B2C83));
 
     private static readonly BusBody[] ByKind = { City, Articulated, DoubleDecker, School, Coach };
 
@@ -67,6 +69,12 @@ public sealed record BusBody(
     /// <summary>The box the body collides as: the drawn body from floor to roof line, nose to tail.</summary>
     public Vector3 ColliderSize => new(Width, Height - Floor, Length);
     public Vector3 ColliderCenter => new(0f, (Height + Floor) * 0.5f, (Front + Rear) * 0.5f);
+
+    /// <summary>The chase camera keeps the same gap behind every tail and the same height over every roof.</summary>
+    public float ChaseDistance => 13f + (City.Rear - Rear);
+    public float ChaseHeight => 5f + (Height - City.Height);
+    /// <summary>Behind the windscreen on the driver's side.</summary>
+    public Vector3 DriverSeat => new(-0.6f, EyeHeight, Nose - 0.9f);
 
     /// <summary>Midway between the axles, so both carry an equal share.</summary>
     public Vector3 CenterOfMass => new(0f, MassHeight, (FrontAxle + RearAxle) * 0.5f);

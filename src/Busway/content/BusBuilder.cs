@@ -59,6 +59,12 @@ public static class BusBuilder
             ch.Track = BusBody.Track;
         });
         bus.AddComponent<CarController>();
+        bus.AddComponent<ChaseFraming>(f =>
+        {
+            f.ChaseDistance = body.ChaseDistance;
+            f.ChaseHeight = body.ChaseHeight;
+            f.DriverSeat = body.DriverSeat;
+        });
         BusDoor.Add(bus);
         return bus;
     }

@@ -5,6 +5,7 @@ using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Session;
+using Busway.Tests.Content;
 using Busway.Tests.Engine;
 
 namespace Busway.Tests.Mission;
@@ -41,15 +42,8 @@ public class EndToEndTests
         Assert.Equal(Math.Min(level + 1, LevelFile.Shipped.Count), host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
     }
 
-    public static TheoryData<int> RosterBuses()
-    {
-        var buses = new TheoryData<int>();
-        for (int i = 0; i < BusRoster.Shipped.Count; i++) buses.Add(i);
-        return buses;
-    }
-
     [Theory]
-    [MemberData(nameof(RosterBuses))]
+    [MemberData(nameof(BusModelTests.RosterIndexes), MemberType = typeof(BusModelTests))]
     public void Every_roster_bus_wins_the_second_level_against_the_clock(int bus)
     {
         using var host = new HeadlessHost();

@@ -19,6 +19,17 @@ public static class BusParts
         b.AddBox(new Vector3(0f, (yFrom + yTo) * 0.5f, (zRear + zFront) * 0.5f), new Vector3(width, yTo - yFrom, zFront - zRear));
     }
 
+    /// <summary>
+    /// A flat panel facing forwards, on the outside of the front only: a box would show its back to
+    /// the driver's-seat camera inside the cab.
+    /// </summary>
+    public static void FrontPanel(MeshBuilder b, Color color, Vector3 center, float width, float height)
+    {
+        b.Color = color;
+        float w = width * 0.5f, h = height * 0.5f;
+        b.AddQuad(center + new Vector3(-w, -h, 0f), center + new Vector3(w, -h, 0f), center + new Vector3(w, h, 0f), center + new Vector3(-w, h, 0f), Vector3.UnitZ);
+    }
+
     /// <summary>A glazing band with body-coloured pillars standing just proud of it, none across the doorway.</summary>
     public static void Windows(MeshBuilder b, Color glass, Color pillar, float yFrom, float yTo, float zRear, float zFront, float pitch, float pillarDepth = 0.16f)
     {
@@ -68,8 +79,7 @@ public static class BusParts
     /// <summary>Destination sign, headlamps and tail lamps, drawn unlit.</summary>
     public static void Lamps(MeshBuilder b, BusBody body, float headlampX, float signWidth)
     {
-        b.Color = Color.FromHex(0xFFB347);
-        b.AddBox(new Vector3(0f, body.SignY, body.Nose + 0.01f), new Vector3(signWidth, 0.34f, 0.04f));
+        FrontPanel(b, Color.FromHex(0xFFB347), new Vector3(0f, body.SignY, body.Nose + 0.015f), signWidth, 0.34f);
         for (int side = -1; side <= 1; side += 2)
         {
             b.Color = Color.FromHex(0xFFF6D8);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Busway.Engine.Rendering;
 
 namespace Busway.Content.Buses;
@@ -26,7 +27,7 @@ public static class CityBusMesh
         BusParts.Slab(b, body.Stripe, 1.35f, 1.49f, zRear - 0.01f, zFront + 0.01f, BusParts.Width + 0.02f);
         BusParts.Windows(b, BusParts.Glass, body.Paint, 1.44f, 2.5f, zRear, zFront, 1.55f);
         // The windscreen's middle bar, on a front end only.
-        if (zFront == body.Front) BusParts.Slab(b, body.Paint, 1.44f, 2.5f, zFront - 0.18f, zFront + 0.02f, 0.12f);
+        if (zFront == body.Front) BusParts.FrontPanel(b, body.Paint, new Vector3(0f, 1.97f, zFront + 0.01f), 0.12f, 1.06f);
         BusParts.Slab(b, body.Paint, 2.5f, body.Height - 0.1f, zRear, zFront);
         BusParts.Slab(b, BusParts.Roof, body.Height - 0.1f, body.Height, zRear + 0.15f, zFront - 0.15f, BusParts.Width - 0.2f);
     }

@@ -38,7 +38,7 @@ public static class CoachMesh
     private static void Windscreen(MeshBuilder b, float foot, float top)
     {
         const float h = BusParts.Width * 0.5f;
-        float yTop = WindowsTo + 0.3f;
+        const float yTop = WindowsTo;
         b.Color = BusParts.Tinted;
         var outward = Vector3.Normalize(new Vector3(0f, Rake, yTop - WindowsFrom));
         b.AddQuad(new Vector3(-h, WindowsFrom, foot), new Vector3(h, WindowsFrom, foot), new Vector3(h, yTop, top), new Vector3(-h, yTop, top), outward);

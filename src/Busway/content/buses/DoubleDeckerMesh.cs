@@ -1,3 +1,4 @@
+using System.Numerics;
 using Busway.Engine.Rendering;
 
 namespace Busway.Content.Buses;
@@ -16,7 +17,7 @@ public static class DoubleDeckerMesh
         BusParts.Slab(b, body.Stripe, LowerTop, UpperFloor, r - 0.01f, f + 0.01f, BusParts.Width + 0.02f);
         BusParts.Windows(b, BusParts.Glass, body.Paint, UpperFloor, UpperTop, r, f, 1.3f);
         // The upper deck's front window in two panes.
-        BusParts.Slab(b, body.Paint, UpperFloor, UpperTop, f - 0.18f, f + 0.02f, 0.14f);
+        BusParts.FrontPanel(b, body.Paint, new Vector3(0f, (UpperFloor + UpperTop) * 0.5f, f + 0.01f), 0.14f, UpperTop - UpperFloor);
         BusParts.Slab(b, body.Paint, UpperTop, body.Height - 0.12f, r, f);
         // Rounded roof edges, stepped in twice.
         BusParts.Slab(b, body.Paint, body.Height - 0.12f, body.Height - 0.05f, r + 0.06f, f - 0.06f, BusParts.Width - 0.12f);
