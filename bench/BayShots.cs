@@ -47,7 +47,7 @@ internal static class BayShots
         Paint(scene, "Grass", new Vector3(0f, -0.02f, 0f), new Vector2(400f, 400f), Color.FromHex(0x86B35A));
 
         var bus = BusBuilder.Create(scene, "Bus", BusRoster.Load()[0].Physics, busAt, Quaternion.Identity);
-        BusLook.Dress(bus, Color.FromHex(0xF4B400), Color.FromHex(0xC8102E));
+        BusLook.Dress(bus, BusBody.City);
         var driving = scene.CreateObject("Dax_Cam");
         var bay = BayBuilder.Create(scene, null, "Bay", new BayLayout(Vector3.Zero, 0f, true, 4) { OutfitSeed = 3 }, driving, null);
         bay.SetActive(true);

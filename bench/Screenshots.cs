@@ -44,8 +44,19 @@ internal static class Screenshots
             case "lake":
                 HazardShots.Lake(host);
                 break;
+            case "buses":
+            case "buses-rear":
+                BusShots.Lineup(host, fromBehind: what == "buses-rear");
+                break;
+            case "tyres":
+                BusShots.Tyres(host);
+                break;
+            case var drive when drive.StartsWith("bus", StringComparison.Ordinal) && drive.Length >= 4 && char.IsDigit(drive[3]):
+                // "bus2" drives roster bus 2 in the chase view, "bus2-1" after one press of the view key.
+                BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
+                break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk, hazard, blast, lake.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk, hazard, blast, lake, buses, buses-rear, tyres, bus0..bus4[-view].");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

@@ -17,23 +17,21 @@ public static class BusBuilder
     public const string BlastPoint = "BlastPoint";
     public const string DamageEffect = "DamageFx";
 
-    public static readonly Vector3 BodySize = new(2.5f, 2.6f, 11f);
-    public static readonly Vector3 BodyCenter = new(0f, 1.85f, 0.3f);
-    public static readonly Vector3 CenterOfMass = new(0f, 0.9f, 0.3f);
-
     /// <summary>The drag a bus drives with; a bay raises it while the bus stands inside.</summary>
     public const float CruisingDrag = 0.05f;
 
-    public static SceneObject Create(Scene scene, string name, BusTuning tuning, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    /// <summary>A bus of <paramref name="body"/>'s shape, the city bus's when none is given.</summary>
+    public static SceneObject Create(Scene scene, string name, BusTuning tuning, Vector3 position, Quaternion rotation, SceneObject? parent = null, BusBody? body = null)
     {
+        body ??= BusBody.City;
         var bus = scene.CreateObject(name, parent);
         bus.Tag = PlayerTag;
         bus.Transform.SetPositionAndRotation(position, rotation);
 
         var blast = scene.CreateObject(BlastPoint, bus);
-        blast.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.3f);
+        blast.Transform.LocalPosition = new Vector3(0f, 0.3f, body.CenterOfMass.Z);
         var damage = scene.CreateObject(DamageEffect, blast);
-        damage.Transform.LocalPosition = new Vector3(0f, 2.2f, -3.5f);
+        damage.Transform.LocalPosition = new Vector3(0f, 2.2f, body.Rear + 2.3f - body.CenterOfMass.Z);
         HazardEffects.Burning(scene, damage);
         damage.SetActive(false);
         foreach (var wheel in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight })
@@ -41,8 +39,8 @@ public static class BusBuilder
 
         bus.AddComponent<BoxCollider>(c =>
         {
-            c.Size = BodySize;
-            c.Center = BodyCenter;
+            c.Size = body.ColliderSize;
+            c.Center = body.ColliderCenter;
             c.Friction = 0.4f;
         });
         bus.AddComponent<Rigidbody>(rb =>
@@ -50,10 +48,23 @@ public static class BusBuilder
             rb.Mass = tuning.Mass;
             rb.Drag = CruisingDrag;
             rb.AngularDrag = 0.05f;
-            rb.CenterOfMass = CenterOfMass;
+            rb.CenterOfMass = body.CenterOfMass;
         });
-        bus.AddComponent<VehicleChassis>(ch => ch.Tuning = tuning);
+        bus.AddComponent<VehicleChassis>(ch =>
+        {
+            ch.Tuning = tuning;
+            ch.WheelRadius = BusBody.WheelRadius;
+            ch.FrontAxle = body.FrontAxle;
+            ch.RearAxle = body.RearAxle;
+            ch.Track = BusBody.Track;
+        });
         bus.AddComponent<CarController>();
+        bus.AddComponent<ChaseFraming>(f =>
+        {
+            f.ChaseDistance = body.ChaseDistance;
+            f.ChaseHeight = body.ChaseHeight;
+            f.DriverSeat = body.DriverSeat;
+        });
         BusDoor.Add(bus);
         return bus;
     }

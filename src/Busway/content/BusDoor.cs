@@ -17,8 +17,8 @@ public static class BusDoor
     public const string FrontLeaf = "DoorLeafFront";
     public const string RearLeaf = "DoorLeafRear";
 
-    /// <summary>Middle of the doorway on the bus's right side, in the bus's space.</summary>
-    public static readonly Vector3 Center = new(BusBodyMesh.Width * 0.5f, 1.35f, BusBodyMesh.Length * 0.5f - 1.55f);
+    /// <summary>Middle of the doorway on the bus's right side, in the bus's space; the same on every body.</summary>
+    public static readonly Vector3 Center = new(BusBody.Width * 0.5f, 1.35f, 3.95f);
 
     private const float LeafWidth = 0.6f;
     private const float Outset = 0.04f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Content.Buses;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Platform.Sounds;
@@ -9,34 +10,65 @@ namespace Busway.Content;
 /// <summary>Dresses a bus from <see cref="BusBuilder"/>: body, turning wheels, lamps, brake lights, shadow and engine sound.</summary>
 public static class BusLook
 {
-    public static void Dress(SceneObject bus, Color paint, Color stripe)
+    public const string BodyName = "Body";
+    public const string LampsName = "Lamps";
+    public const string ShadowName = "Shadow";
+    public const string TyreName = "Tyre";
+    public const string TrailingLeft = "Wheel_TL";
+    public const string TrailingRight = "Wheel_TR";
+
+    public static void Dress(SceneObject bus, BusBody body)
     {
         var scene = bus.Scene;
-        var body = scene.CreateObject("Body", bus);
-        body.AddComponent<MeshRenderer>(r => r.Mesh = BusBodyMesh.Body(paint, stripe, withWheels: false));
-        var lamps = scene.CreateObject("Lamps", bus);
-        lamps.AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.Lamps(); r.Material = new Material { Unlit = true }; });
+        AddShell(bus, body);
         var brakes = scene.CreateObject("BrakeLights", bus);
-        brakes.AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.BrakeLights(); r.Material = new Material(BrakeLights.Off) { Unlit = true }; });
+        brakes.AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.BrakeLights(body); r.Material = new Material(BrakeLights.Off) { Unlit = true }; });
         brakes.AddComponent<BrakeLights>();
-        bus.AddComponent<BlobShadow>(s =>
-        {
-            s.Size = new Vector2(BusBodyMesh.Width + 0.9f, BusBodyMesh.Length + 1.2f);
-            s.Opacity = 0.55f;
-        });
 
-        var wheel = BusBodyMesh.Wheel();
+        var wheel = TyreMeshes.For(TyreMeshes.Standard);
         foreach (var name in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight })
         {
             var mount = bus.FindDescendant(name);
-            if (mount == null) continue;
-            var tyre = scene.CreateObject("Tyre", mount);
-            // Hub caps face outwards on both sides.
-            if (name == VehicleChassis.FrontLeft || name == VehicleChassis.RearLeft) tyre.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-            tyre.AddComponent<MeshRenderer>(r => r.Mesh = wheel);
+            if (mount != null) AddTyre(mount, wheel, name == VehicleChassis.FrontLeft || name == VehicleChassis.RearLeft);
+        }
+        if (body.HasTrailingAxle)
+        {
+            AddTrailing(bus, TrailingLeft, VehicleChassis.RearLeft, -1f, body, wheel);
+            AddTrailing(bus, TrailingRight, VehicleChassis.RearRight, 1f, body, wheel);
         }
 
         var sounds = SoundBank.Shared;
         bus.AddComponent<EngineSound>(e => { e.Hum = sounds.EngineHum; e.HornClip = sounds.Horn; });
+    }
+
+    /// <summary>What every bus shows, driving or not: the body, its unlit lamps and its shadow under the body's middle.</summary>
+    public static void AddShell(SceneObject bus, BusBody body)
+    {
+        var scene = bus.Scene;
+        scene.CreateObject(BodyName, bus).AddComponent<MeshRenderer>(r => r.Mesh = BusBodyMesh.Body(body));
+        scene.CreateObject(LampsName, bus).AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.Lamps(body); r.Material = new Material { Unlit = true }; });
+        var shadow = scene.CreateObject(ShadowName, bus);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0f, body.ColliderCenter.Z);
+        shadow.AddComponent<BlobShadow>(s =>
+        {
+            s.Size = new Vector2(BusBody.Width + 0.9f, body.Length + 1.2f);
+            s.Opacity = 0.55f;
+        });
+    }
+
+    private static void AddTyre(SceneObject mount, Mesh wheel, bool left)
+    {
+        var tyre = mount.Scene.CreateObject(TyreName, mount);
+        // Hub caps face outwards on both sides.
+        if (left) tyre.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        tyre.AddComponent<MeshRenderer>(r => r.Mesh = wheel);
+    }
+
+    private static void AddTrailing(SceneObject bus, string name, string driven, float side, BusBody body, Mesh wheel)
+    {
+        var axle = bus.Scene.CreateObject(name, bus);
+        axle.Transform.LocalPosition = new Vector3(side * BusBody.Track * 0.5f, BusBody.WheelRadius, body.TrailingAxle);
+        axle.AddComponent<TrailingWheel>(t => t.Driven = bus.FindDescendant(driven)?.Transform);
+        AddTyre(axle, wheel, side < 0f);
     }
 }

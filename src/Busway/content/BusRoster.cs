@@ -10,10 +10,11 @@ namespace Busway.Content;
 public static class BusRoster
 {
     public const string FileName = "buses.json";
+    /// <summary>The info line is one line under the bus's name on the selection screen.</summary>
+    public const int MaxInfoLength = 60;
 
     private static readonly string[] FileFields = { "buses" };
-    private static readonly string[] BusFields = { "name", "price", "ratings", "physics" };
-    private static readonly string[] RatingFields = { "speed", "handling", "acceleration" };
+    private static readonly string[] BusFields = { "number", "name", "info", "body", "price", "locked", "starsRequired", "physics" };
     private static readonly string[] PhysicsFields =
         { "mass", "topSpeedKmh", "acceleration", "brakeDeceleration", "grip", "maxSteerAngle", "highSpeedSteerAngle", "steerSpeed" };
 
@@ -35,7 +36,11 @@ public static class BusRoster
             var f = new DataFields(item, fileName + ": " + Label(item, buses.Count + 1), BusFields);
             var bus = ReadBus(f);
             foreach (var earlier in buses)
+            {
                 if (earlier.Name == bus.Name) throw f.Error("name", "is used by an earlier bus");
+                // Two buses on one number would share their price key, so buying one would buy both.
+                if (earlier.Number == bus.Number) throw f.Error("number", "is used by an earlier bus");
+            }
             buses.Add(bus);
         }
         return buses;
@@ -50,10 +55,16 @@ public static class BusRoster
 
     private static BusRosterEntry ReadBus(DataFields f)
     {
+        int number = f.Int("number", 0, 999);
         string name = f.String("name");
+        string info = f.String("info");
+        if (info.Length > MaxInfoLength) throw f.Error("info", "must be at most " + MaxInfoLength + " characters (is " + info.Length + ")");
+        var body = BusBody.For(f.Enum<BusBodyKind>("body"));
         int price = f.Int("price", 0, 1_000_000);
-        var ratings = f.Object("ratings", RatingFields);
-        var r = new BusRatings(ratings.Float("speed", 0, 1), ratings.Float("handling", 0, 1), ratings.Float("acceleration", 0, 1));
+        bool locked = f.Bool("locked");
+        // The screen works ownership out from the price; a file saying otherwise is a slip.
+        if (locked != (price > 0)) throw f.Error("locked", "must be " + (price > 0 ? "true for a bus with a price" : "false for a free bus"));
+        int starsRequired = f.Int("starsRequired", 0, 999);
         var physics = f.Object("physics", PhysicsFields);
         float maxSteer = physics.Float("maxSteerAngle", 5, 60);
         var tuning = new BusTuning(
@@ -65,6 +76,6 @@ public static class BusRoster
             maxSteer,
             physics.Float("highSpeedSteerAngle", 1, maxSteer),
             physics.Float("steerSpeed", 10, 720));
-        return new BusRosterEntry(name, price, r, tuning);
+        return new BusRosterEntry(number, name, info, body, price, locked, starsRequired, tuning);
     }
 }

@@ -52,7 +52,7 @@ public static class DriveTestSceneBuilder
         Show(paint, Meshes.Plane(4f, 13f), Color.FromHex(0xF5B700), isStatic: true);
 
         var busObject = BusBuilder.Create(scene, BusName, bus, Vector3.Zero, Quaternion.Identity);
-        BusLook.Dress(busObject, Color.FromHex(0xF4B400), Color.FromHex(0xC8102E));
+        BusLook.Dress(busObject, BusBody.City);
         var camera = scene.CreateObject(CameraName);
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>(c => { c.FarClip = 800f; c.CullingMask = GameLayers.WorldCameras; });

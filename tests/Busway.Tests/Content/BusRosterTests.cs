@@ -6,33 +6,40 @@ public class BusRosterTests
 {
     internal const string Valid = """
         { "buses": [ {
-          "name": "Test Bus", "price": 100,
-          "ratings": { "speed": 0.5, "handling": 0.5, "acceleration": 0.5 },
+          "number": 3, "name": "Test Bus", "info": "A test.", "body": "Coach",
+          "price": 100, "locked": true, "starsRequired": 2,
           "physics": { "mass": 9000, "topSpeedKmh": 80, "acceleration": 2, "brakeDeceleration": 6, "grip": 1,
                        "maxSteerAngle": 30, "highSpeedSteerAngle": 8, "steerSpeed": 60 } } ] }
         """;
 
     [Fact]
-    public void The_shipped_roster_loads_and_its_buses_drive_the_way_their_ratings_say()
+    public void A_bus_s_fields_are_read_into_its_entry()
     {
-        var buses = BusRoster.Shipped;
-        Assert.InRange(buses.Count, 4, 8);
-        Assert.Equal(0, buses[0].Price);
-        foreach (var a in buses)
-            foreach (var b in buses)
-            {
-                if (a.Ratings.Speed > b.Ratings.Speed) Assert.True(a.Physics.TopSpeedKmh > b.Physics.TopSpeedKmh, a.Name + " vs " + b.Name + ": speed");
-                if (a.Ratings.Acceleration > b.Ratings.Acceleration) Assert.True(a.Physics.Acceleration > b.Physics.Acceleration, a.Name + " vs " + b.Name + ": acceleration");
-                if (a.Ratings.Handling > b.Ratings.Handling)
-                    Assert.True(a.Physics.Grip > b.Physics.Grip && a.Physics.MaxSteerAngle > b.Physics.MaxSteerAngle, a.Name + " vs " + b.Name + ": handling");
-            }
+        var bus = Assert.Single(BusRoster.Parse("buses.json", Valid));
+        Assert.Equal((3, "Test Bus", "A test.", BusBody.Coach, 100, true, 2), (bus.Number, bus.Name, bus.Info, bus.Body, bus.Price, bus.Locked, bus.StarsRequired));
+        Assert.Equal(80f, bus.Physics.TopSpeedKmh);
     }
 
     [Fact]
-    public void Two_buses_may_not_share_a_name()
+    public void The_shipped_roster_has_one_free_bus_and_a_different_body_for_every_bus()
     {
-        var twice = Valid.Replace("] }", ", " + Valid[(Valid.IndexOf('[') + 1)..Valid.LastIndexOf(']')] + "] }");
+        var buses = BusRoster.Shipped;
+        Assert.InRange(buses.Count, 4, 8);
+        Assert.Equal((0, false), (buses[0].Price, buses[0].Locked));
+        Assert.Equal(buses.Count, buses.Select(b => b.Body.Kind).Distinct().Count());
+    }
+
+    [Theory]
+    // The second bus copies the first with these two changed; the field named is the one refused.
+    [InlineData("\"number\": 3", "\"number\": 4", "name")]
+    [InlineData("\"Test Bus\"", "\"Other Bus\"", "number")]
+    public void Two_buses_may_not_share_a_name_or_a_number(string find, string replace, string field)
+    {
+        string first = Valid[(Valid.IndexOf('[') + 1)..Valid.LastIndexOf(']')];
+        string second = first.Replace(find, replace);
+        string twice = Valid.Replace("] }", ", " + second + "] }");
         var error = Assert.Throws<DataFileException>(() => BusRoster.Parse("buses.json", twice));
-        Assert.Equal("buses.json: bus 'Test Bus': field 'name' is used by an earlier bus", error.Message);
+        string label = field == "number" ? "bus 'Other Bus'" : "bus 'Test Bus'";
+        Assert.Equal("buses.json: " + label + ": field '" + field + "' is used by an earlier bus", error.Message);
     }
 }

@@ -8,6 +8,7 @@ using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Session;
+using Busway.Tests.Content;
 using Busway.Tests.Engine;
 
 namespace Busway.Tests.Mission;
@@ -42,6 +43,22 @@ public class EndToEndTests
         Assert.InRange(c.LevelTime, 1f, c.Total_Time - 10f);
         Assert.Equal(coins + 100, host.Prefs.GetInt(PrefKeys.Coins, 0));
         Assert.Equal(Math.Min(level + 1, LevelFile.Shipped.Count), host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
+    }
+
+    [Theory]
+    [MemberData(nameof(BusModelTests.RosterIndexes), MemberType = typeof(BusModelTests))]
+    public void Every_roster_bus_wins_the_second_level_against_the_clock(int bus)
+    {
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.UnlockedLevels, 2);
+        var run = PilotedLevel.Start(host, 2, bus: bus);
+        Assert.Equal(BusRoster.Shipped[bus].Body.ColliderSize, run.Controller.PlayerMain!.GetComponent<Busway.Engine.Physics.BoxCollider>()!.Size);
+
+        run.DriveToResult();
+
+        Assert.True(run.Pilot.Finished, BusRoster.Shipped[bus].Name + ": the autopilot did not serve every stop");
+        Assert.True(run.Controller.Game_Elements.LevelComplete!.ActiveSelf, BusRoster.Shipped[bus].Name + " did not win level 2");
+        Assert.InRange(run.Controller.LevelTime, 1f, run.Controller.Total_Time - 10f);
     }
 
     [Fact]

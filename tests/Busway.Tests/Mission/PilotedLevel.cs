@@ -18,12 +18,12 @@ internal sealed class PilotedLevel
         Pilot = new LevelAutopilot(Controller, LevelFile.Shipped[Controller.Current - 1]);
     }
 
-    /// <summary>Loads the gameplay scene on a level in a mode with the first bus.</summary>
-    public static PilotedLevel Start(HeadlessHost host, int level, int mode = 2)
+    /// <summary>Loads the gameplay scene on a level in a mode with a roster bus, the first unless told.</summary>
+    public static PilotedLevel Start(HeadlessHost host, int level, int mode = 2, int bus = 0)
     {
         host.Game.CurrentLevel = level;
         host.Game.CurrentMode = mode;
-        host.Game.CurrentPlayer = 0;
+        host.Game.CurrentPlayer = bus;
         host.Load(SceneIndex.GamePlay);
         return new PilotedLevel(host);
     }

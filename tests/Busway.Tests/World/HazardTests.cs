@@ -128,7 +128,7 @@ public class HazardTests
         f.RunUntil(enteredAt + WaterScript.SinkSeconds + 2 * BayFixture.Frame);
         Assert.Single(f.Mission.Checks);
         Assert.Equal(GameManager.LostStatus, f.Game.GameStatus);
-        float roof = f.Bus.Transform.Position.Y + BusBuilder.BodyCenter.Y + BusBuilder.BodySize.Y * 0.5f;
+        float roof = f.Bus.Transform.Position.Y + BusBody.City.ColliderCenter.Y + BusBody.City.ColliderSize.Y * 0.5f;
         Assert.True(roof < TownFeatures.WaterLevel, "roof still at " + roof);
         Assert.Single(f.World.Log.Entries, e => e.Message == WaterScript.EnteredLine);
     }

@@ -213,7 +213,7 @@ public class ParkingTests
 
         while (!assist.BusFullyInside && f.Time < 15.0) f.Step();
         // The whole box is in once its rear edge has crossed the bay's rear line, and not before.
-        float rear = f.Bus.Transform.Position.Z + BusBuilder.BodyCenter.Z - BusBuilder.BodySize.Z * 0.5f;
+        float rear = f.Bus.Transform.Position.Z + BusBody.City.ColliderCenter.Z - BusBody.City.ColliderSize.Z * 0.5f;
         Assert.InRange(rear, -BayBuilder.StandardSize.Y * 0.5f, -BayBuilder.StandardSize.Y * 0.5f + 0.05f);
         Assert.Equal(BayAssist.Inside, assist.Outline.Color);
         Assert.False(f.Parking.isParked);

@@ -23,15 +23,6 @@ public static class GameplayWorldBuilder
     public const string MusicName = "BGMusic";
     public const string CountDownName = "CountDown";
 
-    private static readonly (uint Paint, uint Stripe)[] Liveries =
-    {
-        (0xF4B400, 0xC8102E),
-        (0x2E86DE, 0xF5F6FA),
-        (0x2ECC71, 0x1B4332),
-        (0x6C3483, 0xF39C12),
-        (0xE74C3C, 0x2C3E50),
-    };
-
     public static List<SceneObject> Buses(Scene scene, IReadOnlyList<BusRosterEntry> roster)
     {
         var root = scene.CreateObject("Buses");
@@ -39,9 +30,8 @@ public static class GameplayWorldBuilder
         var buses = new List<SceneObject>();
         for (int i = 0; i < roster.Count; i++)
         {
-            var bus = BusBuilder.Create(scene, "Bus_" + roster[i].Name, roster[i].Physics, Vector3.Zero, Quaternion.Identity, root);
-            var (paint, stripe) = Liveries[i % Liveries.Length];
-            BusLook.Dress(bus, Color.FromHex(paint), Color.FromHex(stripe));
+            var bus = BusBuilder.Create(scene, "Bus_" + roster[i].Name, roster[i].Physics, Vector3.Zero, Quaternion.Identity, root, roster[i].Body);
+            BusLook.Dress(bus, roster[i].Body);
             int busId = i;
             bus.AddComponent<PlayerBus>(p => { p.BusID = busId; p.siren = siren; });
             bus.GetComponent<CarController>()!.EngineRunning = false;

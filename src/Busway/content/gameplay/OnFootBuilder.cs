@@ -33,7 +33,7 @@ public static class OnFootBuilder
     public static readonly Vector3 DriverStart = new(3.6f, TownPlan.KerbHeight + 0.05f, -11f);
 
     /// <summary>The door trigger, in the bus's space: between the bus's side and the kerb, clear of the bus's own box and larger than the pad on the road, so stepping on the pad boards.</summary>
-    public static readonly Vector3 TriggerCenter = new(BusBuilder.BodySize.X * 0.5f + 1f, 1f, BusDoor.Center.Z);
+    public static readonly Vector3 TriggerCenter = new(BusBody.Width * 0.5f + 1f, 1f, BusDoor.Center.Z);
     public static readonly Vector3 TriggerSize = new(1.7f, 2f, 2.4f);
 
     /// <summary>Builds the rig for a bus parked at <paramref name="bus"/>, under <paramref name="parent"/>, inactive.</summary>

@@ -43,7 +43,7 @@ public static class MenuBackdrop
     }
 
     private static void BuildBus(Scene scene, SceneObject parent) =>
-        ParkedBus.Create(scene, parent, BusName, Stop).AddComponent<IdlingBus>();
+        BusModel.Create(scene, parent, BusName, 0, Stop).AddComponent<IdlingBus>();
 
     private static void BuildShelter(Scene scene, SceneObject parent)
     {

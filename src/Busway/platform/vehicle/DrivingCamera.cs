@@ -6,11 +6,13 @@ namespace Busway.Platform.Vehicle;
 
 /// <summary>
 /// Follows the target car: smoothly from behind and above in the chase and high views, fixed in
-/// the driver's seat. C (or the gamepad's right bumper) cycles the views.
+/// the driver's seat. C (or the gamepad's right bumper) cycles the views. A car carrying a
+/// <see cref="ChaseFraming"/> is framed by that instead of the camera's own chase and seat settings.
 /// </summary>
 public sealed class DrivingCamera : Component
 {
     private CarController? _target;
+    private ChaseFraming? _framing;
     private bool _snap = true;
 
     public CarController? TargetCar
@@ -20,6 +22,7 @@ public sealed class DrivingCamera : Component
         {
             if (_target == value) return;
             _target = value;
+            _framing = value?.GetComponent<ChaseFraming>();
             _snap = true;
         }
     }
@@ -53,11 +56,11 @@ public sealed class DrivingCamera : Component
         var car = _target.Transform;
         if (View == CameraView.DriverSeat)
         {
-            Transform.SetPositionAndRotation(car.TransformPoint(DriverSeat), car.Rotation);
+            Transform.SetPositionAndRotation(car.TransformPoint(_framing?.DriverSeat ?? DriverSeat), car.Rotation);
             return;
         }
-        float distance = View == CameraView.High ? HighDistance : ChaseDistance;
-        float height = View == CameraView.High ? HighHeight : ChaseHeight;
+        float distance = View == CameraView.High ? HighDistance : _framing?.ChaseDistance ?? ChaseDistance;
+        float height = View == CameraView.High ? HighHeight : _framing?.ChaseHeight ?? ChaseHeight;
         var heading = car.Forward;
         heading.Y = 0f;
         heading = heading.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(heading);

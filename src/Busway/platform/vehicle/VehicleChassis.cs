@@ -16,10 +16,11 @@ public sealed class VehicleChassis : Component
     public const string RearLeft = "Wheel_RL";
     public const string RearRight = "Wheel_RR";
 
-    private const float Gravity = 9.81f;
+    public const float Gravity = 9.81f;
     private const float PeakSlipAngle = 0.14f;
     private const float SlipSpeedFloor = 3f;
-    private const float RollingResistance = 0.012f;
+    /// <summary>Rolling resistance as a share of each wheel's load.</summary>
+    public const float RollingResistance = 0.012f;
     private const float EngineBraking = 0.035f;
     private const float HoldSpeed = 0.4f;
     private const float ReverseTopSpeed = 15f / 3.6f;
