@@ -115,14 +115,18 @@ public class BusSelectionTests
     }
 
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(0.75f, 0.75f)]
-    [InlineData(1f, 1f)]
-    public void Ratings_fill_their_bars_as_shares_of_100(float rating, float fill)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Ratings_fill_their_bars_as_shares_of_100(int shipped)
     {
-        using var f = new GarageFixture(new[] { 0 }, ratings: new BusRatings(rating, rating, rating));
+        var bus = BusRoster.Shipped[shipped];
+        using var f = new GarageFixture(new[] { 0 }, like: bus);
         var ui = f.Ui;
-        Assert.Equal((fill, fill, fill), (ui.Speed_Bar!.FillAmount, ui.Handling_Bar!.FillAmount, ui.Acceleration_Bar!.FillAmount));
+        var r = bus.Ratings;
+        Assert.Equal((r.Speed / 100f, r.Handling / 100f, r.Acceleration / 100f), (ui.Speed_Bar!.FillAmount, ui.Handling_Bar!.FillAmount, ui.Acceleration_Bar!.FillAmount));
     }
 
     [Fact]

@@ -16,12 +16,12 @@ internal sealed class GarageFixture : IDisposable
 
     /// <param name="prices">One bus per price, named "Bus0", "Bus1"...</param>
     /// <param name="coins">The stored balance; null stores none.</param>
-    public GarageFixture(int[] prices, int? coins = 500, Action<HeadlessHost>? before = null, BusRatings? ratings = null)
+    public GarageFixture(int[] prices, int? coins = 500, Action<HeadlessHost>? before = null, BusRosterEntry? like = null)
     {
         Host = new HeadlessHost();
         var roster = new List<BusRosterEntry>();
         for (int i = 0; i < prices.Length; i++)
-            roster.Add(new BusRosterEntry("Bus" + i, prices[i], ratings ?? new BusRatings(0.5f, 0.5f, 0.5f), BusTuning.Standard));
+            roster.Add(new BusRosterEntry(i, "Bus" + i, "A bus for tests", like?.Body ?? BusBody.City, prices[i], prices[i] != 0, 0, like?.Physics ?? BusTuning.Standard));
         if (coins is { } c) Host.Prefs.SetInt(PrefKeys.Coins, c);
         before?.Invoke(Host);
         Host.Runtime.Registry.Register(SceneIndex, "GarageTest", GarageSceneBuilder.With(roster));

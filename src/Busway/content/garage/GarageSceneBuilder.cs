@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Rendering;
@@ -20,7 +19,6 @@ public static class GarageSceneBuilder
 {
     public const string StandName = "BusStand";
     public const string BusNamePrefix = "GarageBus";
-    public const string TyresPrefix = "Tyres";
     public const int TyreTypes = 3;
     public const string ShowroomCameraName = "ShowroomCamera";
     public const string CustomCameraName = "CustomiseCamera";
@@ -55,13 +53,13 @@ public static class GarageSceneBuilder
         for (int i = 0; i < roster.Count; i++)
         {
             int id = i;
-            var model = BusModel(scene, stand, BusNamePrefix + i, i, Vector3.Zero);
+            var model = BusModel.Create(scene, stand, BusNamePrefix + i, i, Vector3.Zero);
             buses.Add(model.AddComponent<PlayerBus>(b => b.BusID = id));
             tyres.Add(model.AddComponent<BusTyre>(t =>
             {
-                for (int type = 0; type < TyreTypes; type++) t.tyreTypes.Add(model.FindDescendant(TyresPrefix + type)!);
+                for (int type = 0; type < TyreTypes; type++) t.tyreTypes.Add(model.FindDescendant(BusModel.TyresName(type))!);
             }));
-            screen.Players.Add(Attributes(roster[i], i, model));
+            screen.Players.Add(Attributes(roster[i], model));
         }
 
         var showroom = ShowroomCamera(scene, stand);
@@ -91,60 +89,21 @@ public static class GarageSceneBuilder
     }
 
     /// <summary>One bus of the roster as the selection screen keeps it.</summary>
-    // The roster file has no bus number, info line or 0..100 ratings yet: they are derived here.
-    private static PlayerAttributes Attributes(BusRosterEntry bus, int index, SceneObject model) => new()
+    private static PlayerAttributes Attributes(BusRosterEntry bus, SceneObject model)
     {
-        BusNumber = index,
-        Name = bus.Name,
-        Info = string.Format(CultureInfo.InvariantCulture, "Top speed {0:0} km/h  ·  {1:0.#} t", bus.Physics.TopSpeedKmh, bus.Physics.Mass / 1000f),
-        PlayerObject = model,
-        Speed = Percent(bus.Ratings.Speed),
-        Handling = Percent(bus.Ratings.Handling),
-        Acceleration = Percent(bus.Ratings.Acceleration),
-        BusPrice = bus.Price,
-    };
-
-    private static int Percent(float rating) => (int)MathF.Round(rating * 100f);
-
-    private static readonly (Color Paint, Color Stripe)[] Liveries =
-    {
-        (Color.FromHex(0xF4B400), Color.FromHex(0xC8102E)),
-        (Color.FromHex(0x2E7D32), Color.FromHex(0xF5F5F5)),
-        (Color.FromHex(0x1565C0), Color.FromHex(0xFFC107)),
-        (Color.FromHex(0x37474F), Color.FromHex(0x00BCD4)),
-        (Color.FromHex(0xC62828), Color.FromHex(0x212121)),
-    };
-
-    // City, sport and all-terrain tyres: width across the axle, then diameter.
-    private static readonly Vector2[] TyreShapes = { new(1f, 1f), new(1.2f, 0.94f), new(1.45f, 1.18f) };
-
-    /// <summary>
-    /// A showroom bus: the body in its roster livery and three sets of tyres ("Tyres0" to
-    /// "Tyres2"), only the first shown. Stands in for the shared bus model until it lands.
-    /// </summary>
-    private static SceneObject BusModel(Scene scene, SceneObject parent, string name, int rosterIndex, Vector3 position)
-    {
-        var bus = ParkedBus.Create(scene, parent, name, position);
-        var (paint, stripe) = Liveries[rosterIndex % Liveries.Length];
-        bus.GetComponent<MeshRenderer>()!.Mesh = BusBodyMesh.Body(paint, stripe, withWheels: false);
-        var wheel = BusBodyMesh.Wheel();
-        for (int type = 0; type < TyreTypes; type++)
+        var ratings = bus.Ratings;
+        return new PlayerAttributes
         {
-            var set = scene.CreateObject(TyresPrefix + type, bus);
-            var shape = TyreShapes[type];
-            foreach (float z in new[] { 3.5f, -3.1f })
-            for (int side = -1; side <= 1; side += 2)
-            {
-                var tyre = scene.CreateObject("Tyre", set);
-                tyre.Transform.LocalPosition = new Vector3(side * (BusBodyMesh.Width * 0.5f - 0.2f), BusBodyMesh.WheelRadius * shape.Y, z);
-                // Hub caps face outwards on both sides.
-                if (side < 0) tyre.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-                tyre.Transform.LocalScale = new Vector3(shape.X, shape.Y, shape.Y);
-                tyre.AddComponent<MeshRenderer>(r => r.Mesh = wheel);
-            }
-            set.SetActive(type == 0);
-        }
-        return bus;
+            BusNumber = bus.Number,
+            Name = bus.Name,
+            Info = bus.Info,
+            PlayerObject = model,
+            Speed = ratings.Speed,
+            Handling = ratings.Handling,
+            Acceleration = ratings.Acceleration,
+            BusPrice = bus.Price,
+            StarsRequired = bus.StarsRequired,
+        };
     }
 
     private static Camera ShowroomCamera(Scene scene, SceneObject stand)
