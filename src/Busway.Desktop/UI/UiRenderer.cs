@@ -36,7 +36,21 @@ public sealed class UiRenderer : IDisposable
         // The caret blinks on real time so it keeps blinking while the game is paused.
         _painter.CaretVisible = scene.Runtime.Clock.UnscaledTime % 1.0 < 0.55;
         ui.Walk(_painter);
+        if (ui.FocusRing?.GetComponent<UiRect>() is { } focus) DrawFocusRing(focus.ScreenRect, focus.PixelScale);
     }
+
+    // Keyboard and pad players see where Enter will land: a bright ring just outside the control.
+    private static void DrawFocusRing(ScreenRect r, float scale)
+    {
+        float gap = 6f * scale, thick = MathF.Max(2f, 5f * scale);
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap);
+        // Pills get round ends and cards their rounded corners: a radius of at most 50 canvas units.
+        float half = MathF.Max(1f, MathF.Min(ring.Width, ring.Height) * 0.5f);
+        float roundness = MathF.Min(1f, 50f * scale / half);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thick, FocusColor);
+    }
+
+    private static readonly Raylib_cs.Color FocusColor = new(255, 255, 255, 235);
 
     public void Dispose()
     {

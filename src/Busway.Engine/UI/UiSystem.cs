@@ -23,6 +23,7 @@ public sealed class UiSystem : SceneSystem
     private UiSelectable? _selected;
     private UiSelectable? _hovered;
     private UiSelectable? _pressed;
+    private bool _keysMovedSelection;
 
     public override int Order => -100;
 
@@ -42,6 +43,16 @@ public sealed class UiSystem : SceneSystem
     }
 
     public UiInputField? FocusedField { get; private set; }
+
+    /// <summary>Set by a screen that uses Left and Right itself (browsing a roster): they then move no selection.</summary>
+    public bool LeftRightTaken { get; set; }
+
+    /// <summary>
+    /// The control to ring for a player on the keyboard or pad: the selection once keys have moved
+    /// it, until the pointer is used again; null when there is nothing to show.
+    /// </summary>
+    public UiSelectable? FocusRing =>
+        _keysMovedSelection && _selected != null && _selected.CanInteract && IsShown(_selected.SceneObject) && InModalScope(_selected) ? _selected : null;
 
     /// <summary>The pointer is over a raycast target this frame.</summary>
     public bool PointerOverUi { get; private set; }
@@ -158,6 +169,7 @@ public sealed class UiSystem : SceneSystem
         var position = input.PointerPosition;
         if (input.PointerPressed)
         {
+            _keysMovedSelection = false;
             PressConsumedByUi = PointerOverUi;
             if (FocusedField != null && FocusedField != target) Unfocus();
             _pressed = target != null && target.Interactable ? target : null;
@@ -188,8 +200,8 @@ public sealed class UiSystem : SceneSystem
         }
         var selected = _selected != null && _selected.CanInteract && InModalScope(_selected) ? _selected : null;
         if (selected != null && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))) selected.Submit();
-        if (input.GetKeyDown(Key.Left) && !(selected != null && selected.Step(-1))) MoveToward(selected, -1, 0);
-        if (input.GetKeyDown(Key.Right) && !(selected != null && selected.Step(1))) MoveToward(selected, 1, 0);
+        if (input.GetKeyDown(Key.Left) && !(selected != null && selected.Step(-1)) && !LeftRightTaken) MoveToward(selected, -1, 0);
+        if (input.GetKeyDown(Key.Right) && !(selected != null && selected.Step(1)) && !LeftRightTaken) MoveToward(selected, 1, 0);
         if (input.GetKeyDown(Key.Up)) MoveToward(selected, 0, -1);
         if (input.GetKeyDown(Key.Down)) MoveToward(selected, 0, 1);
         if (input.GetKeyDown(Key.Tab)) MoveSelection(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
@@ -207,6 +219,7 @@ public sealed class UiSystem : SceneSystem
             var next = order[((at + direction * step) % n + n) % n];
             if (next.OnHud || !InModalScope(next)) continue;
             Selected = next;
+            _keysMovedSelection = true;
             return;
         }
     }
@@ -237,7 +250,9 @@ public sealed class UiSystem : SceneSystem
                 bestCost = cost.Value;
             }
         }
-        if (best != null) Selected = best;
+        if (best == null) return;
+        Selected = best;
+        _keysMovedSelection = true;
     }
 
     // The top-most back action marks the open dialogue (or the screen): keys never reach a control behind it.

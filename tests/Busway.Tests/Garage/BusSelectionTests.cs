@@ -185,6 +185,8 @@ public class BusSelectionTests
         f.Host.TapKey(Key.Right);
         f.Host.RunFor(0.6f);
         Assert.Equal(1, f.ShownBus());
+        // Browsing is all Right did: no menu button took the selection as well.
+        Assert.Null(f.Host.Scene.GetSystem<UiSystem>().Selected);
 
         f.Host.Press(BuyName);
         f.Host.TapKey(Key.Right);

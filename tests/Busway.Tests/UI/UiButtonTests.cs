@@ -84,6 +84,32 @@ public class UiButtonTests
     }
 
     [Fact]
+    public void The_focus_ring_shows_where_keys_moved_the_selection_and_goes_with_the_pointer()
+    {
+        using var f = new UiFixture();
+        var clicks = new List<string>();
+        var root = f.Canvas("Canvas").SceneObject;
+        var first = f.Button(root, "First", 500f, 500f, clicks);
+        f.Button(root, "Second", 1400f, 500f, clicks);
+        f.Host.Step();
+        Assert.Null(f.Ui.FocusRing);
+
+        f.Host.TapKey(Key.Tab);
+        Assert.Same(first, f.Ui.FocusRing);
+
+        f.Host.MovePointer(f.Pixel(1400f, 500f), true);
+        f.Host.Step();
+        f.Host.MovePointer(f.Pixel(1400f, 500f), false);
+        f.Host.Step();
+        Assert.Null(f.Ui.FocusRing);
+
+        f.Host.TapKey(Key.Left);
+        Assert.Same(first, f.Ui.FocusRing);
+        first.SceneObject.SetActive(false);
+        Assert.Null(f.Ui.FocusRing);
+    }
+
+    [Fact]
     public void Escape_runs_the_top_most_live_back_action()
     {
         using var f = new UiFixture();

@@ -1,10 +1,14 @@
 using Busway.Engine.Input;
 using Busway.Engine.Scenes;
+using Busway.Engine.UI;
 using Busway.Menus;
 
 namespace Busway.Content.Garage;
 
-/// <summary>The arrow keys browse the roster as the on-screen arrows do, while no dialogue is open.</summary>
+/// <summary>
+/// Left and Right browse the roster as the on-screen arrows do, while no dialogue is open; they
+/// then move no menu selection, which Up, Down and Tab still do.
+/// </summary>
 public sealed class GarageKeys : Component
 {
     public Zell_PlayerSelection? Selection;
@@ -12,10 +16,13 @@ public sealed class GarageKeys : Component
     protected override void Update()
     {
         var s = Selection;
-        if (s == null || AnyOpen(s)) return;
-        var ui = s.Selection_UI;
-        if (Input.GetKeyDown(Key.Left) && ui.PrevBtn is { ActiveSelf: true }) s.Previous();
-        else if (Input.GetKeyDown(Key.Right) && ui.NextBtn is { ActiveSelf: true }) s.Next();
+        var ui = Scene.GetSystem<UiSystem>();
+        bool browsing = s != null && !AnyOpen(s);
+        ui.LeftRightTaken = browsing;
+        if (!browsing) return;
+        var arrows = s!.Selection_UI;
+        if (Input.GetKeyDown(Key.Left) && arrows.PrevBtn is { ActiveSelf: true }) s.Previous();
+        else if (Input.GetKeyDown(Key.Right) && arrows.NextBtn is { ActiveSelf: true }) s.Next();
     }
 
     private static bool AnyOpen(Zell_PlayerSelection s) =>
