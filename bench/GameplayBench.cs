@@ -144,16 +144,11 @@ internal static class GameplayBench
                 rawMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
         }
-        time.Resume();
 
         string suffix = renderer.SmoothEdges ? ".smooth_edges" : "";
         double engine = Report.Median(engineMs), bare = Report.Median(rawMs);
-        Report.Metric("gameplay.frame_ms" + suffix, engine, "ms");
-        Report.Metric("gameplay.frame_ms_p95" + suffix, Report.Percentile(engineMs, 95), "ms");
-        Report.Metric("gameplay.frame_ms_p99" + suffix, Report.Percentile(engineMs, 99), "ms");
-        Report.Metric("gameplay.raw_town_frame_ms" + suffix, bare, "ms");
-        Report.Metric("gameplay.raw_town_frame_ms_p95" + suffix, Report.Percentile(rawMs, 95), "ms");
-        Report.Metric("gameplay.raw_town_frame_ms_p99" + suffix, Report.Percentile(rawMs, 99), "ms");
+        FrameTimes("gameplay.frame_ms", suffix, engineMs);
+        FrameTimes("gameplay.raw_town_frame_ms", suffix, rawMs);
         Report.Metric("gameplay.frame_to_raw_town" + suffix, engine / bare, "ratio");
         Report.Metric("gameplay.gc_gen0" + suffix, GC.CollectionCount(0) - gen0, "collections");
         Report.Metric("gameplay.gc_gen1" + suffix, GC.CollectionCount(1) - gen1, "collections");
@@ -161,6 +156,13 @@ internal static class GameplayBench
         Report.Metric("gameplay.window_stops_served" + suffix, objectivesBefore - game.Objectives, "stops");
         Report.Metric("gameplay.window_metres_driven" + suffix, driven, "m");
         Report.Metric("gameplay.raw_town_meshes" + suffix, raw.MeshCount, "meshes");
+    }
+
+    private static void FrameTimes(string name, string suffix, double[] samples)
+    {
+        Report.Metric(name + suffix, Report.Median(samples), "ms");
+        Report.Metric(name + "_p95" + suffix, Report.Percentile(samples, 95), "ms");
+        Report.Metric(name + "_p99" + suffix, Report.Percentile(samples, 99), "ms");
     }
 
     // What the player looks through: the first camera drawn straight to the window, not the minimap's.
