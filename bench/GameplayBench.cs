@@ -2,30 +2,41 @@ using System.Diagnostics;
 using Busway.Content;
 using Busway.Core;
 using Busway.Desktop;
+using Busway.Engine.Rendering;
 using Busway.Mission;
 using Busway.Session;
+using Busway.Shell;
+using Raylib_cs;
+using EngineCamera = Busway.Engine.Rendering.Camera;
 
 namespace Busway.Bench;
 
-/// <summary>The gameplay scene on level 8 with the autopilot at the wheel, headless and in a window.</summary>
+/// <summary>
+/// Level 8 played as a player plays it, START pressed and the autopilot at the wheel: headless for
+/// the simulation's speed and allocations, then in a window against a bare Raylib loop drawing the
+/// same town's static meshes from the same camera poses. The two alternate in blocks in one window,
+/// so drift on a shared machine hits both alike. Edge smoothing is chosen when the window opens, so
+/// the smoothed half runs in a child process.
+/// </summary>
 internal static class GameplayBench
 {
     private const float GameSeconds = 120f;
     private const float Frame = 1f / 60f;
+    private const int Warmup = 120, Frames = 600, Block = 50;
 
-    private const string MsaaVariable = "BUSWAY_BENCH_MSAA";
+    private const string SmoothEdgesVariable = "BUSWAY_BENCH_SMOOTH_EDGES";
 
     public static void Run()
     {
-        bool msaa = Environment.GetEnvironmentVariable(MsaaVariable) == "1";
-        if (!msaa) Headless();
+        bool smooth = Environment.GetEnvironmentVariable(SmoothEdgesVariable) == "1";
+        if (!smooth) Headless();
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
             Console.WriteLine("gameplay.frame_ms: skipped (no display)");
             return;
         }
-        Windowed(msaa);
-        if (!msaa) Report.RunChild("gameplay", MsaaVariable);
+        Windowed(smooth);
+        if (!smooth) Report.RunChild("gameplay", SmoothEdgesVariable);
     }
 
     private static void Headless()
@@ -65,26 +76,102 @@ internal static class GameplayBench
         return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - host.Game.Objectives);
     }
 
-    private static void Windowed(bool msaa)
+    private static void Windowed(bool smooth)
     {
-        using var host = new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-bench"));
+        var folder = Directory.CreateTempSubdirectory("busway-bench-gameplay-");
+        try { Windowed(smooth, folder.FullName); }
+        finally { folder.Delete(recursive: true); }
+    }
+
+    private static void Windowed(bool smooth, string dataFolder)
+    {
+        var time = new PausableTimeSource();
+        using var host = new DesktopHost(GameSession.ForPlayer(time, dataFolder));
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = 8;
         game.CurrentMode = 2;
-        host.Runtime.Screen.AntiAliasing = msaa ? 4 : 0;
+        // The preset a fresh install plays with; the window's anti-aliasing then decides the smoothing.
+        DisplayOptions.Of(host.Runtime).SetGraphics(GraphicsPreset.High);
+        host.Runtime.Screen.AntiAliasing = smooth ? 4 : 0;
         host.OpenWindow();
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(0);
         host.Run(SceneIndex.GamePlay, maxFrames: 1);
-        var pilot = new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[7]);
-        for (int i = 0; i < 120; i++) { pilot.Drive(host.Runtime.Input); host.Frame(); }
-        var samples = new double[600];
-        for (int i = 0; i < samples.Length; i++)
+        var controller = Zell_GameController.instance!;
+        // Closes the mission box as a player would, so the frame is the one they drive in.
+        controller.StartClick();
+        var pilot = new LevelAutopilot(controller, LevelFile.Shipped[7]);
+        for (int i = 0; i < Warmup; i++) { pilot.Drive(host.Runtime.Input); host.Frame(); }
+
+        var renderer = host.SceneRenderer!;
+        var world = RenderWorld.Of(host.Runtime.ActiveScene);
+        var camera = WindowCamera(world);
+        using var raw = new RawRaylibTown(world.Lighting);
+        raw.Use(world.StaticBatch, camera.CullingMask);
+        // The bare loop's first frames compile its shaders and fill the driver's caches.
+        for (int i = 0; i < Block; i++) raw.Frame(CameraPose.Of(camera, world.Lighting, renderer.DrawDistance), renderer.SmoothEdges);
+
+        var engineMs = new double[Frames];
+        var rawMs = new double[Frames];
+        var poses = new CameraPose[Block];
+        int objectivesBefore = game.Objectives;
+        var bus = controller.Players[0]!.Transform;
+        var lastAt = bus.Position;
+        double driven = 0;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        for (int start = 0; start < Frames; start += Block)
         {
-            pilot.Drive(host.Runtime.Input);
-            long start = Stopwatch.GetTimestamp();
-            host.Frame();
-            samples[i] = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+            time.Resume();
+            for (int f = start; f < start + Block; f++)
+            {
+                pilot.Drive(host.Runtime.Input);
+                long t0 = Stopwatch.GetTimestamp();
+                host.Frame();
+                Gpu.Finish();
+                engineMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                poses[f - start] = CameraPose.Of(camera, world.Lighting, renderer.DrawDistance);
+                driven += System.Numerics.Vector3.Distance(bus.Position, lastAt);
+                lastAt = bus.Position;
+            }
+            time.Pause();
+            // A batched renderer switched off makes the engine rebuild its batch; the bare loop follows.
+            raw.Use(world.StaticBatch, camera.CullingMask);
+            for (int f = start; f < start + Block; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                raw.Frame(poses[f - start], renderer.SmoothEdges);
+                Gpu.Finish();
+                rawMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
         }
-        Report.Metric(msaa ? "gameplay.frame_ms.msaa" : "gameplay.frame_ms", Report.Median(samples), "ms");
+
+        string suffix = renderer.SmoothEdges ? ".smooth_edges" : "";
+        double engine = Report.Median(engineMs), bare = Report.Median(rawMs);
+        FrameTimes("gameplay.frame_ms", suffix, engineMs);
+        FrameTimes("gameplay.raw_town_frame_ms", suffix, rawMs);
+        Report.Metric("gameplay.frame_to_raw_town" + suffix, engine / bare, "ratio");
+        Report.Metric("gameplay.gc_gen0" + suffix, GC.CollectionCount(0) - gen0, "collections");
+        Report.Metric("gameplay.gc_gen1" + suffix, GC.CollectionCount(1) - gen1, "collections");
+        Report.Metric("gameplay.gc_gen2" + suffix, GC.CollectionCount(2) - gen2, "collections");
+        Report.Metric("gameplay.window_stops_served" + suffix, objectivesBefore - game.Objectives, "stops");
+        Report.Metric("gameplay.window_metres_driven" + suffix, driven, "m");
+        Report.Metric("gameplay.raw_town_meshes" + suffix, raw.MeshCount, "meshes");
+    }
+
+    private static void FrameTimes(string name, string suffix, double[] samples)
+    {
+        Report.Metric(name + suffix, Report.Median(samples), "ms");
+        Report.Metric(name + "_p95" + suffix, Report.Percentile(samples, 95), "ms");
+        Report.Metric(name + "_p99" + suffix, Report.Percentile(samples, 99), "ms");
+    }
+
+    // What the player looks through: the first camera drawn straight to the window, not the minimap's.
+    private static EngineCamera WindowCamera(RenderWorld world)
+    {
+        var cameras = new List<EngineCamera>();
+        world.CollectCameras(cameras);
+        foreach (var c in cameras)
+            if (c.TargetTexture == null) return c;
+        throw new InvalidOperationException("The gameplay scene has no camera drawing to the window.");
     }
 }

@@ -44,7 +44,9 @@ internal static class RenderBench
         var camera = camObj.AddComponent<EngineCamera>(c => c.FarClip = 600f);
         var renderer = host.SceneRenderer!;
         renderer.OnSceneActivated(scene);
-        using var raw = new RawRaylibTown(RenderWorld.Of(scene).Lighting, camera);
+        var lighting = RenderWorld.Of(scene).Lighting;
+        using var raw = new RawRaylibTown(lighting);
+        raw.Use(RenderWorld.Of(scene).StaticBatch, camera.CullingMask);
 
         var engineMs = new double[Frames];
         var rawMs = new double[Frames];
@@ -54,8 +56,7 @@ internal static class RenderBench
         for (int f = -Warmup; f < 0; f++)
         {
             EngineFrame(host, camObj, f + Warmup);
-            var (pos, rot) = TownFixture.CameraAt(f + Warmup);
-            raw.Frame(pos, rot);
+            raw.Frame(RawPose(camera, lighting, f + Warmup), smoothEdges: false);
         }
         for (int start = 0; start < Frames; start += Block)
         {
@@ -71,9 +72,10 @@ internal static class RenderBench
             }
             for (int f = start; f < start + Block; f++)
             {
-                var (pos, rot) = TownFixture.CameraAt(f + Warmup);
+                var pose = RawPose(camera, lighting, f + Warmup);
                 long t0 = Stopwatch.GetTimestamp();
-                raw.Frame(pos, rot);
+                // The bare loop's anti-aliasing here is the window's multisampling.
+                raw.Frame(pose, smoothEdges: false);
                 rawMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
         }
@@ -100,6 +102,13 @@ internal static class RenderBench
         host.SceneRenderer!.Render(host.Runtime.ActiveScene);
         DrawUi();
         Raylib.EndDrawing();
+    }
+
+    private static CameraPose RawPose(EngineCamera camera, SceneLighting lighting, int frame)
+    {
+        var (pos, rot) = TownFixture.CameraAt(frame);
+        camera.Transform.SetPositionAndRotation(pos, rot);
+        return CameraPose.Of(camera, lighting, float.PositiveInfinity);
     }
 
     // Stands in for the HUD until the UI toolkit exists: 40 panels with a label each.

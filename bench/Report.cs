@@ -16,6 +16,15 @@ internal static class Report
         return n % 2 == 1 ? sorted[n / 2] : 0.5 * (sorted[n / 2 - 1] + sorted[n / 2]);
     }
 
+    /// <summary>The sample that <paramref name="percent"/> per cent of the samples are at or below (nearest rank).</summary>
+    public static double Percentile(double[] samples, double percent)
+    {
+        var sorted = (double[])samples.Clone();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
     /// <summary>Runs one benchmark again in a child process with a flag set (MSAA is chosen when the window opens).</summary>
     public static void RunChild(string bench, string variable)
     {

@@ -15,9 +15,9 @@ internal static class TownFixture
     public const float DriveStartZ = -300f;
     public const float MetresPerFrame = 0.25f;
 
-    public readonly record struct Box(Vector3 Center, Vector3 Size, Color Color);
+    private readonly record struct Box(Vector3 Center, Vector3 Size, Color Color);
 
-    public static Box[] Boxes()
+    private static Box[] Boxes()
     {
         var random = new Random(42);
         var boxes = new Box[BoxCount];
