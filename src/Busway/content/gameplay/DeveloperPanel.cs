@@ -35,7 +35,7 @@ public sealed class DeveloperPanel : Component
     {
         var canvas = UiFactory.Canvas(scene, "DeveloperCanvas", sortOrder: 900).SceneObject;
         canvas.AddComponent<Engine.UI.UiRect>().Stretch();
-        var panel = UiFactory.Panel(canvas, "DeveloperPanel", UiTheme.Header.WithAlpha(0.9f), corner: 20f).At(Left, new Vector2(30f, 0f), new Vector2(360f, 470f));
+        var panel = UiFactory.Panel(canvas, "DeveloperPanel", UiTheme.Header.WithAlpha(0.9f), corner: 20f).At(TopLeft, new Vector2(30f, -400f), new Vector2(360f, 470f));
         var p = panel.SceneObject;
         Row(p, CompleteName, "Complete", 0, demo.TaskComplete);
         Row(p, LoseName, "Lose", 1, demo.GameLoose);

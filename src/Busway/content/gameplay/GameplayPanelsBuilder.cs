@@ -35,6 +35,9 @@ public static class GameplayPanelsBuilder
     public const string ExitNoName = "ExitNoButton";
     public const string HelpCloseName = "HelpCloseButton";
 
+    private const float MapFrame = 690f;
+    private const float MapMargin = 24f;
+
     public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
     {
         var canvas = UiFactory.Canvas(scene, "PanelCanvas", sortOrder: 50).SceneObject;
@@ -50,12 +53,14 @@ public static class GameplayPanelsBuilder
 
     private static void BuildMap(SceneObject canvas, GameplayUi ui)
     {
-        var frame = UiFactory.Panel(canvas, "MapImg", UiTheme.Panel, corner: 28f).At(Centre, Vector2.Zero, new Vector2(900f, 900f));
+        // Below the instruction banner and above the ad banner, clear of the minimap and the speedometer.
+        var frame = UiFactory.Panel(canvas, "MapImg", UiTheme.Panel, corner: 28f).At(Top, new Vector2(0f, -250f), new Vector2(MapFrame, MapFrame));
         frame.RaycastTarget = false;
         ui.MapImage = UiFactory.Image(frame.SceneObject, "Map", Color.White);
-        ui.MapImage.Fill(24f, 24f, 24f, 24f);
+        ui.MapImage.Fill(MapMargin, MapMargin, MapMargin, MapMargin);
         ui.MapImage.RaycastTarget = false;
         ui.MapPicture = frame.SceneObject;
+        ui.MapGuide = ui.MapPicture.AddComponent<FullMapGuide>(g => { g.Map = ui.MapImage.SceneObject; g.MapSide = MapFrame - 2f * MapMargin; });
         ui.MapPicture.SetActive(false);
     }
 
