@@ -12,7 +12,7 @@ namespace Busway.Tests.UI;
 public class GameplayLayoutTests
 {
     private static readonly (int Width, int Height)[] Sizes = { (1280, 720), (1920, 1080), (1280, 400) };
-    private static readonly string[] Views = { "driving", "map", "mission", "help", "pause", "complete", "failed", "leave", "on foot" };
+    private static readonly string[] Views = { "driving", "map", "mission", "help", "pause", "complete", "failed", "leave", "on foot", "lesson", "lesson map" };
 
     public static TheoryData<int, int, string> Cases()
     {
@@ -30,7 +30,7 @@ public class GameplayLayoutTests
         Skip.If(fonts == null, "no font file to measure text with");
         using (fonts)
         {
-            using var f = new GameplayFixture(level: view == "on foot" ? 1 : 2);
+            using var f = new GameplayFixture(level: view is "on foot" or "lesson" or "lesson map" ? 1 : 2);
             f.Host.Runtime.Screen.Width = width;
             f.Host.Runtime.Screen.Height = height;
             Open(f, view);
@@ -50,8 +50,18 @@ public class GameplayLayoutTests
                 f.Host.RunUntil(() => f.Controller.StartBtn!.ActiveSelf, maxFrames: 4000, dt: 0.05f);
                 return;
             case "on foot":
+            case "lesson":
+            case "lesson map":
+                // With the developer panel open: testers work it over the level-1 screens.
                 f.Host.StepFrames(2);
                 f.Controller.StartClick();
+                if (view != "on foot") f.Game.TaskComplete();
+                if (view == "lesson map")
+                {
+                    f.Controller.EngineStart();
+                    f.Controller.mia();
+                }
+                else f.Host.TapKey(Key.F10);
                 f.Host.StepFrames(2);
                 return;
         }

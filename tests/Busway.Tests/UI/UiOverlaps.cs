@@ -6,7 +6,8 @@ namespace Busway.Tests.UI;
 
 /// <summary>
 /// Walks a scene's shown UI as it is drawn and names every text whose glyphs would be crossed:
-/// by another text, by an icon or panel edge it overlaps, or by something drawn over it. A
+/// by another text, by an icon or panel edge it overlaps, or by something drawn over it; and every
+/// text with more lines than its box is tall, which spill over what was laid out beside it. A
 /// full-screen backdrop drawn between two elements ends the comparison: what lies behind a modal
 /// dialogue's dimmer is not read with it. Overlaps up to <see cref="Tolerance"/> pixels are allowed.
 /// </summary>
@@ -34,6 +35,8 @@ internal sealed class UiOverlaps : IUiVisitor
         {
             var a = _items[i];
             if (a.Text == null) continue;
+            // More lines than the box holds spill over whatever was laid out below or above it.
+            if (a.Rect.Y < a.Box.Y - Tolerance || a.Rect.Bottom > a.Box.Bottom + Tolerance) faults.Add(Path(a.Object) + " has more lines than its box holds");
             for (int j = 0; j < _items.Count; j++)
             {
                 if (j == i) continue;
@@ -55,11 +58,11 @@ internal sealed class UiOverlaps : IUiVisitor
         if (graphic is UiText text)
         {
             var ink = _painter.InkBounds(text, node.Rect, node.PixelScale);
-            if (ink.Width > 0f) _items.Add(new Item(node.Object, ink, text, false));
+            if (ink.Width > 0f) _items.Add(new Item(node.Object, ink, text, false, node.Rect));
             return;
         }
         var r = node.Rect;
-        _items.Add(new Item(node.Object, r, null, r.X <= 0f && r.Y <= 0f && r.Right >= _width && r.Bottom >= _height));
+        _items.Add(new Item(node.Object, r, null, r.X <= 0f && r.Y <= 0f && r.Right >= _width && r.Bottom >= _height, r));
     }
 
     private bool BackdropBetween(int i, int j)
@@ -84,5 +87,6 @@ internal sealed class UiOverlaps : IUiVisitor
 
     private static string Path(SceneObject obj) => obj.Parent == null ? obj.Name : Path(obj.Parent) + "/" + obj.Name;
 
-    private readonly record struct Item(SceneObject Object, ScreenRect Rect, UiText? Text, bool FullScreen);
+    /// <param name="Box">Where the element was laid out; a text's <paramref name="Rect"/> is where its lines fall.</param>
+    private readonly record struct Item(SceneObject Object, ScreenRect Rect, UiText? Text, bool FullScreen, ScreenRect Box);
 }

@@ -24,10 +24,7 @@ public sealed class FullMapGuide : Component
     public float MapSide = 1f;
 
     public SceneObject? Bus;
-    public float LineWidth = 12f;
-
-    // A plain white square: the UI rotates only sprites, and the line's bars must turn.
-    private static readonly Image Solid = SolidImage();
+    public float LineWidth = 14f;
 
     private readonly List<UiImage> _bars = new();
     private readonly List<Vector2> _points = new();
@@ -46,10 +43,10 @@ public sealed class FullMapGuide : Component
         var line = UiFactory.Element(Map, "GuideLine");
         line.Stretch();
         _line = line.SceneObject;
-        _stop = UiFactory.Image(Map, "GuideStop", Color.White, Sprites.Circle);
+        // A ring round the painted stop, so its number stays readable.
+        _stop = UiFactory.Image(Map, "GuideStop", MinimapRoute.GuideColor, Sprites.Ring);
         _stop.RaycastTarget = false;
-        UiFactory.Image(_stop.SceneObject, "Inner", MinimapRoute.GuideColor, Sprites.Circle).Fill(7f, 7f, 7f, 7f).RaycastTarget = false;
-        Centred(_stop.GetComponent<UiRect>()!, new Vector2(0.5f), new Vector2(44f, 44f));
+        Centred(_stop.GetComponent<UiRect>()!, new Vector2(0.5f), new Vector2(56f, 56f));
         _stop.SceneObject.SetActive(false);
 
         var backdrop = UiFactory.Image(Map, ArrowName, UiTheme.Header, Sprites.Circle);
@@ -121,7 +118,7 @@ public sealed class FullMapGuide : Component
             if (!kept.SceneObject.ActiveSelf) kept.SceneObject.SetActive(true);
             return kept;
         }
-        var bar = UiFactory.Image(_line, "GuideBar", MinimapRoute.GuideColor, Solid);
+        var bar = UiFactory.Image(_line, "GuideBar", MinimapRoute.GuideColor, Sprites.Square);
         bar.RaycastTarget = false;
         _bars.Add(bar);
         return bar;
@@ -140,13 +137,5 @@ public sealed class FullMapGuide : Component
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = size;
-    }
-
-    private static Image SolidImage()
-    {
-        var image = new Image("map-guide-solid", 4, 4);
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++) image.SetPixel(x, y, Color.White);
-        return image;
     }
 }
