@@ -138,19 +138,30 @@ public class RouteGuideTests
         var mapRect = map.GetComponent<UiRect>()!.ScreenRect;
         var bars = map.GetChild(0);
         Assert.Equal(guide.Path.Count - 1, CountShown(bars));
-        // Each bar sits between its two points, on screen.
+        // Each bar lies along the stretch between its two points, on screen; the last stops short of the stop.
+        Vector2 OnScreen(Vector2 ground) =>
+            new Vector2(mapRect.X, mapRect.Y) + TownMapPainter.ToPixel(ground) / TownMapPainter.Size * new Vector2(mapRect.Width, mapRect.Height);
         for (int i = 0; i < guide.Path.Count - 1; i++)
         {
-            var a = TownMapPainter.ToPixel(guide.Path[i]) / TownMapPainter.Size;
-            var b = TownMapPainter.ToPixel(guide.Path[i + 1]) / TownMapPainter.Size;
-            var mid = new Vector2(mapRect.X, mapRect.Y) + (a + b) * 0.5f * new Vector2(mapRect.Width, mapRect.Height);
-            var centre = bars.GetChild(i).GetComponent<UiRect>()!.ScreenRect.Center;
-            Assert.True(Vector2.Distance(mid, centre) < 0.5f, "bar " + i + " at " + centre + ", expected " + mid);
+            var a = OnScreen(guide.Path[i]);
+            var b = OnScreen(guide.Path[i + 1]);
+            var bar = bars.GetChild(i);
+            var centre = bar.GetComponent<UiRect>()!.ScreenRect.Center;
+            var along = Vector2.Normalize(b - a);
+            float t = Vector2.Dot(centre - a, along);
+            Assert.True(MathF.Abs(Cross(centre - a, along)) < 0.5f && t > 0f && t < Vector2.Distance(a, b), "bar " + i + " at " + centre + " is off the stretch from " + a + " to " + b);
+            float turn = bar.GetComponent<UiImage>()!.Rotation * MathF.PI / 180f;
+            Assert.True(Vector2.Dot(new Vector2(MathF.Cos(turn), MathF.Sin(turn)), along) > 0.999f, "bar " + i + " turned " + bar.GetComponent<UiImage>()!.Rotation + " degrees");
         }
+        var last = bars.GetChild(guide.Path.Count - 2).GetComponent<UiRect>()!.ScreenRect;
+        float reach = Vector2.Distance(last.Center, OnScreen(guide.Path[^2])) + last.Width * 0.5f;
+        Assert.True(reach < Vector2.Distance(OnScreen(guide.Path[^2]), OnScreen(PickUp)) - 5f, "the line runs into the stop it rings");
         var ring = map.GetChild(1).GetComponent<UiRect>()!.ScreenRect.Center;
         var stop = TownMapPainter.ToPixel(PickUp) / TownMapPainter.Size;
         Assert.True(Vector2.Distance(new Vector2(mapRect.X + stop.X * mapRect.Width, mapRect.Y + stop.Y * mapRect.Height), ring) < 0.5f, "the stop's ring is at " + ring);
     }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private static int CountShown(SceneObject parent)
     {

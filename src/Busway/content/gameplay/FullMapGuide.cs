@@ -26,6 +26,10 @@ public sealed class FullMapGuide : Component
     public SceneObject? Bus;
     public float LineWidth = 14f;
 
+    private const float StopRing = 56f;
+    /// <summary>From the stop to the ring's inner edge, in canvas units.</summary>
+    private const float StopClearance = StopRing * 0.33f;
+
     private readonly List<UiImage> _bars = new();
     private readonly List<Vector2> _points = new();
     private SceneObject _line = null!;
@@ -46,7 +50,7 @@ public sealed class FullMapGuide : Component
         // A ring round the painted stop, so its number stays readable.
         _stop = UiFactory.Image(Map, "GuideStop", MinimapRoute.GuideColor, Sprites.Ring);
         _stop.RaycastTarget = false;
-        Centred(_stop.GetComponent<UiRect>()!, new Vector2(0.5f), new Vector2(56f, 56f));
+        Centred(_stop.GetComponent<UiRect>()!, new Vector2(0.5f), new Vector2(StopRing, StopRing));
         _stop.SceneObject.SetActive(false);
 
         var backdrop = UiFactory.Image(Map, ArrowName, UiTheme.Header, Sprites.Circle);
@@ -81,14 +85,19 @@ public sealed class FullMapGuide : Component
         int bars = Math.Max(0, _points.Count - 1);
         for (int i = 0; i < bars; i++)
         {
-            var a = MapPoint(_points[i]);
-            var b = MapPoint(_points[i + 1]);
-            var d = (b - a) * MapSide;
+            // In canvas units from the map's corner. Each bar reaches half a width past its points,
+            // so neighbouring bars close over the bend between them; the last stops at the stop's
+            // ring, leaving the painted stop inside it in sight.
+            var a = MapPoint(_points[i]) * MapSide;
+            var b = MapPoint(_points[i + 1]) * MapSide;
+            float length = Vector2.Distance(a, b);
+            var dir = length > 1e-4f ? (b - a) / length : Vector2.UnitX;
+            var start = a - dir * (LineWidth * 0.5f);
+            var end = i == bars - 1 ? b - dir * MathF.Min(StopClearance, length) : b + dir * (LineWidth * 0.5f);
             var bar = Bar(i);
-            // Half a width longer at each end, so neighbouring bars close over the bend between them.
-            Centred(bar.GetComponent<UiRect>()!, (a + b) * 0.5f, new Vector2(d.Length() + LineWidth, LineWidth));
+            Centred(bar.GetComponent<UiRect>()!, (start + end) * 0.5f / MapSide, new Vector2(Vector2.Distance(start, end), LineWidth));
             // Map y grows up, the screen's down: a clockwise turn on screen is the negative angle here.
-            bar.Rotation = -MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+            bar.Rotation = -MathF.Atan2(dir.Y, dir.X) * (180f / MathF.PI);
         }
         for (int i = bars; i < _bars.Count; i++) _bars[i].SceneObject.SetActive(false);
         bool any = _points.Count > 0;
@@ -120,6 +129,8 @@ public sealed class FullMapGuide : Component
         }
         var bar = UiFactory.Image(_line, "GuideBar", MinimapRoute.GuideColor, Sprites.Square);
         bar.RaycastTarget = false;
+        bar.PreserveAspect = false; // a bar stretches its square
+
         _bars.Add(bar);
         return bar;
     }
