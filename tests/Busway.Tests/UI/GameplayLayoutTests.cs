@@ -56,12 +56,10 @@ public class GameplayLayoutTests
                 f.Host.StepFrames(2);
                 f.Controller.StartClick();
                 if (view != "on foot") f.Game.TaskComplete();
-                if (view == "lesson map")
-                {
-                    f.Controller.EngineStart();
-                    f.Controller.mia();
-                }
+                if (view == "lesson map") f.Controller.EngineStart();
                 else f.Host.TapKey(Key.F10);
+                // The map may be opened on foot, over the walking hint, and during the lesson.
+                if (view != "lesson") f.Controller.mia();
                 f.Host.StepFrames(2);
                 return;
         }

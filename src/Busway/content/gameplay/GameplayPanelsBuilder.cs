@@ -35,7 +35,7 @@ public static class GameplayPanelsBuilder
     public const string ExitNoName = "ExitNoButton";
     public const string HelpCloseName = "HelpCloseButton";
 
-    private const float MapFrame = 620f;
+    private const float MapFrame = 610f;
     private const float MapMargin = 24f;
 
     public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
@@ -55,7 +55,7 @@ public static class GameplayPanelsBuilder
     {
         // Below the instruction banner and above the ad banner, in the gap between the driving
         // lesson's card on the left and the engine button, gear and pedals on the right.
-        var frame = UiFactory.Panel(canvas, "MapImg", UiTheme.Panel, corner: 28f).At(Top, new Vector2(160f, -250f), new Vector2(MapFrame, MapFrame));
+        var frame = UiFactory.Panel(canvas, "MapImg", UiTheme.Panel, corner: 28f).At(Top, new Vector2(160f, -244f), new Vector2(MapFrame, MapFrame));
         frame.RaycastTarget = false;
         ui.MapImage = UiFactory.Image(frame.SceneObject, "Map", Color.White);
         ui.MapImage.Fill(MapMargin, MapMargin, MapMargin, MapMargin);
