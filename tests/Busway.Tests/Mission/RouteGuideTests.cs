@@ -129,6 +129,9 @@ public class RouteGuideTests
         using var __ = f;
         f.Controller.mia();
         f.Host.Step();
+        // The bus moves on along its block with the map open: the line's end follows it.
+        Place(f, new Vector2(53f, -90f), 0f);
+        f.Host.Step(); // screen rectangles are laid out at the start of a frame
 
         var map = f.Host.Require("Map");
         var order = new List<string>();
@@ -146,10 +149,14 @@ public class RouteGuideTests
             var a = OnScreen(guide.Path[i]);
             var b = OnScreen(guide.Path[i + 1]);
             var bar = bars.GetChild(i);
-            var centre = bar.GetComponent<UiRect>()!.ScreenRect.Center;
+            var rect = bar.GetComponent<UiRect>()!.ScreenRect;
+            var centre = rect.Center;
             var along = Vector2.Normalize(b - a);
             float t = Vector2.Dot(centre - a, along);
             Assert.True(MathF.Abs(Cross(centre - a, along)) < 0.5f && t > 0f && t < Vector2.Distance(a, b), "bar " + i + " at " + centre + " is off the stretch from " + a + " to " + b);
+            // Drawn turned, the bar's unturned width is its length: it starts half a line width before its first point.
+            var startEnd = centre - along * (rect.Width * 0.5f);
+            Assert.True(Vector2.Distance(startEnd, a - along * (rect.Height * 0.5f)) < 1f, "bar " + i + " starts at " + startEnd + ", its point is at " + a);
             float turn = bar.GetComponent<UiImage>()!.Rotation * MathF.PI / 180f;
             Assert.True(Vector2.Dot(new Vector2(MathF.Cos(turn), MathF.Sin(turn)), along) > 0.999f, "bar " + i + " turned " + bar.GetComponent<UiImage>()!.Rotation + " degrees");
         }

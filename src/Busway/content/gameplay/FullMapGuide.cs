@@ -83,22 +83,7 @@ public sealed class FullMapGuide : Component
     {
         _dirty = false;
         int bars = Math.Max(0, _points.Count - 1);
-        for (int i = 0; i < bars; i++)
-        {
-            // In canvas units from the map's corner. Each bar reaches half a width past its points,
-            // so neighbouring bars close over the bend between them; the last stops at the stop's
-            // ring, leaving the painted stop inside it in sight.
-            var a = MapPoint(_points[i]) * MapSide;
-            var b = MapPoint(_points[i + 1]) * MapSide;
-            float length = Vector2.Distance(a, b);
-            var dir = length > 1e-4f ? (b - a) / length : Vector2.UnitX;
-            var start = a - dir * (LineWidth * 0.5f);
-            var end = i == bars - 1 ? b - dir * MathF.Min(StopClearance, length) : b + dir * (LineWidth * 0.5f);
-            var bar = Bar(i);
-            Centred(bar.GetComponent<UiRect>()!, (start + end) * 0.5f / MapSide, new Vector2(Vector2.Distance(start, end), LineWidth));
-            // Map y grows up, the screen's down: a clockwise turn on screen is the negative angle here.
-            bar.Rotation = -MathF.Atan2(dir.Y, dir.X) * (180f / MathF.PI);
-        }
+        for (int i = 0; i < bars; i++) LayBar(i, i == bars - 1);
         for (int i = bars; i < _bars.Count; i++) _bars[i].SceneObject.SetActive(false);
         bool any = _points.Count > 0;
         if (any)
@@ -107,6 +92,31 @@ public sealed class FullMapGuide : Component
             ring.AnchorMin = ring.AnchorMax = MapPoint(_points[^1]);
         }
         _stop.SceneObject.SetActive(any);
+    }
+
+    /// <summary>Moves the line's first point (the bus's end) and nothing else.</summary>
+    public void MoveStart(Vector2 at)
+    {
+        if (_points.Count == 0) return;
+        _points[0] = at;
+        if (IsActiveAndEnabled && !_dirty && _points.Count > 1) LayBar(0, _points.Count == 2);
+    }
+
+    private void LayBar(int i, bool last)
+    {
+        // In canvas units from the map's corner. Each bar reaches half a width past its points,
+        // so neighbouring bars close over the bend between them; the last stops at the stop's
+        // ring, leaving the painted stop inside it in sight.
+        var a = MapPoint(_points[i]) * MapSide;
+        var b = MapPoint(_points[i + 1]) * MapSide;
+        float length = Vector2.Distance(a, b);
+        var dir = length > 1e-4f ? (b - a) / length : Vector2.UnitX;
+        var start = a - dir * (LineWidth * 0.5f);
+        var end = last ? b - dir * MathF.Min(StopClearance, length) : b + dir * (LineWidth * 0.5f);
+        var bar = Bar(i);
+        Centred(bar.GetComponent<UiRect>()!, (start + end) * 0.5f / MapSide, new Vector2(Vector2.Distance(start, end), LineWidth));
+        // Map y grows up, the screen's down: a clockwise turn on screen is the negative angle here.
+        bar.Rotation = -MathF.Atan2(dir.Y, dir.X) * (180f / MathF.PI);
     }
 
     private void FollowBus()

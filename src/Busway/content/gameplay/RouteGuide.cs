@@ -58,6 +58,7 @@ public sealed class RouteGuide : Component
         }
         _path[0] = at;
         Minimap?.MoveStart(at);
+        FullMap?.MoveStart(at);
     }
 
     private void Show(List<Vector2> path)
