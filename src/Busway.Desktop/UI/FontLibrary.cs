@@ -20,6 +20,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontFace?[] _bold = new FontFace?[Sizes.Length];
     private FontFace? _fallback;
     private bool _fallbackLogged;
+    private bool _metricsOnly;
 
     public FontLibrary(Log log)
     {
@@ -29,6 +30,13 @@ internal sealed class FontLibrary : IDisposable
     }
 
     public bool UsingFallback { get; private set; }
+
+    /// <summary>Faces with the real glyph metrics and no atlas on the GPU, so text can be measured without a window; null without a font file.</summary>
+    public static FontLibrary? MetricsOnly(Log log)
+    {
+        var fonts = new FontLibrary(log) { _metricsOnly = true };
+        return fonts._regularPath == null ? null : fonts;
+    }
 
     /// <summary>The face to draw text of <paramref name="pixelSize"/> pixels from: the smallest atlas at least that big.</summary>
     public FontFace Get(bool bold, float pixelSize)
@@ -56,10 +64,28 @@ internal sealed class FontLibrary : IDisposable
 
     private FontFace Load(string path, int size)
     {
+        if (_metricsOnly) return LoadMetrics(path, size);
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return Fallback("'" + path + "' could not be loaded");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontFace(font, owned: true, spacingPerPixel: 0f);
+    }
+
+    private static unsafe FontFace LoadMetrics(string path, int size)
+    {
+        const int padding = 4; // as LoadFontEx pads its glyphs
+        var file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        Rectangle* recs = null;
+        Raylib.UnloadImage(Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, padding, 0));
+        var font = new Font { BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+        var face = new FontFace(font, owned: false, spacingPerPixel: 0f);
+        Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        Raylib.MemFree(recs);
+        return face;
     }
 
     private FontFace Fallback(string reason)

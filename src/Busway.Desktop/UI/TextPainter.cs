@@ -15,6 +15,33 @@ internal sealed class TextPainter
 
     public TextPainter(FontLibrary fonts) => _fonts = fonts;
 
+    /// <summary>The window rectangle the text's lines take when drawn in <paramref name="rect"/>: its glyphs stay inside it; empty when nothing is drawn.</summary>
+    public ScreenRect InkBounds(UiText text, ScreenRect rect, float pixelScale)
+    {
+        float size = text.FontSize * pixelScale;
+        if (size < 1f || text.Text.Length == 0) return default;
+        var face = _fonts.Get(text.Bold, size);
+        Layout(face, text.Text, size, text.Wrap ? rect.Width : float.MaxValue);
+        float lineHeight = size * LineHeightFactor * text.LineSpacing;
+        float total = (_lineCount - 1) * lineHeight + size;
+        int column = (int)text.Alignment % 3;
+        float left = float.MaxValue, right = float.MinValue;
+        for (int l = 0; l < _lineCount; l++)
+        {
+            if (_lines[l].Width <= 0f) continue;
+            float x = LineStart(_lines[l], rect, column);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + _lines[l].Width);
+        }
+        return left > right ? default : new ScreenRect(left, Top(text, rect, total), right - left, total);
+    }
+
+    private static float Top(UiText text, ScreenRect rect, float total)
+    {
+        int row = (int)text.Alignment / 3;
+        return row == 0 ? rect.Y : row == 1 ? rect.Y + (rect.Height - total) * 0.5f : rect.Bottom - total;
+    }
+
     public void Draw(UiText text, ScreenRect rect, float pixelScale, bool caretVisible)
     {
         float size = text.FontSize * pixelScale;
@@ -24,8 +51,8 @@ internal sealed class TextPainter
         Layout(face, s, size, text.Wrap ? rect.Width : float.MaxValue);
         float lineHeight = size * LineHeightFactor * text.LineSpacing;
         float total = (_lineCount - 1) * lineHeight + size;
-        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
-        float top = row == 0 ? rect.Y : row == 1 ? rect.Y + (rect.Height - total) * 0.5f : rect.Bottom - total;
+        int column = (int)text.Alignment % 3;
+        float top = Top(text, rect, total);
 
         var color = text.DrawColor;
         if (text.OutlineWidth > 0f)

@@ -5,17 +5,6 @@ namespace Busway.Tests.Content;
 
 public class RoadGraphTests
 {
-    private static bool OnRoad(Vector2 p)
-    {
-        float half = TownPlan.RoadWidth / 2f + 0.01f;
-        if (Vector2.Distance(p, TownPlan.Roundabout) <= TownPlan.RoundaboutOuter) return true;
-        foreach (var x in TownPlan.StreetX)
-            if (MathF.Abs(p.X - x) <= half && p.Y >= TownPlan.Min - half && p.Y <= TownPlan.Max + half) return true;
-        foreach (var z in TownPlan.StreetZ)
-            if (MathF.Abs(p.Y - z) <= half && p.X >= TownPlan.Min - half && p.X <= TownPlan.Max + half) return true;
-        return false;
-    }
-
     [Theory]
     [InlineData(53f, -100f, 0f, -54.5f, 100f, 180f)]    // across town with a turn at each end
     [InlineData(53f, -100f, 0f, 54.5f, 100f, 0f)]       // straight on through a junction
@@ -29,12 +18,7 @@ public class RoadGraphTests
 
         Assert.Equal(from, route[0]);
         Assert.Equal(to, route[^1]);
-        for (int i = 1; i < route.Count; i++)
-            for (int s = 0; s <= 10; s++)
-            {
-                var p = Vector2.Lerp(route[i - 1], route[i], s / 10f);
-                Assert.True(OnRoad(p), "off the road at " + p + " between waypoints " + (i - 1) + " and " + i);
-            }
+        Streets.AssertOnRoad(route);
         var lastLeg = Vector2.Normalize(route[^1] - route[^2]);
         Assert.True(Vector2.Dot(lastLeg, TownPlan.Direction(th)) > 0.9f, "arrives heading " + TownPlan.Heading(lastLeg));
         float crow = Vector2.Distance(from, to);

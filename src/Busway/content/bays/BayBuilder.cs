@@ -144,7 +144,7 @@ public static class BayBuilder
     private static SceneObject AddReadout(Scene scene, SceneObject bay, out UiText text)
     {
         var canvas = UiFactory.Canvas(scene, "BayAssistHud", 40, bay).SceneObject;
-        var panel = UiFactory.Panel(canvas, ReadoutName, UiTheme.Backdrop, 30f).At(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(440f, 64f));
+        var panel = UiFactory.Panel(canvas, ReadoutName, UiTheme.Backdrop, 30f).At(new Vector2(0.5f, 1f), new Vector2(0f, -244f), new Vector2(440f, 60f));
         panel.RaycastTarget = false;
         text = UiFactory.Text(panel.SceneObject, "Text", "", 32f, UiTheme.Text, bold: true).Fill(left: 18f, right: 18f);
         panel.SceneObject.SetActive(false);

@@ -35,7 +35,9 @@ public sealed class DeveloperPanel : Component
     {
         var canvas = UiFactory.Canvas(scene, "DeveloperCanvas", sortOrder: 900).SceneObject;
         canvas.AddComponent<Engine.UI.UiRect>().Stretch();
-        var panel = UiFactory.Panel(canvas, "DeveloperPanel", UiTheme.Header.WithAlpha(0.9f), corner: 20f).At(Left, new Vector2(30f, 0f), new Vector2(360f, 470f));
+        // A compact grid in the top bar between the level badge and the timer, where it covers no HUD
+        // and no lesson card; the canvas is never narrower than 1920 units, so the timer stays clear.
+        var panel = UiFactory.Panel(canvas, "DeveloperPanel", UiTheme.Header.WithAlpha(0.9f), corner: 20f).At(TopLeft, new Vector2(404f, -24f), new Vector2(398f, 118f));
         var p = panel.SceneObject;
         Row(p, CompleteName, "Complete", 0, demo.TaskComplete);
         Row(p, LoseName, "Lose", 1, demo.GameLoose);
@@ -45,7 +47,10 @@ public sealed class DeveloperPanel : Component
         canvas.AddComponent<DeveloperPanel>(d => d.Panel = p);
     }
 
-    private static void Row(SceneObject panel, string name, string label, int row, Action action) =>
-        UiFactory.Button(panel, name, label, UiTheme.PanelRaised, UiTheme.Text, action)
-            .At(Top, new Vector2(0f, -30f - row * 110f), new Vector2(300f, 90f));
+    private static void Row(SceneObject panel, string name, string label, int cell, Action action)
+    {
+        var button = UiFactory.Button(panel, name, label, UiTheme.PanelRaised, UiTheme.Text, action)
+            .At(TopLeft, new Vector2(9f + cell % 2 * 193f, -9f - cell / 2 * 55f), new Vector2(185f, 46f));
+        button.SceneObject.FindDescendant("Label")!.GetComponent<Engine.UI.UiText>()!.FontSize = 24f;
+    }
 }

@@ -79,7 +79,8 @@ public static class GameplayHudBuilder
 
         // The bay's settle ring: hidden until the engine starts, then filled by the bay the bus rests in.
         var parking = UiFactory.Element(h, "ParkingImg");
-        parking.Place(Centre, new Vector2(0f, 160f), new Vector2(180f, 180f));
+        // Below the instruction banner and the bay's readout under it.
+        parking.Place(Centre, new Vector2(0f, 130f), new Vector2(180f, 180f));
         ui.ParkingImage = parking.SceneObject;
         var decoration = UiFactory.Element(ui.ParkingImage, "Ring");
         decoration.Stretch();

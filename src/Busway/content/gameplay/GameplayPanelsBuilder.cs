@@ -38,6 +38,9 @@ public static class GameplayPanelsBuilder
     public const string RetryNoName = "RetryNoButton";
     public const string HelpCloseName = "HelpCloseButton";
 
+    private const float MapFrame = 610f;
+    private const float MapMargin = 24f;
+
     public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
     {
         var canvas = UiFactory.Canvas(scene, "PanelCanvas", sortOrder: 50).SceneObject;
@@ -56,12 +59,15 @@ public static class GameplayPanelsBuilder
 
     private static void BuildMap(SceneObject canvas, GameplayUi ui)
     {
-        var frame = UiFactory.Panel(canvas, "MapImg", UiTheme.Panel, corner: 28f).At(Centre, Vector2.Zero, new Vector2(900f, 900f));
+        // Below the instruction banner and above the ad banner, in the gap between the driving
+        // lesson's card on the left and the engine button, gear and pedals on the right.
+        var frame = UiFactory.Panel(canvas, "MapImg", UiTheme.Panel, corner: 28f).At(Top, new Vector2(160f, -244f), new Vector2(MapFrame, MapFrame));
         frame.RaycastTarget = false;
         ui.MapImage = UiFactory.Image(frame.SceneObject, "Map", Color.White);
-        ui.MapImage.Fill(24f, 24f, 24f, 24f);
+        ui.MapImage.Fill(MapMargin, MapMargin, MapMargin, MapMargin);
         ui.MapImage.RaycastTarget = false;
         ui.MapPicture = frame.SceneObject;
+        ui.MapGuide = ui.MapPicture.AddComponent<FullMapGuide>(g => { g.Map = ui.MapImage.SceneObject; g.MapSide = MapFrame - 2f * MapMargin; });
         ui.MapPicture.SetActive(false);
     }
 
@@ -232,21 +238,29 @@ public static class GameplayPanelsBuilder
 
     private static void BuildHelp(SceneObject canvas, GameplayUi ui)
     {
-        var panel = UiFactory.Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1200f, 760f));
+        var panel = UiFactory.Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1200f, 820f));
         var text = UiFactory.Text(panel, "Body",
             "Start the engine, then drive to the bay the arrow points at.\n" +
             "Come to a complete stop inside the bay and wait while the ring fills: the passengers get on or off.\n" +
-            "Finish every stop before the clock runs out. The more time left, the more stars.\n\n" +
-            "W / S or arrows: drive, brake, hold S to back up    A / D: steer    Space: handbrake\n" +
-            "R: reverse gear    H: horn    C: camera    Esc: pause    F11: full screen",
+            "Finish every stop before the clock runs out. The more time left, the more stars.",
             36f, UiTheme.Text, TextAnchor.UpperLeft);
         text.LineSpacing = 1.25f;
-        text.Fill(left: 60f, bottom: 160f, right: 60f, top: 150f);
+        text.Fill(left: 60f, bottom: 415f, right: 60f, top: 145f);
+        // The keys in two columns of short lines, so none wraps and the list ends above the button.
+        KeyColumn(panel, "KeysDrive", "W / S or arrows: drive, brake\nHold S: back up\nA / D: steer\nSpace: handbrake", 60f, 630f);
+        KeyColumn(panel, "KeysOther", "R: reverse gear\nH: horn    C: camera\nEsc: pause\nF11: full screen", 640f, 50f);
         var root = panel.Parent!;
         UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
             .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
         root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
         ui.HelpScreen = root;
+    }
+
+    private static void KeyColumn(SceneObject panel, string name, string keys, float left, float right)
+    {
+        var column = UiFactory.Text(panel, name, keys, 32f, UiTheme.TextDim, TextAnchor.UpperLeft);
+        column.LineSpacing = 1.2f;
+        column.Fill(left: left, bottom: 160f, right: right, top: 420f);
     }
 
     /// <summary>A question that gives up the level's progress: STAY (or Escape) closes it, the other button goes.</summary>

@@ -17,6 +17,7 @@ public sealed class GameplayUi
     public SceneObject SirenOn = null!;
     public SceneObject MapPicture = null!;
     public UiImage MapImage = null!;
+    public FullMapGuide MapGuide = null!;
     public UiButton PauseButton = null!;
     public UiButton SirenButton = null!;
     public UiButton MapButton = null!;

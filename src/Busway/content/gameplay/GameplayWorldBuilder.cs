@@ -79,17 +79,18 @@ public static class GameplayWorldBuilder
         return (music, countdown);
     }
 
-    /// <summary>The round minimap at the top right, on its own canvas tagged "MiniMap_Circle".</summary>
+    /// <summary>The round minimap at the top right with its route line, on its own canvas tagged "MiniMap_Circle".</summary>
     public static Minimap Minimap(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "MiniMapCanvas", sortOrder: 6).SceneObject;
         canvas.Tag = MiniMapTag;
         canvas.AddComponent<UiRect>().Stretch();
-                UiFactory.Image(canvas, "MapRing", UiTheme.Header.WithAlpha(0.85f), Sprites.Circle).At(TopRight, new Vector2(-30f, -30f), new Vector2(330f, 330f)).RaycastTarget = false;
+        UiFactory.Image(canvas, "MapRing", UiTheme.Header.WithAlpha(0.85f), Sprites.Circle).At(TopRight, new Vector2(-30f, -30f), new Vector2(330f, 330f)).RaycastTarget = false;
         var picture = UiFactory.Element(canvas, "MapPicture");
         picture.Place(TopRight, new Vector2(-42f, -42f), new Vector2(306f, 306f));
         var map = canvas.AddComponent<Minimap>();
         map.AddPicture(picture.SceneObject);
+        canvas.AddComponent<MinimapRoute>(r => r.Map = map);
         return map;
     }
 

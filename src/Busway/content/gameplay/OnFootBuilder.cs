@@ -111,7 +111,7 @@ public static class OnFootBuilder
         var group = UiFactory.Element(canvas, ControlsName);
         group.Stretch();
         stick = TouchJoystick.Create(group.SceneObject, StickName, BottomLeft, new Vector2(90f, 90f), 320f);
-        var hint = UiFactory.Panel(group.SceneObject, "OnFootHint", UiTheme.Header.WithAlpha(0.7f), corner: 24f).At(Bottom, new Vector2(0f, 130f), new Vector2(820f, 70f));
+        var hint = UiFactory.Panel(group.SceneObject, "OnFootHint", UiTheme.Header.WithAlpha(0.7f), corner: 24f).At(Bottom, new Vector2(0f, 146f), new Vector2(820f, 70f));
         hint.RaycastTarget = false;
         UiFactory.Text(hint.SceneObject, "OnFootHintText", "W A S D or the stick to walk  \u00b7  drag to look around", 30f, UiTheme.Text).Fill(left: 20f, right: 20f);
         group.SceneObject.SetActive(false);

@@ -37,10 +37,11 @@ internal sealed class AdCards
         root.AddComponent<Canvas>(c => c.SortOrder = AdService.CanvasSortOrder);
         root.AddComponent<UiRect>().Stretch();
 
-        var banner = UiFactory.Panel(root, "AdBanner", UiTheme.Header.WithAlpha(0.92f), corner: 18f).At(Bottom, new Vector2(0f, 52f), new Vector2(760f, 76f));
+        var banner = UiFactory.Panel(root, "AdBanner", UiTheme.Header.WithAlpha(0.92f), corner: 18f).At(Bottom, new Vector2(0f, 52f), new Vector2(820f, 76f));
         banner.RaycastTarget = false;
         UiFactory.Image(banner.SceneObject, "Icon", UiTheme.Accent, Sprites.Bus).At(Left, new Vector2(52f, 0f), new Vector2(56f, 56f)).RaycastTarget = false;
-        UiFactory.Text(banner.SceneObject, "Message", "Busway Depot: new buses every week", 30f, UiTheme.Text, TextAnchor.MiddleLeft).Fill(left: 100f, right: 90f);
+        // The message starts a clear gap after the icon, so the two never touch.
+        UiFactory.Text(banner.SceneObject, "Message", "Busway Depot: new buses every week", 30f, UiTheme.Text, TextAnchor.MiddleLeft).Fill(left: 130f, right: 80f);
         UiFactory.Text(banner.SceneObject, "Tag", "AD", 24f, UiTheme.TextDim, TextAnchor.MiddleRight, bold: true).Fill(right: 24f);
         cards.Banner = banner.SceneObject;
         cards.Banner.SetActive(false);

@@ -64,6 +64,21 @@ public sealed class Minimap : Component
         if (_camera.Enabled != redraw) _camera.Enabled = redraw;
     }
 
+    /// <summary>
+    /// Where something lifted above a ground point must sit for the map to show it over that point:
+    /// the camera looks from a finite height, so anything raised would otherwise drift outwards.
+    /// </summary>
+    public Vector3 OverGround(Vector3 ground, float lift)
+    {
+        if (Target == null) return ground + new Vector3(0f, lift, 0f);
+        var eye = Target.Transform.Position;
+        float k = Shrink(eye.Y + Height - ground.Y, lift);
+        return new Vector3(eye.X + (ground.X - eye.X) * k, ground.Y + lift, eye.Z + (ground.Z - eye.Z) * k);
+    }
+
+    /// <summary>How much horizontal offsets from the camera shrink for a point lifted by <paramref name="lift"/> to line up with its ground point.</summary>
+    public static float Shrink(float eyeAboveGround, float lift) => eyeAboveGround > lift ? (eyeAboveGround - lift) / eyeAboveGround : 1f;
+
     /// <summary>Adds the round picture of the map to a canvas element.</summary>
     public UiImage AddPicture(SceneObject element)
     {

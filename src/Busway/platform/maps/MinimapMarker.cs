@@ -7,7 +7,8 @@ namespace Busway.Platform.Maps;
 
 /// <summary>
 /// An icon over a world object that only the minimap shows; <see cref="Remove"/> takes it off at
-/// once. The icon follows its object from the scene root, so scale tweens on the object leave it alone.
+/// once. The icon follows its object from the scene root, so scale tweens on the object leave it alone,
+/// and sits where the minimap's camera sees it over its object's ground spot.
 /// </summary>
 public sealed class MinimapMarker : Component
 {
@@ -20,8 +21,12 @@ public sealed class MinimapMarker : Component
     public bool PointsForward;
 
     private SceneObject? _icon;
+    private Minimap? _map;
 
     public bool IsRemoved { get; private set; }
+
+    /// <summary>The icon the minimap draws, once this marker has woken.</summary>
+    public SceneObject? Icon => _icon;
 
     protected override void Awake()
     {
@@ -33,6 +38,7 @@ public sealed class MinimapMarker : Component
             r.Mesh = Shape ?? Meshes.Cylinder;
             r.Material = new Material(Color) { Unlit = true };
         });
+        _map = Scene.FindObjectOfType<Minimap>(includeInactive: true);
         Follow();
     }
 
@@ -48,7 +54,7 @@ public sealed class MinimapMarker : Component
     private void Follow()
     {
         if (_icon == null) return;
-        _icon.Transform.Position = Transform.Position + new Vector3(0f, Lift, 0f);
+        _icon.Transform.Position = _map != null ? _map.OverGround(Transform.Position, Lift) : Transform.Position + new Vector3(0f, Lift, 0f);
         if (PointsForward) _icon.Transform.EulerAngles = new Vector3(90f, Transform.EulerAngles.Y, 0f);
     }
 

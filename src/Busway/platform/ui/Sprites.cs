@@ -37,6 +37,13 @@ public static class Sprites
     public static Image Circle => Cached("circle", static () =>
         new SpritePainter("circle", IconSize).Fill(Shapes.Circle(C, 0.48f), Color.White).Finish());
 
+    /// <summary>A plain square: bars that must turn (the UI rotates only sprites).</summary>
+    public static Image Square => Cached("square", static () =>
+        new SpritePainter("square", 8).Fill(Box(C, new Vector2(0.5f)), Color.White).Finish());
+
+    /// <summary>A hollow ring that leaves what it circles in sight.</summary>
+    public static Image Ring => Icon("ring", static () => Shapes.Ring(C, 0.4f, 0.14f));
+
     public static Image Star => Cached("star", static () => PaintStar("star", GoldLight, Gold, GoldDark));
 
     public static Image StarEmpty => Cached("star-empty", static () =>
