@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Busway";
+    public const string FirstFrameMessage = "First frame shown";
 
     private readonly GameSession _session;
     private volatile bool _closeRequested;
@@ -27,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowDisplay _display = new();
     private bool _smoothEdgesAllowed;
     private UiRenderer? _ui;
+    private bool _firstFrameShown;
 
     public DesktopHost(string? dataFolder = null) : this(GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder)) { }
 
@@ -108,6 +110,16 @@ public sealed class DesktopHost : IDisposable
         _ui?.Draw(Runtime.ActiveScene);
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
+        if (!_firstFrameShown) LogFirstFrame();
+    }
+
+    // How long a player waits for the window to show something: the start-up benchmark reads it.
+    private void LogFirstFrame()
+    {
+        _firstFrameShown = true;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Runtime.Log.Info(FirstFrameMessage + " " + ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started.");
     }
 
     // Nothing is seen, so nothing is drawn: a short sleep stands in for the frame, and polling

@@ -27,8 +27,8 @@ internal sealed class GpuTextures : IDisposable
         }
         else if (e.Version != image.Version)
         {
-            Raylib.UpdateTexture(e.Texture, image.Pixels);
-            Raylib.GenTextureMipmaps(ref e.Texture);
+            Raylib.UnloadTexture(e.Texture);
+            e.Texture = RaylibImage.Upload(image, TextureWrap.Repeat);
             e.Version = image.Version;
             e.Opaque = IsOpaque(image);
         }
