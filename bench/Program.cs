@@ -17,6 +17,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("gameplay_town", GameplayTownBench.Run),
     ("bays", BayBench.Run),
     ("menu", MenuBench.Run),
+    ("startup", StartupBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

@@ -4,6 +4,9 @@ using Busway.Desktop.Rendering;
 using Busway.Desktop.UI;
 using Busway.Engine;
 using Busway.Engine.Input;
+using Busway.Engine.Logging;
+using Busway.Engine.Rendering;
+using Busway.Engine.Storage;
 using Busway.Engine.Timing;
 using Busway.Platform.Links;
 using Busway.Platform.Sounds;
@@ -78,10 +81,21 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window is closed or the game quits; <paramref name="maxFrames"/> bounds it for tools.</summary>
     public void Run(int startScene = SceneIndex.Splash, long maxFrames = long.MaxValue)
     {
+        if (startScene == SceneIndex.Splash) Task.Run(RehearseSplash);
         if (!_windowOpen) OpenWindow();
         _session.Start(startScene);
         for (long frame = 0; frame < maxFrames && !Raylib.WindowShouldClose() && !Runtime.QuitRequested && !_closeRequested; frame++)
             Frame();
+    }
+
+    // The splash built and run once in a throwaway headless game while the window opens on this
+    // thread: its code is compiled by the time the real one is built and drawn, a tenth of a second sooner.
+    private static void RehearseSplash()
+    {
+        using var rehearsal = GameSession.With(new ManualTimeSource(), new MemoryPreferenceStore(), new Log());
+        rehearsal.Start(SceneIndex.Splash);
+        RenderWorld.Of(rehearsal.Runtime.ActiveScene).BuildStaticBatch();
+        rehearsal.Runtime.Tick();
     }
 
     public void Frame()
