@@ -18,6 +18,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("bays", BayBench.Run),
     ("menu", MenuBench.Run),
     ("startup", StartupBench.Run),
+    ("loading", LoadingBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";
