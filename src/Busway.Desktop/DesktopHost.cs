@@ -66,6 +66,7 @@ public sealed class DesktopHost : IDisposable
         _scene3d = new SceneRenderer();
         Runtime.SceneActivated += _scene3d.OnSceneActivated;
         _ui = new UiRenderer(Runtime.Log);
+        Runtime.SceneActivated += _ui.OnSceneActivated;
         var targets = _scene3d.RenderTargets;
         _ui.RenderTargetTexture = target => targets.Get(target).Texture;
     }
@@ -77,6 +78,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The 3D pass, for tools that read its statistics.</summary>
     internal SceneRenderer? SceneRenderer => _scene3d;
+
+    /// <summary>The UI pass, for tools that read what it holds.</summary>
+    internal UiRenderer? UiRenderer => _ui;
 
     /// <summary>Runs until the window is closed or the game quits; <paramref name="maxFrames"/> bounds it for tools.</summary>
     public void Run(int startScene = SceneIndex.Splash, long maxFrames = long.MaxValue)
@@ -122,6 +126,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _scene3d!.Render(Runtime.ActiveScene);
         _ui?.Draw(Runtime.ActiveScene);
+        _scene3d.FreeWhatOnlyTheOldSceneUsed();
+        _ui?.FreeWhatOnlyTheOldSceneUsed();
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
         if (!_firstFrameShown) LogFirstFrame();
