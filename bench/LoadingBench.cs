@@ -8,10 +8,9 @@ using Busway.Session;
 namespace Busway.Bench;
 
 /// <summary>
-/// Entering a level: the gameplay scene loaded asynchronously from the level screen, headless
-/// (each frame is one step of the build, so its time is the step's) and in a window, every frame
-/// timed from the load's request to the second frame of the level, twice (the first entry also
-/// pays for compiling the code).
+/// Entering a level: the gameplay scene loaded asynchronously from the level screen, every frame
+/// timed from the load's request to the second frame of the level: in a window twice (the first
+/// entry also pays for compiling the code), then headless, where a frame's time is its build step's.
 /// </summary>
 internal static class LoadingBench
 {
@@ -19,23 +18,24 @@ internal static class LoadingBench
 
     public static void Run()
     {
-        using (var headless = new HeadlessHost())
-        {
-            headless.Load(SceneIndex.LevelSelection);
-            Enter(() => headless.Step(), headless.Runtime, "loading.headless_first");
-            headless.Load(SceneIndex.LevelSelection);
-            Enter(() => headless.Step(), headless.Runtime, "loading.headless_again");
-        }
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
-        {
-            Console.WriteLine("loading.worst_frame_ms: skipped (no display)");
-            return;
-        }
+        // The window first, so its first entry pays for compiling the code as a player's does.
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) Windowed();
+        else Console.WriteLine("loading.first.worst_frame_ms: skipped (no display)");
+        using var headless = new HeadlessHost();
+        headless.Load(SceneIndex.LevelSelection);
+        Enter(() => headless.Step(), headless.Runtime, "loading.headless");
+    }
+
+    private static void Windowed()
+    {
         using var host = new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-bench-loading"));
         host.Runtime.Screen.AntiAliasing = 0;
         host.OpenWindow();
         Raylib_cs.Raylib.SetTargetFPS(0);
-        host.Run(SceneIndex.LevelSelection, maxFrames: 30);
+        // From the splash, as a run starts, then the level screen the load is asked from.
+        host.Run(SceneIndex.Splash, maxFrames: 60);
+        host.Runtime.LoadScene(SceneIndex.LevelSelection);
+        for (int i = 0; i < 30; i++) host.Frame();
         Enter(host.Frame, host.Runtime, "loading.first");
         host.Runtime.LoadScene(SceneIndex.LevelSelection);
         for (int i = 0; i < 30; i++) host.Frame();

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Busway.Core;
 using Busway.Desktop.Audio;
 using Busway.Desktop.Rendering;
@@ -9,6 +10,7 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
 using Busway.Platform.Links;
+using Busway.Platform.Ui;
 using Busway.Platform.Sounds;
 using Busway.Session;
 using Busway.Shell;
@@ -85,7 +87,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window is closed or the game quits; <paramref name="maxFrames"/> bounds it for tools.</summary>
     public void Run(int startScene = SceneIndex.Splash, long maxFrames = long.MaxValue)
     {
-        if (startScene == SceneIndex.Splash) Task.Run(RehearseSplash);
+        if (startScene == SceneIndex.Splash) Task.Run(Rehearse);
         if (!_windowOpen) OpenWindow();
         _session.Start(startScene);
         for (long frame = 0; frame < maxFrames && !Raylib.WindowShouldClose() && !Runtime.QuitRequested && !_closeRequested; frame++)
@@ -93,13 +95,19 @@ public sealed class DesktopHost : IDisposable
     }
 
     // The splash built and run once in a throwaway headless game while the window opens on this
-    // thread: its code is compiled by the time the real one is built and drawn, a tenth of a second sooner.
-    private static void RehearseSplash()
+    // thread: its code is compiled by the time the real one is built and drawn, a tenth of a second
+    // sooner. Then every shared sprite is painted (the driving wheel alone takes a tenth of a
+    // second) before a scene's build asks for it.
+    private static void Rehearse()
     {
-        using var rehearsal = GameSession.With(new ManualTimeSource(), new MemoryPreferenceStore(), new Log());
-        rehearsal.Start(SceneIndex.Splash);
-        RenderWorld.Of(rehearsal.Runtime.ActiveScene).BuildStaticBatch();
-        rehearsal.Runtime.Tick();
+        using (var rehearsal = GameSession.With(new ManualTimeSource(), new MemoryPreferenceStore(), new Log()))
+        {
+            rehearsal.Start(SceneIndex.Splash);
+            RenderWorld.Of(rehearsal.Runtime.ActiveScene).BuildStaticBatch();
+            rehearsal.Runtime.Tick();
+        }
+        foreach (var sprite in typeof(Sprites).GetProperties(BindingFlags.Public | BindingFlags.Static))
+            if (sprite.PropertyType == typeof(Busway.Engine.Rendering.Image)) sprite.GetValue(null);
     }
 
     public void Frame()

@@ -41,24 +41,26 @@ public static class GamePlaySceneBuilder
 
         var camera = GameplayWorldBuilder.DrivingCamera(scene);
         var (music, countdown) = GameplayWorldBuilder.Sounds(scene);
+        yield return 0.475f;
         var controllerObject = scene.CreateObject("GameController");
         controllerObject.Tag = GameManager.ControllerTag;
         controllerObject.AddComponent<AudioSource>(s => s.Loop = true);
         var controller = controllerObject.AddComponent<Zell_GameController>();
         var demo = controllerObject.AddComponent<ZellDemo>();
+        yield return 0.48f;
         scene.CreateObject("AdService").AddComponent<AdService>();
         ScreenFader.Create(scene);
         var minimap = GameplayWorldBuilder.Minimap(scene);
-        yield return 0.48f;
+        yield return 0.485f;
 
         GameplayWorldBuilder.MobileCanvas(scene);
+        yield return 0.487f;
         var controls = GameplayWorldBuilder.Controls(scene, camera);
+        yield return 0.488f;
         var ui = new GameplayUi { LoadingScreen = LoadingScreenBuilder.Build(scene) };
         yield return 0.49f;
-        GameplayHudBuilder.Build(scene, controller, ui);
-        yield return 0.5f;
-        GameplayPanelsBuilder.Build(scene, controller, ui);
-        yield return 0.51f;
+        foreach (float p in BuildSteps.Within(GameplayHudBuilder.Build(scene, controller, ui), 0.49f, 0.5f)) yield return p;
+        foreach (float p in BuildSteps.Within(GameplayPanelsBuilder.Build(scene, controller, ui), 0.5f, 0.51f)) yield return p;
         DeveloperPanel.Build(scene, demo);
         ui.Hud.AddComponent<Speedometer>(s => { s.Readout = ui.SpeedText; s.Dial = ui.SpeedDial; s.Camera = camera; });
         yield return 0.52f;

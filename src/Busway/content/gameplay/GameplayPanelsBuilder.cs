@@ -35,17 +35,22 @@ public static class GameplayPanelsBuilder
     public const string ExitNoName = "ExitNoButton";
     public const string HelpCloseName = "HelpCloseButton";
 
-    public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
+    /// <summary>Builds the panels a few at a time, yielding the fraction built after each group.</summary>
+    public static IEnumerable<float> Build(Scene scene, Zell_GameController controller, GameplayUi ui)
     {
         var canvas = UiFactory.Canvas(scene, "PanelCanvas", sortOrder: 50).SceneObject;
         canvas.AddComponent<UiRect>().Stretch();
         BuildMap(canvas, ui);
         BuildMissionBox(canvas, controller, ui);
+        yield return 0.25f;
         BuildLevelComplete(canvas, controller, ui);
+        yield return 0.5f;
         BuildLevelFailed(canvas, controller, ui);
+        yield return 0.7f;
         BuildPause(canvas, controller, ui);
         BuildHelp(canvas, ui);
         BuildExit(canvas, controller, ui);
+        yield return 1f;
     }
 
     private static void BuildMap(SceneObject canvas, GameplayUi ui)
