@@ -16,7 +16,7 @@ internal static class AudioFrameBench
     {
         var time = new ManualTimeSource();
         var runtime = new GameRuntime(time, new MemoryPreferenceStore(), new Log(), new SceneRegistry());
-        var bank = SoundBank.Shared;
+        var bank = SoundBank.Shared.WaitUntilReady();
         var scene = runtime.ActiveScene;
         var music = scene.CreateObject("Music").AddComponent<AudioSource>(s => { s.Clip = bank.MusicLoop; s.Loop = true; s.Group = AudioGroup.Music; s.PlayOnAwake = true; });
         var engine = scene.CreateObject("Engine").AddComponent<AudioSource>(s => { s.Clip = bank.EngineHum; s.Loop = true; s.PlayOnAwake = true; });

@@ -18,6 +18,8 @@ var benchmarks = new (string Name, Action Run)[]
     ("bays", BayBench.Run),
     ("menu", MenuBench.Run),
     ("memory", MemoryBench.Run),
+    ("startup", StartupBench.Run),
+    ("loading", LoadingBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

@@ -1,11 +1,16 @@
+using System.Reflection;
 using Busway.Core;
 using Busway.Desktop.Audio;
 using Busway.Desktop.Rendering;
 using Busway.Desktop.UI;
 using Busway.Engine;
 using Busway.Engine.Input;
+using Busway.Engine.Logging;
+using Busway.Engine.Rendering;
+using Busway.Engine.Storage;
 using Busway.Engine.Timing;
 using Busway.Platform.Links;
+using Busway.Platform.Ui;
 using Busway.Platform.Sounds;
 using Busway.Session;
 using Busway.Shell;
@@ -19,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Busway";
+    public const string FirstFrameMessage = "First frame shown";
 
     private readonly GameSession _session;
     private volatile bool _closeRequested;
@@ -27,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowDisplay _display = new();
     private bool _smoothEdgesAllowed;
     private UiRenderer? _ui;
+    private bool _firstFrameShown;
 
     public DesktopHost(string? dataFolder = null) : this(GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder)) { }
 
@@ -61,6 +68,7 @@ public sealed class DesktopHost : IDisposable
         _scene3d = new SceneRenderer();
         Runtime.SceneActivated += _scene3d.OnSceneActivated;
         _ui = new UiRenderer(Runtime.Log);
+        Runtime.SceneActivated += _ui.OnSceneActivated;
         var targets = _scene3d.RenderTargets;
         _ui.RenderTargetTexture = target => targets.Get(target).Texture;
     }
@@ -73,13 +81,33 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The 3D pass, for tools that read its statistics.</summary>
     internal SceneRenderer? SceneRenderer => _scene3d;
 
+    /// <summary>The UI pass, for tools that read what it holds.</summary>
+    internal UiRenderer? UiRenderer => _ui;
+
     /// <summary>Runs until the window is closed or the game quits; <paramref name="maxFrames"/> bounds it for tools.</summary>
     public void Run(int startScene = SceneIndex.Splash, long maxFrames = long.MaxValue)
     {
+        if (startScene == SceneIndex.Splash) Task.Run(Rehearse);
         if (!_windowOpen) OpenWindow();
         _session.Start(startScene);
         for (long frame = 0; frame < maxFrames && !Raylib.WindowShouldClose() && !Runtime.QuitRequested && !_closeRequested; frame++)
             Frame();
+    }
+
+    // The splash built and run once in a throwaway headless game while the window opens on this
+    // thread: its code is compiled by the time the real one is built and drawn, a tenth of a second
+    // sooner. Then every shared sprite is painted (the driving wheel alone takes a tenth of a
+    // second) before a scene's build asks for it.
+    private static void Rehearse()
+    {
+        using (var rehearsal = GameSession.With(new ManualTimeSource(), new MemoryPreferenceStore(), new Log()))
+        {
+            rehearsal.Start(SceneIndex.Splash);
+            RenderWorld.Of(rehearsal.Runtime.ActiveScene).BuildStaticBatch();
+            rehearsal.Runtime.Tick();
+        }
+        foreach (var sprite in typeof(Sprites).GetProperties(BindingFlags.Public | BindingFlags.Static))
+            if (sprite.PropertyType == typeof(Busway.Engine.Rendering.Image)) sprite.GetValue(null);
     }
 
     public void Frame()
@@ -106,8 +134,20 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _scene3d!.Render(Runtime.ActiveScene);
         _ui?.Draw(Runtime.ActiveScene);
+        _scene3d.FreeWhatOnlyTheOldSceneUsed();
+        _ui?.FreeWhatOnlyTheOldSceneUsed();
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
+        if (!_firstFrameShown) LogFirstFrame();
+    }
+
+    // How long a player waits for the window to show something: the start-up benchmark reads it.
+    private void LogFirstFrame()
+    {
+        _firstFrameShown = true;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Runtime.Log.Info(FirstFrameMessage + " " + ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started.");
     }
 
     // Nothing is seen, so nothing is drawn: a short sleep stands in for the frame, and polling

@@ -8,34 +8,28 @@ namespace Busway.Desktop.Rendering;
 /// <summary>GPU copies of engine meshes, uploaded on first draw and kept by mesh identity.</summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private sealed class Entry
-    {
-        public RlMesh Mesh;
-        public bool Opaque;
-        public long LastUsed;
-    }
+    private readonly record struct Entry(RlMesh Mesh, bool Opaque);
 
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = new();
-    private long _frame;
-    private long _lastSweep;
+    private readonly UsageCache<EngineMesh, Entry> _entries = new(static e => Raylib.UnloadMesh(e.Mesh));
 
     public int Count => _entries.Count;
-
-    public void BeginFrame() => _frame++;
 
     /// <param name="opaque">No vertex colour is see-through.</param>
     public RlMesh Get(EngineMesh mesh, out bool opaque)
     {
-        if (!_entries.TryGetValue(mesh, out var e))
+        if (!_entries.TryGet(mesh, out var e))
         {
-            e = new Entry { Mesh = Upload(mesh), Opaque = IsOpaque(mesh) };
-            _entries.Add(mesh, e);
+            e = new Entry(Upload(mesh), IsOpaque(mesh));
+            _entries.Set(mesh, e);
         }
-        e.LastUsed = _frame;
         opaque = e.Opaque;
         return e.Mesh;
     }
+
+    /// <summary>A new scene is live: what it does not draw in its first frame is freed after that frame.</summary>
+    public void ForgetUse() => _entries.ForgetUse();
+
+    public void FreeUnused() => _entries.FreeUnused();
 
     public static bool IsOpaque(EngineMesh m)
     {
@@ -43,21 +37,6 @@ internal sealed class GpuMeshes : IDisposable
         for (int i = 0; i < colors.Length; i++)
             if (colors[i].A8 != 255) return false;
         return true;
-    }
-
-    /// <summary>Frees meshes nothing has drawn since the previous sweep: called as a scene goes live.</summary>
-    public void Sweep()
-    {
-        _stale.Clear();
-        foreach (var (mesh, e) in _entries)
-            if (e.LastUsed < _lastSweep) _stale.Add(mesh);
-        for (int i = 0; i < _stale.Count; i++)
-        {
-            Raylib.UnloadMesh(_entries[_stale[i]].Mesh);
-            _entries.Remove(_stale[i]);
-        }
-        _stale.Clear();
-        _lastSweep = _frame;
     }
 
     public static unsafe RlMesh Upload(EngineMesh m)
@@ -85,9 +64,5 @@ internal sealed class GpuMeshes : IDisposable
         return g;
     }
 
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values) Raylib.UnloadMesh(e.Mesh);
-        _entries.Clear();
-    }
+    public void Dispose() => _entries.Clear();
 }

@@ -6,31 +6,23 @@ namespace Busway.Desktop.Rendering;
 /// <summary>GPU copies of engine images: uploaded once, again only when the image's version changes.</summary>
 internal sealed class GpuTextures : IDisposable
 {
-    private sealed class Entry
-    {
-        public Texture2D Texture;
-        public int Version;
-        public bool Opaque;
-    }
+    private readonly record struct Entry(Texture2D Texture, int Version, bool Opaque);
 
-    private readonly Dictionary<EngineImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly UsageCache<EngineImage, Entry> _entries = new(static e => Raylib.UnloadTexture(e.Texture));
+
+    public int Count => _entries.Count;
 
     public Texture2D Get(EngineImage image) => Get(image, out _);
 
     /// <param name="opaque">No pixel of the image is see-through.</param>
     public Texture2D Get(EngineImage image, out bool opaque)
     {
-        if (!_entries.TryGetValue(image, out var e))
+        bool known = _entries.TryGet(image, out var e);
+        if (!known || e.Version != image.Version)
         {
-            e = new Entry { Texture = RaylibImage.Upload(image, TextureWrap.Repeat), Version = image.Version, Opaque = IsOpaque(image) };
-            _entries.Add(image, e);
-        }
-        else if (e.Version != image.Version)
-        {
-            Raylib.UpdateTexture(e.Texture, image.Pixels);
-            Raylib.GenTextureMipmaps(ref e.Texture);
-            e.Version = image.Version;
-            e.Opaque = IsOpaque(image);
+            if (known) Raylib.UnloadTexture(e.Texture);
+            e = new Entry(RaylibImage.Upload(image, TextureWrap.Repeat), image.Version, IsOpaque(image));
+            _entries.Set(image, e);
         }
         opaque = e.Opaque;
         return e.Texture;
@@ -44,9 +36,10 @@ internal sealed class GpuTextures : IDisposable
         return true;
     }
 
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
-        _entries.Clear();
-    }
+    /// <summary>A new scene is live: what it does not draw in its first frame is freed after that frame.</summary>
+    public void ForgetUse() => _entries.ForgetUse();
+
+    public void FreeUnused() => _entries.FreeUnused();
+
+    public void Dispose() => _entries.Clear();
 }

@@ -22,9 +22,14 @@ internal static unsafe class RaylibImage
     /// </summary>
     public static Texture2D Upload(EngineImage image, TextureWrap wrap)
     {
+        var chain = MipChain.Build(image.Pixels, image.Width, image.Height, out int levels);
         Texture2D texture;
-        fixed (byte* pixels = image.Pixels) texture = Raylib.LoadTextureFromImage(View(image, pixels));
-        Raylib.GenTextureMipmaps(ref texture);
+        fixed (byte* pixels = chain)
+        {
+            var view = View(image, pixels);
+            view.Mipmaps = levels;
+            texture = Raylib.LoadTextureFromImage(view);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;

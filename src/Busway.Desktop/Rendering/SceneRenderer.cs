@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private RlMaterial _material;
     private bool _blending = true;
+    private bool _sceneChanged;
 
     public SceneRenderer()
     {
@@ -51,18 +52,33 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Static tiles drawn in the last frame, over all cameras.</summary>
     public int VisibleStaticChunks { get; private set; }
 
-    /// <summary>Merges the new scene's static geometry and frees GPU meshes the old one used alone.</summary>
+    /// <summary>GPU copies held now: meshes drawn one by one, textures, render targets.</summary>
+    public (int Meshes, int Textures, int Targets) Held => (_meshes.Count, _textures.Count, RenderTargets.Count);
+
+    /// <summary>Merges the new scene's static geometry; what its first frame does not use is freed after it.</summary>
     public void OnSceneActivated(Scene scene)
     {
         RenderWorld.Of(scene).BuildStaticBatch();
-        _meshes.Sweep();
+        _meshes.ForgetUse();
+        _textures.ForgetUse();
+        RenderTargets.ForgetUse();
+        _sceneChanged = true;
+    }
+
+    /// <summary>After the first frame of a new scene, UI included: frees what only the old scene used.</summary>
+    public void FreeWhatOnlyTheOldSceneUsed()
+    {
+        if (!_sceneChanged) return;
+        _sceneChanged = false;
+        _meshes.FreeUnused();
+        _textures.FreeUnused();
+        RenderTargets.FreeUnused();
     }
 
     public void Render(Scene scene)
     {
         DrawCalls = 0;
         VisibleStaticChunks = 0;
-        _meshes.BeginFrame();
         var world = scene.FindSystem<RenderWorld>();
         if (world != null)
         {

@@ -13,6 +13,9 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] Sizes = { 14, 18, 22, 26, 32, 38, 46, 56, 68, 82, 100, 124, 150 };
     private static readonly int[] Codepoints = BuildCodepoints();
 
+    // The files are looked up once a run, off the main thread, so the window can open meanwhile.
+    private static readonly Lazy<Task<(string? Regular, string? Bold)>> Files = new(() => Task.Run(FindFiles));
+
     private readonly Log _log;
     private readonly string? _regularPath;
     private readonly string? _boldPath;
@@ -25,8 +28,17 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(Log log)
     {
         _log = log;
-        _regularPath = FontLookup.Find("DejaVu Sans");
-        _boldPath = _regularPath == null ? null : FontLookup.Find("DejaVu Sans:bold") ?? _regularPath;
+        (_regularPath, _boldPath) = Files.Value.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Starts looking for the font files, which the first library then waits for.</summary>
+    public static void BeginLookup() => _ = Files.Value;
+
+    private static (string?, string?) FindFiles()
+    {
+        var bold = Task.Run(() => FontLookup.Find("DejaVu Sans:bold"));
+        string? regular = FontLookup.Find("DejaVu Sans");
+        return (regular, regular == null ? null : bold.GetAwaiter().GetResult() ?? regular);
     }
 
     public bool UsingFallback { get; private set; }

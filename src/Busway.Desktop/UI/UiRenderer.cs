@@ -12,6 +12,7 @@ public sealed class UiRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures = new();
     private readonly Painter _painter;
+    private bool _sceneChanged;
 
     /// <summary>Needs an open window: fonts and textures live on the GPU.</summary>
     public UiRenderer(Log log)
@@ -28,6 +29,23 @@ public sealed class UiRenderer : IDisposable
     }
 
     public bool UsingFallbackFont => _fonts.UsingFallback;
+
+    /// <summary>Textures of images held now.</summary>
+    public int HeldTextures => _textures.Count;
+
+    /// <summary>A new scene is live: what its UI does not show in its first frame is freed after that frame.</summary>
+    public void OnSceneActivated(Scene scene)
+    {
+        _textures.ForgetUse();
+        _sceneChanged = true;
+    }
+
+    public void FreeWhatOnlyTheOldSceneUsed()
+    {
+        if (!_sceneChanged) return;
+        _sceneChanged = false;
+        _textures.FreeUnused();
+    }
 
     public void Draw(Scene scene)
     {

@@ -4,11 +4,14 @@ namespace Busway.Engine.Audio;
 /// Runtime-wide audio: the mixer, the global pause and every playing voice. It keeps each
 /// voice's time, gives the backend's channels to the most important voices (lowest priority
 /// number, newer first among equals) and keeps the rest running silently until a channel frees.
+/// A voice of a clip that is not ready yet runs silently too, and sounds from where it has got
+/// to once the clip is ready; one already past the clip's end never sounds.
 /// </summary>
 public sealed class AudioEngine : IDisposable
 {
     private readonly List<AudioVoice> _voices = new();
     private readonly Stack<AudioVoice> _pool = new();
+    private readonly List<AudioClip> _preloadLater = new();
     private bool[] _channelBusy;
     private long _serial;
     private bool _paused;
@@ -47,9 +50,14 @@ public sealed class AudioEngine : IDisposable
         Rebalance();
     }
 
+    /// <summary>Readies clips on the backend now, or once each is ready: one a frame, so no frame pays for them all.</summary>
     public void Preload(IReadOnlyList<AudioClip> clips)
     {
-        for (int i = 0; i < clips.Count; i++) Backend.Prepare(clips[i]);
+        for (int i = 0; i < clips.Count; i++)
+        {
+            if (clips[i].IsReady) Backend.Prepare(clips[i]);
+            else _preloadLater.Add(clips[i]);
+        }
     }
 
     /// <summary>Advances every voice by a frame of real time, ends finished ones and sends changes out.</summary>
@@ -70,9 +78,21 @@ public sealed class AudioEngine : IDisposable
             if (v.Loop) v.Position %= length;
             else RemoveAt(i);
         }
+        PrepareOneReady();
         Rebalance();
         for (int i = 0; i < _voices.Count; i++) PushChanges(_voices[i]);
         Backend.Update();
+    }
+
+    private void PrepareOneReady()
+    {
+        for (int i = 0; i < _preloadLater.Count; i++)
+        {
+            if (!_preloadLater[i].IsReady) continue;
+            Backend.Prepare(_preloadLater[i]);
+            _preloadLater.RemoveAt(i);
+            return;
+        }
     }
 
     public void Dispose()
@@ -145,7 +165,10 @@ public sealed class AudioEngine : IDisposable
     private void Rebalance()
     {
         int channels = _channelBusy.Length;
-        bool crowded = _voices.Count > channels;
+        int audible = 0;
+        for (int i = 0; i < _voices.Count; i++)
+            if (_voices[i].Clip.IsReady) audible++;
+        bool crowded = audible > channels;
         if (crowded)
         {
             // Free the channels of voices that lost their place before handing any out.
@@ -155,20 +178,21 @@ public sealed class AudioEngine : IDisposable
         for (int i = 0; i < _voices.Count; i++)
         {
             var v = _voices[i];
-            if (v.Channel >= 0 || (crowded && Rank(v) >= channels)) continue;
+            if (v.Channel >= 0 || !v.Clip.IsReady || (crowded && Rank(v) >= channels)) continue;
             int ch = Array.IndexOf(_channelBusy, false);
             _channelBusy[ch] = true;
             StartOnChannel(v, ch);
         }
     }
 
-    /// <summary>How many voices outrank this one.</summary>
+    /// <summary>How many voices that could sound outrank this one.</summary>
     private int Rank(AudioVoice v)
     {
         int rank = 0;
         for (int i = 0; i < _voices.Count; i++)
         {
             var u = _voices[i];
+            if (!u.Clip.IsReady) continue;
             if (u.Priority < v.Priority || (u.Priority == v.Priority && u.Serial > v.Serial)) rank++;
         }
         return rank;

@@ -28,6 +28,8 @@ public sealed class HeadlessHost : IDisposable
         LogCapture = new CaptureLogSink();
         Prefs = prefs ?? new MemoryPreferenceStore();
         _session = GameSession.With(_time, Prefs, new Log(LogCapture, _errors), randomSeed);
+        // A run on a manual clock hears every sound it asks for: none may still be synthesising.
+        Platform.Sounds.SoundBank.Shared.WaitUntilReady();
     }
 
     public GameRuntime Runtime => _session.Runtime;

@@ -103,4 +103,94 @@ public class AudioEngineTests
         Assert.Null(f.Backend.Find(hum));
         Assert.Equal(0.2f, next.Find(hum)!.StartSeconds, 3);
     }
+
+    /// <summary>A clip still being synthesised: it gets its sound from <see cref="AudioClip.Fill"/>.</summary>
+    private static AudioClip Pending(string name) => AudioClip.Pending(name, 1000);
+
+    private static float[] Silence(float seconds) => new float[(int)(seconds * 1000)];
+
+    [Fact]
+    public void Sounds_asked_for_before_their_clip_is_ready_wait_silently_and_sound_from_where_their_time_has_got_to()
+    {
+        var output = new PlayCounter();
+        var f = new AudioFixture(output);
+        var song = Pending("song");
+        var jingle = Pending("jingle");
+        var click = Pending("click");
+        var music = f.Source("music", song, s => s.Loop = true);
+        var fx = f.Source("fx");
+        music.Play();
+        fx.PlayOneShot(jingle);
+        fx.PlayOneShot(click);
+        f.Step(8);
+        Assert.Equal(0, output.Plays(song) + output.Plays(jingle) + output.Plays(click));
+        Assert.True(music.IsPlaying);
+        Assert.Equal(3, f.Audio.VoiceCount);
+
+        song.Fill(Silence(0.3f));
+        jingle.Fill(Silence(2f));
+        click.Fill(Silence(0.04f));
+        f.Step();
+        // The loop wrapped round its short length; the jingle picked up part-way; the click was long over.
+        Assert.Equal(music.PlaybackTime, output.Find(song)!.StartSeconds, 3);
+        Assert.InRange(output.Find(song)!.StartSeconds, 0.05f, 0.15f);
+        Assert.InRange(output.Find(jingle)!.StartSeconds, 0.35f, 0.45f);
+        Assert.Equal(0, output.Plays(click));
+        Assert.Equal(2, f.Audio.VoiceCount);
+    }
+
+    [Fact]
+    public void A_voice_waiting_for_its_clip_keeps_no_ready_voice_off_the_channels()
+    {
+        var f = new AudioFixture(channels: 1);
+        var boom = Pending("boom");
+        var hum = AudioFixture.Clip("hum", 5f);
+        var blast = f.Source("blast", boom, s => s.Priority = 0);
+        var engine = f.Source("engine", hum, s => { s.Priority = 200; s.Loop = true; });
+        blast.Play();
+        engine.Play();
+        f.Step();
+        Assert.NotNull(f.Backend.Find(hum));
+
+        boom.Fill(Silence(1f));
+        f.Step();
+        Assert.NotNull(f.Backend.Find(boom));
+        Assert.Null(f.Backend.Find(hum));
+    }
+
+    [Fact]
+    public void Preloading_readies_clips_that_have_their_sound_at_once_and_the_rest_one_a_frame_as_they_get_it()
+    {
+        var output = new PlayCounter();
+        var f = new AudioFixture(output);
+        var ready = AudioFixture.Clip("ready", 1f);
+        var first = Pending("first");
+        var second = Pending("second");
+        var never = Pending("never");
+        f.Audio.Preload(new[] { first, ready, second, never });
+        Assert.Equal(new[] { ready }, output.Prepared);
+        f.Step(3);
+        Assert.Single(output.Prepared);
+
+        second.Fill(Silence(1f));
+        first.Fill(Silence(1f));
+        f.Step();
+        Assert.Equal(new[] { ready, first }, output.Prepared);
+        f.Step(3);
+        Assert.Equal(new[] { ready, first, second }, output.Prepared);
+    }
+
+    [Fact]
+    public void A_clip_gets_its_sound_once_and_is_endless_and_empty_until_then()
+    {
+        var clip = Pending("late");
+        Assert.False(clip.IsReady);
+        Assert.Equal(float.PositiveInfinity, clip.Length);
+        Assert.Equal(0, clip.SampleCount);
+        clip.Fill(Silence(0.5f));
+        Assert.True(clip.IsReady);
+        Assert.Equal(0.5f, clip.Length, 3);
+        Assert.Throws<InvalidOperationException>(() => clip.Fill(Silence(1f)));
+        Assert.Equal(500, clip.SampleCount);
+    }
 }

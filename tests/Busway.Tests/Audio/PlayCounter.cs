@@ -2,7 +2,7 @@ using Busway.Engine.Audio;
 
 namespace Busway.Tests.Audio;
 
-/// <summary>A silent output that counts how often each clip was started, however short it is.</summary>
+/// <summary>A silent output that counts how often each clip was started, however short it is, and which clips it was asked to ready.</summary>
 internal sealed class PlayCounter : IAudioBackend
 {
     private readonly SilentAudioBackend _inner = new();
@@ -10,8 +10,18 @@ internal sealed class PlayCounter : IAudioBackend
 
     public int Plays(AudioClip clip) => _plays.GetValueOrDefault(clip);
 
+    /// <summary>The clips readied, in order.</summary>
+    public List<AudioClip> Prepared { get; } = new();
+
+    public SilentAudioBackend.Channel? Find(AudioClip clip) => _inner.Find(clip);
+
     public int Channels => _inner.Channels;
-    public void Prepare(AudioClip clip) => _inner.Prepare(clip);
+
+    public void Prepare(AudioClip clip)
+    {
+        Assert.True(clip.IsReady, "'" + clip.Name + "' was readied before it had its sound");
+        Prepared.Add(clip);
+    }
 
     public void Play(int channel, in ChannelStart start)
     {

@@ -22,7 +22,7 @@ public class RaylibAudioBackendTests
         Assert.Empty(opening.Entries);
 
         var f = new AudioFixture(device);
-        var bank = SoundBank.Shared;
+        var bank = SoundBank.Shared.WaitUntilReady();
         f.Audio.Preload(bank.All);
         f.Source("Music", bank.MusicLoop, s => { s.Loop = true; s.Group = AudioGroup.Music; s.PlayOnAwake = true; });
         var engine = f.Source("Engine", bank.EngineHum, s => { s.Loop = true; s.PlayOnAwake = true; });

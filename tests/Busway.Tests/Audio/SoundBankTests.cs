@@ -5,7 +5,7 @@ namespace Busway.Tests.Audio;
 
 public class SoundBankTests
 {
-    private static readonly SoundBank Bank = SoundBank.Shared;
+    private static readonly SoundBank Bank = SoundBank.Shared.WaitUntilReady();
 
     public static TheoryData<string> Names()
     {

@@ -16,7 +16,9 @@ namespace Busway.Content.Gameplay;
 /// <summary>
 /// The gameplay scene as a scene editor would hold it: the town, every bus (inactive), every level
 /// under an inactive root, the HUD and dialogs, and the mission controller wired to all of them.
-/// Built in steps so the loading screen's progress is honest.
+/// Built in steps of at most a few tens of milliseconds, each yielding its share of the whole as
+/// measured (the town nearly half, the painted map a quarter), so a load spread over frames never
+/// stalls one and the loading screen's progress is honest.
 /// </summary>
 public static class GamePlaySceneBuilder
 {
@@ -31,35 +33,42 @@ public static class GamePlaySceneBuilder
         var levels = LevelFile.Shipped;
         var roster = BusRoster.Shipped;
 
-        LakeWaterBuilder.Create(scene, TownBuilder.Create(scene));
-        yield return 0.35f;
-
+        var town = scene.CreateObject(TownBuilder.RootName);
+        foreach (float p in BuildSteps.Within(TownBuilder.BuildInSteps(scene, town), 0f, 0.45f)) yield return p;
+        LakeWaterBuilder.Create(scene, town);
         var buses = GameplayWorldBuilder.Buses(scene, roster);
+        yield return 0.47f;
+
         var camera = GameplayWorldBuilder.DrivingCamera(scene);
         var (music, countdown) = GameplayWorldBuilder.Sounds(scene);
-        yield return 0.55f;
-
+        yield return 0.475f;
         var controllerObject = scene.CreateObject("GameController");
         controllerObject.Tag = GameManager.ControllerTag;
         controllerObject.AddComponent<AudioSource>(s => s.Loop = true);
         var controller = controllerObject.AddComponent<Zell_GameController>();
         var demo = controllerObject.AddComponent<ZellDemo>();
-
+        yield return 0.48f;
         scene.CreateObject("AdService").AddComponent<AdService>();
         ScreenFader.Create(scene);
         var minimap = GameplayWorldBuilder.Minimap(scene);
+        yield return 0.485f;
+
         GameplayWorldBuilder.MobileCanvas(scene);
+        yield return 0.487f;
         var controls = GameplayWorldBuilder.Controls(scene, camera);
+        yield return 0.488f;
         var ui = new GameplayUi { LoadingScreen = LoadingScreenBuilder.Build(scene) };
-        GameplayHudBuilder.Build(scene, controller, ui);
-        GameplayPanelsBuilder.Build(scene, controller, ui);
+        yield return 0.49f;
+        foreach (float p in BuildSteps.Within(GameplayHudBuilder.Build(scene, controller, ui), 0.49f, 0.5f)) yield return p;
+        foreach (float p in BuildSteps.Within(GameplayPanelsBuilder.Build(scene, controller, ui), 0.5f, 0.51f)) yield return p;
         DeveloperPanel.Build(scene, demo);
         controllerObject.AddComponent<RouteGuide>(g => { g.Controller = controller; g.Minimap = minimap.GetComponent<Platform.Maps.MinimapRoute>(); g.FullMap = ui.MapGuide; });
         ui.Hud.AddComponent<Speedometer>(s => { s.Readout = ui.SpeedText; s.Dial = ui.SpeedDial; s.Camera = camera; });
-        yield return 0.8f;
+        yield return 0.52f;
 
         int seed = 0;
-        var records = GameplayLevelsBuilder.Build(scene, levels, (level, objective, root) => objective.Kind == ObjectiveKind.Board
+        var records = new List<Level_Data>();
+        var levelSteps = GameplayLevelsBuilder.Build(scene, levels, (level, objective, root) => objective.Kind == ObjectiveKind.Board
             ? OnFootBuilder.Build(scene, objective.Bay, root, camera.SceneObject, buses)
             : objective.Kind == ObjectiveKind.Tutorial ? TutorialBuilder.Create(scene, objective, root, ui.Hud)
             : BayBuilder.Create(scene, root, objective.Kind + "Bay", new BayLayout(
@@ -69,10 +78,12 @@ public static class GamePlaySceneBuilder
                     ShelterOffset = BayShelterOffset,
                     PavementHeight = TownPlan.KerbHeight,
                     OutfitSeed = seed++,
-                }, camera.SceneObject, ui.ParkingFill));
+                }, camera.SceneObject, ui.ParkingFill), records);
+        foreach (float p in BuildSteps.Within(levelSteps, 0.52f, 0.62f)) yield return p;
 
         ui.MapImage.Sprite = MapOf(levels[PlayerProgress.Level(GameManager.Of(scene.Runtime).CurrentLevel, levels.Count) - 1]);
         ui.MapImage.PreserveAspect = true;
+        yield return 0.95f;
 
         var controlsGroup = controls.SceneObject.FindDescendant(Platform.Vehicle.DriveControlsUi.ControlsName)!;
         controlsGroup.SetActive(false);

@@ -10,12 +10,13 @@ namespace Busway.Content.Gameplay;
 /// </summary>
 public static class GameplayLevelsBuilder
 {
-    public static List<Level_Data> Build(Scene scene, IReadOnlyList<LevelDefinition> levels, Func<LevelDefinition, ObjectiveDefinition, SceneObject, SceneObject> finishPoint)
+    /// <summary>Builds the levels into <paramref name="records"/>, yielding the fraction built after each.</summary>
+    public static IEnumerable<float> Build(Scene scene, IReadOnlyList<LevelDefinition> levels, Func<LevelDefinition, ObjectiveDefinition, SceneObject, SceneObject> finishPoint, List<Level_Data> records)
     {
-        var records = new List<Level_Data>();
         var all = scene.CreateObject("Levels");
-        foreach (var level in levels)
+        for (int i = 0; i < levels.Count; i++)
         {
+            var level = levels[i];
             var root = scene.CreateObject("Level_" + level.Number, all);
             var spawn = scene.CreateObject("SpawnPoint", root);
             Place(spawn, level.Spawn);
@@ -40,8 +41,8 @@ public static class GameplayLevelsBuilder
             }
             root.SetActive(false);
             records.Add(record);
+            yield return (i + 1f) / levels.Count;
         }
-        return records;
     }
 
     public static void Place(SceneObject obj, Placement at)

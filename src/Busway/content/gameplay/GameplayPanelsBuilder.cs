@@ -41,20 +41,25 @@ public static class GameplayPanelsBuilder
     private const float MapFrame = 610f;
     private const float MapMargin = 24f;
 
-    public static void Build(Scene scene, Zell_GameController controller, GameplayUi ui)
+    /// <summary>Builds the panels a few at a time, yielding the fraction built after each group.</summary>
+    public static IEnumerable<float> Build(Scene scene, Zell_GameController controller, GameplayUi ui)
     {
         var canvas = UiFactory.Canvas(scene, "PanelCanvas", sortOrder: 50).SceneObject;
         canvas.AddComponent<UiRect>().Stretch();
         BuildMap(canvas, ui);
         BuildMissionBox(canvas, controller, ui);
+        yield return 0.25f;
         BuildLevelComplete(canvas, controller, ui);
+        yield return 0.5f;
         BuildLevelFailed(canvas, controller, ui);
+        yield return 0.7f;
         BuildPause(canvas, controller, ui);
         ui.Settings = SettingsPanelBuilder.Build(canvas);
         ShowSchemeAfterSettings(ui.Settings, ui.PauseMenu.GetComponent<PauseManager>()!);
         BuildHelp(canvas, ui);
         ui.GameExit = Question(canvas, "GameExit", "LEAVE LEVEL?", ExitNoName, ExitYesName, "LEAVE", Sprites.Home, controller.MainMenu);
         ui.RetryQuestion = Question(canvas, "RetryQuestion", "RETRY LEVEL?", RetryNoName, RetryYesName, "RETRY", Sprites.Retry, controller.RetryLevel);
+        yield return 1f;
     }
 
     private static void BuildMap(SceneObject canvas, GameplayUi ui)

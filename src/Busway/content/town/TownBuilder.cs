@@ -23,17 +23,27 @@ public static class TownBuilder
 
     public static void Build(Scene scene, SceneObject root)
     {
+        foreach (var _ in BuildInSteps(scene, root)) { }
+    }
+
+    /// <summary>The town in parts of similar cost, yielding the fraction built after each: for a load spread over frames.</summary>
+    public static IEnumerable<float> BuildInSteps(Scene scene, SceneObject root)
+    {
         var layout = TownLayout.Shared;
         var geometry = new TownGeometry(scene, root);
         TownRoads.Build(geometry, scene, root);
         TownPavements.Build(geometry, scene, root, layout);
+        yield return 0.16f;
         TownBuildings.Build(geometry, scene, root, layout);
+        yield return 0.38f;
         TownLandmarks.Build(geometry, scene, root);
         TownParks.Build(geometry, scene, root, layout);
         TownFurniture.Build(geometry, scene, root, layout);
         TownBoundary.Build(geometry, scene, root);
         TownDecorations.Build(geometry, scene, root, layout);
+        yield return 0.85f;
         geometry.Finish();
         SunnyLight.Apply(scene, fogStart: 80f, fogEnd: 420f);
+        yield return 1f;
     }
 }
