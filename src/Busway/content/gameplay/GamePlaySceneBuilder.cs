@@ -54,6 +54,7 @@ public static class GamePlaySceneBuilder
         GameplayHudBuilder.Build(scene, controller, ui);
         GameplayPanelsBuilder.Build(scene, controller, ui);
         DeveloperPanel.Build(scene, demo);
+        controllerObject.AddComponent<BusRecovery>(r => r.Controller = controller);
         ui.Hud.AddComponent<Speedometer>(s => { s.Readout = ui.SpeedText; s.Dial = ui.SpeedDial; s.Camera = camera; });
         yield return 0.8f;
 

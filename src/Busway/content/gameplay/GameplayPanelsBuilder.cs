@@ -238,7 +238,8 @@ public static class GameplayPanelsBuilder
             "Come to a complete stop inside the bay and wait while the ring fills: the passengers get on or off.\n" +
             "Finish every stop before the clock runs out. The more time left, the more stars.\n\n" +
             "W / S or arrows: drive, brake, hold S to back up    A / D: steer    Space: handbrake\n" +
-            "R: reverse gear    H: horn    C: camera    Esc: pause    F11: full screen",
+            "R: reverse gear    H: horn    C: camera    Esc: pause    F11: full screen\n" +
+            "T or the pad's Back: stuck or on its side? Put the bus back on the nearest lane",
             36f, UiTheme.Text, TextAnchor.UpperLeft);
         text.LineSpacing = 1.25f;
         text.Fill(left: 60f, bottom: 160f, right: 60f, top: 150f);
