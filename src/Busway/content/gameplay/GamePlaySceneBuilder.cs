@@ -63,6 +63,7 @@ public static class GamePlaySceneBuilder
         foreach (float p in BuildSteps.Within(GameplayPanelsBuilder.Build(scene, controller, ui), 0.5f, 0.51f)) yield return p;
         DeveloperPanel.Build(scene, demo);
         controllerObject.AddComponent<RouteGuide>(g => { g.Controller = controller; g.Minimap = minimap.GetComponent<Platform.Maps.MinimapRoute>(); g.FullMap = ui.MapGuide; });
+        controllerObject.AddComponent<BusRecovery>(r => r.Controller = controller);
         ui.Hud.AddComponent<Speedometer>(s => { s.Readout = ui.SpeedText; s.Dial = ui.SpeedDial; s.Camera = camera; });
         yield return 0.52f;
 

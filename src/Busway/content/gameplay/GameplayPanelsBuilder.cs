@@ -253,7 +253,7 @@ public static class GameplayPanelsBuilder
         text.Fill(left: 60f, bottom: 415f, right: 60f, top: 145f);
         // The keys in two columns of short lines, so none wraps and the list ends above the button.
         KeyColumn(panel, "KeysDrive", "W / S or arrows: drive, brake\nHold S: back up\nA / D: steer\nSpace: handbrake", 60f, 630f);
-        KeyColumn(panel, "KeysOther", "R: reverse gear\nH: horn    C: camera\nEsc: pause\nF11: full screen", 640f, 50f);
+        KeyColumn(panel, "KeysOther", "R: reverse gear    H: horn\nC: camera    Esc: pause\nF11: full screen\nT: stuck? back on the lane", 640f, 50f);
         var root = panel.Parent!;
         UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
             .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));

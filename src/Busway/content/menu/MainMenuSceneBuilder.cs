@@ -133,6 +133,7 @@ public static class MainMenuSceneBuilder
             "R reverse gear, H horn, C camera, Esc pause or back, F11 full screen.\n" +
             "Gamepad: left stick steers, right and left triggers drive and brake, South handbrake, West reverse, North horn, " +
             "right bumper camera, Start pause.\n" +
+            "Stuck, on its side or off the road? T (the pad's Back) puts the bus back on the nearest lane.\n" +
             "On screen, chosen in Settings: BUTTONS has arrows to steer and pedals; WHEEL is a steering wheel to drag; " +
             "TILT steers with the mouse's distance left or right of the screen's centre.\n\n" +
             "Your progress and settings: " + (paths?.PreferencesFile ?? "kept in memory only this run") + "\n" +

@@ -102,11 +102,18 @@ public sealed class TownLayout
     // breadth from it: posts stand mid-pavement and keep clear of the corners, where the overhang swings widest.
     private const float LampSetBack = 1.8f;
 
-    // Lamps and trees line every street section on both pavements, clear of the shelter stretch mid-block.
+    /// <summary>
+    /// How far from a junction's middle the pavements stay bare of posts and trunks: a bus turning
+    /// on full lock from its lane sweeps its nose over the corner up to about 21 m along the street it turns into.
+    /// </summary>
+    public const float CornerClearance = 24f;
+
+    // Lamps and trees line every street section on both pavements, between the corners' swept
+    // reach and the shelter stretch mid-block.
     private void AddStreetFurniture()
     {
-        Span<float> lampAt = stackalloc float[] { -33f, -20f, 20f, 33f };
-        Span<float> treeAt = stackalloc float[] { -30f, 30f };
+        Span<float> lampAt = stackalloc float[] { -25f, -17f, 17f, 25f };
+        Span<float> treeAt = stackalloc float[] { -21f, 21f };
         foreach (var (from, to) in Sections())
         {
             var mid = (from + to) * 0.5f;

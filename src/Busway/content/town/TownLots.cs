@@ -37,6 +37,10 @@ internal static class TownLots
         }
     }
 
+    // A bus taking a corner too fast ploughs wide over the pavement: the lot's corner is left as an
+    // open yard for it to run out on rather than a wall.
+    private const float CornerYard = 8f;
+
     // Buildings shoulder to shoulder behind the pavement; east and west fronts stop short of the corner buildings.
     // An opening leaves the middle of the north and south fronts free.
     private static void Frontage(TownBlock block, Random random, List<BuildingLot> into, int minStoreys, int maxStoreys, float opening)
@@ -47,7 +51,7 @@ internal static class TownLots
         for (int side = 0; side < 4; side++)
         {
             bool alongX = side is 0 or 2;
-            float start = alongX ? lo.X : lo.Y + cornerDepth, end = alongX ? hi.X : hi.Y - cornerDepth;
+            float start = alongX ? lo.X + CornerYard : lo.Y + cornerDepth, end = alongX ? hi.X - CornerYard : hi.Y - cornerDepth;
             float cursor = start;
             while (end - cursor > 8f)
             {

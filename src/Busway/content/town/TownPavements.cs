@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Platform.Vehicle;
 
 namespace Busway.Content.Town;
 
@@ -9,6 +10,13 @@ internal static class TownPavements
 {
     /// <summary>The lot surface meets the pavement edge to edge, at the same height.</summary>
     public const float LotY = TownPlan.KerbHeight;
+
+    // A bus that strays over the kerb slows and can always drive off again: the slowest bus pulls
+    // about 0.16 g from standstill, so grass takes half of that and paving a quarter.
+    public const float PavingResistance = 0.04f;
+    public const float LawnResistance = 0.08f;
+    // The lawn's collider stands a hair over the paving round it, so a wheel's ray meets it first.
+    private const float LawnLift = 0.01f;
 
     public static void Build(TownGeometry geometry, Scene scene, SceneObject root, TownLayout layout)
     {
@@ -20,8 +28,16 @@ internal static class TownPavements
             TownShapes.AddWalls(b, kerb, TownRoads.BaseY, TownPlan.KerbHeight, TownPalette.Kerb, outwards: true);
             TownShapes.AddBand(b, kerb, lot, TownPlan.KerbHeight, TownPalette.Pavement);
             TownShapes.AddFlat(b, lot, block.Centre, LotY, LotColor(block.Use));
-            TownColliders.Slab(scene, root, block.Name, kerb, block.Centre, TownPlan.KerbHeight);
+            Surface(TownColliders.Slab(scene, root, block.Name, kerb, block.Centre, TownPlan.KerbHeight), PavingResistance);
+            if (block.Use != BlockUse.Square)
+                Surface(TownColliders.Slab(scene, root, block.Name + "_Lot", lot, block.Centre, LotY + LawnLift), LawnResistance);
         }
+    }
+
+    public static SceneObject Surface(SceneObject collider, float rollingResistance)
+    {
+        collider.AddComponent<GroundSurface>(g => g.RollingResistance = rollingResistance);
+        return collider;
     }
 
     public static Color LotColor(BlockUse use) => use switch

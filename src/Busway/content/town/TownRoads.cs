@@ -100,7 +100,7 @@ internal static class TownRoads
             disc.AddSphere(new Vector3(c.X + MathF.Cos(a) * 5f, IslandHeight + 0.35f, c.Y + MathF.Sin(a) * 5f), 0.6f, 6, 4);
         }
         TownLandmarks.Monument(geometry, scene, root, new Vector3(c.X, IslandHeight, c.Y));
-        TownColliders.Slab(scene, root, "RoundaboutIsland", islandEdge, c, IslandHeight);
+        TownPavements.Surface(TownColliders.Slab(scene, root, "RoundaboutIsland", islandEdge, c, IslandHeight), TownPavements.LawnResistance);
     }
 
     // Planted strips down the avenue's middle, from just past the crossings.
@@ -120,8 +120,8 @@ internal static class TownRoads
             b.Color = TownPalette.Leaves;
             for (float s = -length * 0.5f + 1.5f; s < length * 0.5f - 1f; s += 3f)
                 b.AddSphere(new Vector3(x, TownPlan.KerbHeight + 0.35f, zc + s), 0.5f, 6, 4);
-            TownColliders.Box(scene, root, "Island", new Vector3(x, TownPlan.KerbHeight * 0.5f, zc),
-                new Vector3(TownFeatures.IslandWidth, TownPlan.KerbHeight, length), Busway.Core.GameLayers.Default);
+            TownPavements.Surface(TownColliders.Box(scene, root, "Island", new Vector3(x, TownPlan.KerbHeight * 0.5f, zc),
+                new Vector3(TownFeatures.IslandWidth, TownPlan.KerbHeight, length), Busway.Core.GameLayers.Default), TownPavements.LawnResistance);
         }
     }
 }

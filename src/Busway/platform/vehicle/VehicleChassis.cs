@@ -159,6 +159,7 @@ public sealed class VehicleChassis : Component
             w.Grounded = true;
             w.ContactPoint = hit.Point;
             w.ContactNormal = hit.Normal;
+            w.RollingResistance = hit.SceneObject.GetComponent<GroundSurface>()?.RollingResistance ?? RollingResistance;
         }
         else
         {
@@ -242,7 +243,7 @@ public sealed class VehicleChassis : Component
         if (locked) lateral *= HandbrakeLateralGrip;
 
         // Resistance can stop the wheel but never push it backwards: it is limited to what halts it this step.
-        float resistance = w.Load * RollingResistance + brake;
+        float resistance = w.Load * w.RollingResistance + brake;
         if (Throttle <= 0.01f) resistance += w.Load * EngineBraking;
         if (hold || locked) resistance += grip;
         float cornerMass = mass / _wheels.Length;

@@ -44,6 +44,9 @@ public sealed class Wheel
     /// <summary>Upward load on the tyre in the last step, newtons.</summary>
     public float Load { get; internal set; }
 
+    /// <summary>Rolling resistance of the ground under the tyre, as a share of its load.</summary>
+    public float RollingResistance { get; internal set; } = VehicleChassis.RollingResistance;
+
     /// <summary>How much of the tyre's grip the last step used, 0 to 1.</summary>
     public float Slip { get; internal set; }
 

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Busway.Content.Town;
+using Busway.Core;
+using Busway.Engine.Input;
+using Busway.Engine.Physics;
+using Busway.Engine.Scenes;
+using Busway.Mission;
+using Busway.Platform.Fader;
+using Busway.Platform.Vehicle;
+using Busway.World;
+
+namespace Busway.Content.Gameplay;
+
+/// <summary>
+/// The recover key (T, or the pad's Back): behind a short fade, a bus that is stuck, on its side
+/// or off the road is put back on the nearest lane, upright, at rest and facing along it. Not while
+/// paused, on foot, once the level is won or lost, or while a stop is under way, so it never skips
+/// a stop's cut-scene.
+/// </summary>
+public sealed class BusRecovery : Component
+{
+    public const Key RecoverKey = Key.T;
+    public const GamepadButton RecoverButton = GamepadButton.Back;
+    public const float FadeSeconds = 0.3f;
+
+    public Zell_GameController Controller = null!;
+
+    private readonly List<Parking> _bays = new();
+    private ScreenFader? _fader;
+    private ThirdPerson? _onFoot;
+    private Action _place = null!;
+    private Action _done = null!;
+
+    /// <summary>True from the key until the screen has cleared again.</summary>
+    public bool Recovering { get; private set; }
+
+    protected override void Awake()
+    {
+        _place = Place;
+        _done = () => Recovering = false;
+    }
+
+    protected override void Start()
+    {
+        _fader = Scene.FindObjectOfType<ScreenFader>();
+        _onFoot = Scene.FindObjectOfType<ThirdPerson>(includeInactive: true);
+        Scene.FindObjectsOfType(_bays, includeInactive: true);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(RecoverKey) || Input.GetButtonDown(RecoverButton)) TryRecover();
+    }
+
+    public bool CanRecover => !Recovering && Driving() is not null;
+
+    /// <summary>Starts a recovery; false, and nothing happens, when it is not allowed now.</summary>
+    public bool TryRecover()
+    {
+        if (!CanRecover) return false;
+        Recovering = true;
+        if (_fader == null) Place();
+        else _fader.FadeIn(FadeSeconds, _place);
+        return true;
+    }
+
+    // The bus the player is driving, or null when recovering is not allowed.
+    private CarController? Driving()
+    {
+        if (Time.TimeScale <= 0f) return null;
+        var game = GameManager.Of(Runtime);
+        if (game.Objectives <= 0 || game.GameStatus == GameManager.LostStatus) return null;
+        if (_onFoot != null && _onFoot.SceneObject.ActiveInHierarchy) return null;
+        for (int i = 0; i < _bays.Count; i++)
+            if (_bays[i].isParked && _bays[i].SceneObject.ActiveInHierarchy) return null;
+        var bus = Controller.PlayerMain;
+        var car = bus?.GetComponent<CarController>();
+        if (car == null || !car.SceneObject.ActiveInHierarchy || !car.Enabled || car.Chassis.Body.IsKinematic) return null;
+        return car;
+    }
+
+    private void Place()
+    {
+        // Checked again: a stop or the level's end may have come during the fade.
+        var car = Driving();
+        if (car != null)
+        {
+            var t = car.Transform;
+            var from = t.Position;
+            var facing = new Vector2(t.Forward.X, t.Forward.Z);
+            if (facing.LengthSquared() < 1e-4f) facing = new Vector2(-t.Up.X, -t.Up.Z);
+            var (point, heading) = TownLanes.Nearest(new Vector2(from.X, from.Z), facing);
+            t.SetPositionAndRotation(new Vector3(point.X, 0.05f, point.Y), QuaternionX.Euler(0f, heading, 0f));
+            var body = car.Chassis.Body;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.WakeUp();
+            Log.Info("Recovered the bus from (" + Metres(from.X) + ", " + Metres(from.Z) + ") to the lane at ("
+                + Metres(point.X) + ", " + Metres(point.Y) + ") heading " + Metres(heading));
+        }
+        if (_fader != null) _fader.FadeOut(FadeSeconds, _done);
+        else Recovering = false;
+    }
+
+    private static string Metres(float v) => NumberText.Of((int)MathF.Round(v));
+}

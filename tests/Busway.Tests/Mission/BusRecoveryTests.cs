@@ -1,0 +1,117 @@
+using System.Numerics;
+using Busway.Content.Gameplay;
+using Busway.Content.Town;
+using Busway.Engine.Input;
+using Busway.Engine.Physics;
+using Busway.Engine.Scenes;
+using Busway.Mission;
+using Busway.Platform.Vehicle;
+
+namespace Busway.Tests.Mission;
+
+/// <summary>The recover key in the real gameplay scene: from trouble back onto a lane, and never where it would cheat.</summary>
+public class BusRecoveryTests
+{
+    private static SceneObject Bus(GameplayFixture f) => f.Controller.PlayerMain!;
+
+    private static void Put(GameplayFixture f, Vector3 at, Quaternion rotation)
+    {
+        var bus = Bus(f);
+        bus.Transform.SetPositionAndRotation(at, rotation);
+        var body = bus.GetComponent<Rigidbody>()!;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    private static bool Recovered(GameplayFixture f) => f.Host.LogCapture.Entries.Any(e => e.Message.StartsWith("Recovered the bus"));
+
+    private static void PressRecover(GameplayFixture f)
+    {
+        f.Host.HoldKey(BusRecovery.RecoverKey);
+        f.Host.StepFrames(12);
+        f.Host.HoldKey(BusRecovery.RecoverKey, false);
+    }
+
+    // Bus placed on its side on the road, on a park's lawn, and nose-first against a building with its
+    // front wheels up the kerb and W held until it stands still.
+    [Theory]
+    [InlineData("on its side", 80f, 0f, 53f, 0f, 90f, false)]
+    [InlineData("off the road on the park lawn", -120f, 0.3f, 120f, 200f, 0f, false)]
+    [InlineData("stuck against the kerb and a wall", 20f, 0.2f, 52f, 0f, 0f, true)]
+    public void The_recover_key_puts_the_bus_upright_and_at_rest_on_a_lane_facing_along_it(string trouble, float x, float y, float z, float heading, float roll, bool driveIn)
+    {
+        using var f = new GameplayFixture(level: 2);
+        f.Host.RunFor(1f);
+        Put(f, new Vector3(x, y + (roll != 0f ? 1.4f : 0f), z), QuaternionX.Euler(0f, heading, roll));
+        f.Host.RunFor(1.5f);
+        var bus = Bus(f);
+        if (driveIn)
+        {
+            f.Host.HoldKey(Key.W);
+            f.Host.RunFor(3f);
+            var before = bus.Transform.Position;
+            f.Host.RunFor(1.5f);
+            Assert.True(Vector3.Distance(before, bus.Transform.Position) < 0.3f, "the bus was not stuck " + trouble + ": it moved on from " + before);
+        }
+        else if (roll != 0f) Assert.True(bus.Transform.Up.Y < 0.3f, "the bus did not stay on its side");
+
+        PressRecover(f);
+        f.Host.HoldKey(Key.W, false);
+        f.Host.RunFor(2f);
+
+        Assert.True(Recovered(f), "nothing logged for a recovery " + trouble);
+        var t = bus.Transform;
+        var p = new Vector2(t.Position.X, t.Position.Z);
+        Assert.True(t.Up.Y > 0.99f, "after recovering " + trouble + " the bus leans: up " + t.Up);
+        Assert.True(bus.GetComponent<Rigidbody>()!.Velocity.Length() < 0.3f, "the recovered bus is moving");
+        // Facing along a street, in its right-hand lane.
+        var dir = TownPlan.Direction(MathF.Round(t.EulerAngles.Y / 90f) * 90f);
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(t.Forward.X, t.Forward.Z)), dir) > 0.999f, "not facing along a street: heading " + t.EulerAngles.Y);
+        bool alongZ = MathF.Abs(dir.Y) > 0.5f;
+        var street = alongZ ? new Vector2(Nearest(TownPlan.StreetX, p.X), p.Y) : new Vector2(p.X, Nearest(TownPlan.StreetZ, p.Y));
+        float right = Vector2.Dot(p - street, TownPlan.RightOf(dir));
+        Assert.True(MathF.Abs(right - TownPlan.LaneOffset) < 0.3f, "after recovering " + trouble + " the bus stands " + right + " m right of the street's middle at " + p);
+        Assert.InRange(Vector2.Distance(p, new Vector2(x, z)), 0f, 60f);
+        Assert.NotEqual(Busway.Core.GameManager.LostStatus, f.Game.GameStatus);
+    }
+
+    private static float Nearest(float[] values, float v) => values.OrderBy(a => MathF.Abs(a - v)).First();
+
+    public static IEnumerable<object[]> Refusals() => new[]
+    {
+        new object[] { "paused" }, new object[] { "waiting in a bay" }, new object[] { "in a stop's cut-scene" }, new object[] { "after the win" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void The_recover_key_does_nothing_while_paused_during_a_stop_or_after_the_result(string when)
+    {
+        using var f = new GameplayFixture(level: 2);
+        f.Host.RunFor(1f);
+        switch (when)
+        {
+            case "paused":
+                f.Controller.GetComponent<LevelPause>()!.Pause();
+                break;
+            case "waiting in a bay":
+                var bay = f.ParkInFirstBay();
+                Assert.True(f.Host.RunUntil(() => bay.isParked, maxFrames: 60), "the bus never counted as parked");
+                break;
+            case "in a stop's cut-scene":
+                f.ParkInFirstBay();
+                Assert.True(f.Host.RunUntil(() => !Bus(f).GetComponent<CarController>()!.Enabled, maxFrames: 8 * 60), "the stop never began");
+                break;
+            case "after the win":
+                f.CompleteAll();
+                f.RunToResult();
+                break;
+        }
+        var at = Bus(f).Transform.Position;
+        PressRecover(f);
+        // A press held over until the pause ends would be as bad.
+        if (when == "paused") f.Controller.GetComponent<LevelPause>()!.Resume();
+        f.Host.StepFrames(60);
+        Assert.False(Recovered(f), "recovered " + when);
+        Assert.True(Vector3.Distance(at, Bus(f).Transform.Position) < 0.3f, "the bus moved " + when);
+    }
+}
