@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private bool _smoothEdgesAllowed;
     private UiRenderer? _ui;
     private bool _firstFrameShown;
+    private bool _sceneChanged;
 
     public DesktopHost(string? dataFolder = null) : this(GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder)) { }
 
@@ -71,6 +72,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.SceneActivated += _ui.OnSceneActivated;
         var targets = _scene3d.RenderTargets;
         _ui.RenderTargetTexture = target => targets.Get(target).Texture;
+        Runtime.SceneActivated += _ => _sceneChanged = true;
     }
 
     /// <summary>Ends the run after the current frame, saving as a closed window does; safe from any thread (a signal handler).</summary>
@@ -136,9 +138,19 @@ public sealed class DesktopHost : IDisposable
         _ui?.Draw(Runtime.ActiveScene);
         _scene3d.FreeWhatOnlyTheOldSceneUsed();
         _ui?.FreeWhatOnlyTheOldSceneUsed();
+        if (_sceneChanged) ReturnTheOldScenesMemory();
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
         if (!_firstFrameShown) LogFirstFrame();
+    }
+
+    // A level is rebuilt while the old one is still alive, and the runtime keeps what that peak
+    // committed: twenty restarts held some 40 MB more than the first entry. A full collection that
+    // hands free memory back costs about 25 ms, once, under the scene change.
+    private void ReturnTheOldScenesMemory()
+    {
+        _sceneChanged = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     // How long a player waits for the window to show something: the start-up benchmark reads it.

@@ -19,8 +19,7 @@ public class SceneChangeMemoryTests
         for (int i = 0; i < n; i++) host.Frame();
     }
 
-    [WindowFact]
-    public void Each_scene_change_frees_the_GPU_copies_only_the_old_scene_drew_so_nothing_piles_up()
+    private static void InWindow(Action<DesktopHost> play)
     {
         Assert.True(Display.Available, "CI=true but no display server: .ci/run starts the suite under xvfb-run.");
         using var folder = new TempFolder("busway-memory-");
@@ -29,6 +28,16 @@ public class SceneChangeMemoryTests
         {
             host.Runtime.Log.AddSink(errors);
             host.OpenWindow();
+            play(host);
+        }
+        errors.ThrowIfAnyLeft();
+    }
+
+    [WindowFact]
+    public void Each_scene_change_frees_the_GPU_copies_only_the_old_scene_drew_so_nothing_piles_up()
+    {
+        InWindow(host =>
+        {
             host.Run(SceneIndex.LevelSelection, maxFrames: 3);
             var menu = Held(host);
             Assert.Equal(0, menu.Targets);
@@ -45,7 +54,27 @@ public class SceneChangeMemoryTests
                 Frames(host, 3);
                 Assert.Equal(menu, Held(host));
             }
-        }
-        errors.ThrowIfAnyLeft();
+        });
+    }
+
+    // A restart builds the new level while the old one still lives; the memory that peak took
+    // must go back once the new level shows, not stay committed restart after restart.
+    [WindowFact]
+    public void Restarting_a_level_commits_no_more_memory_than_entering_it()
+    {
+        InWindow(host =>
+        {
+            host.Run(SceneIndex.GamePlay, maxFrames: 3);
+            long firstEntry = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            for (int restart = 0; restart < 3; restart++)
+            {
+                host.Runtime.LoadScene(SceneIndex.GamePlay);
+                Frames(host, 3);
+            }
+            long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            const long Mb = 1024 * 1024;
+            Assert.True(committed < firstEntry + 8 * Mb,
+                "committed " + committed / Mb + " MB after three restarts, " + firstEntry / Mb + " MB after the first entry");
+        });
     }
 }
