@@ -26,18 +26,18 @@ internal static class BayShots
         for (int i = 0; i < 5; i++) host.Frame();
     }
 
-    /// <summary>The stop's cut-scene camera a couple of seconds after the passengers set off for the door.</summary>
-    public static void Walking(DesktopHost host)
+    /// <summary>The stop's cut-scene camera <paramref name="after"/> seconds after the passengers set off for the door of roster bus <paramref name="bus"/>.</summary>
+    public static void Walking(DesktopHost host, int bus = 0, float after = 1.8f)
     {
         var scene = host.Runtime.ActiveScene;
-        var bay = Build(scene, new Vector3(0f, 0f, 0.3f)).GetComponent<Parking>()!;
+        var bay = Build(scene, new Vector3(0f, 0f, 0.3f), bus).GetComponent<Parking>()!;
         var clock = host.Runtime.Clock;
         while (!bay.isParked) host.Frame();
         double walkFrom = clock.Time + 5.5;
-        while (clock.Time < walkFrom + 1.8) host.Frame();
+        while (clock.Time < walkFrom + after) host.Frame();
     }
 
-    private static SceneObject Build(Scene scene, Vector3 busAt)
+    private static SceneObject Build(Scene scene, Vector3 busAt, int rosterBus = 0)
     {
         var ground = scene.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -46,8 +46,9 @@ internal static class BayShots
         Paint(scene, "Pavement", new Vector3(7f, 0f, 0f), new Vector2(6f, 200f), Color.FromHex(0xB9B4AA));
         Paint(scene, "Grass", new Vector3(0f, -0.02f, 0f), new Vector2(400f, 400f), Color.FromHex(0x86B35A));
 
-        var bus = BusBuilder.Create(scene, "Bus", BusRoster.Load()[0].Physics, busAt, Quaternion.Identity);
-        BusLook.Dress(bus, BusBody.City);
+        var entry = BusRoster.Load()[rosterBus];
+        var bus = BusBuilder.Create(scene, "Bus", entry.Physics, busAt, Quaternion.Identity, body: entry.Body);
+        BusLook.Dress(bus, entry.Body);
         var driving = scene.CreateObject("Dax_Cam");
         var bay = BayBuilder.Create(scene, null, "Bay", new BayLayout(Vector3.Zero, 0f, true, 4) { OutfitSeed = 3 }, driving, null);
         bay.SetActive(true);

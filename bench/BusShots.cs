@@ -4,7 +4,6 @@ using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.Rendering;
 using Busway.Mission;
-using Busway.Platform.Vehicle;
 using Busway.Session;
 using Camera = Busway.Engine.Rendering.Camera;
 
@@ -51,6 +50,31 @@ internal static class BusShots
     /// <summary>A roster bus on level 2 under the autopilot for a while, then the driving camera's view moved on <paramref name="views"/> times.</summary>
     public static void Driving(DesktopHost host, int bus, int views)
     {
+        var pilot = StartLevel2(host, bus);
+        var input = host.Runtime.Input;
+        for (int i = 0; i < 60 * 9; i++) { pilot.Drive(input); host.Frame(); }
+        // The window's own keyboard would overwrite a pressed key, so the views are cycled as the key does.
+        // From the controller: a stop's cut-scene may have the driving camera switched off by now.
+        var camera = Zell_GameController.instance!.playerCamera!;
+        for (int v = 0; v < views; v++) camera.CycleView();
+        for (int i = 0; i < 30; i++) { pilot.Drive(input); host.Frame(); }
+    }
+
+    /// <summary>A roster bus on level 2 under the autopilot until its first stop's cut-scene has run for <paramref name="seconds"/>.</summary>
+    public static void Stop(DesktopHost host, int bus, float seconds)
+    {
+        var pilot = StartLevel2(host, bus);
+        var input = host.Runtime.Input;
+        // The stop hands the picture from the driving camera to its own.
+        var driving = Zell_GameController.instance!.playerCamera!.SceneObject;
+        for (int i = 0; i < 60 * 60 && driving.ActiveSelf; i++) { pilot.Drive(input); host.Frame(); }
+        double until = host.Runtime.Clock.Time + seconds;
+        while (host.Runtime.Clock.Time < until) host.Frame();
+    }
+
+    /// <summary>Level 2 against the clock with roster bus <paramref name="bus"/>, its mission box closed, and an autopilot for it.</summary>
+    private static LevelAutopilot StartLevel2(DesktopHost host, int bus)
+    {
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = 2;
         game.CurrentMode = 2;
@@ -59,13 +83,7 @@ internal static class BusShots
         host.Run(SceneIndex.GamePlay, maxFrames: 1);
         for (int i = 0; i < 10; i++) host.Frame();
         Zell_GameController.instance!.StartClick();
-        var pilot = new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[1]);
-        var input = host.Runtime.Input;
-        for (int i = 0; i < 60 * 9; i++) { pilot.Drive(input); host.Frame(); }
-        // The window's own keyboard would overwrite a pressed key, so the views are cycled as the key does.
-        var camera = host.Runtime.ActiveScene.FindObjectOfType<DrivingCamera>()!;
-        for (int v = 0; v < views; v++) camera.CycleView();
-        for (int i = 0; i < 30; i++) { pilot.Drive(input); host.Frame(); }
+        return new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[1]);
     }
 
     private static void Ground(Busway.Engine.Scenes.Scene scene)

@@ -35,6 +35,10 @@ internal static class Screenshots
             case "bay-walk":
                 BayShots.Walking(host);
                 break;
+            case var walk when walk.StartsWith("bay-walk", StringComparison.Ordinal) && walk.Length >= 9 && char.IsDigit(walk[8]):
+                // "bay-walk3" is roster bus 3's stop, "bay-walk3-6" six seconds into the walk instead of under two.
+                BayShots.Walking(host, walk[8] - '0', walk.Length > 10 ? walk[10] - '0' : 1.8f);
+                break;
             case "hazard":
                 HazardShots.Prop(host);
                 break;
@@ -51,12 +55,16 @@ internal static class Screenshots
             case "tyres":
                 BusShots.Tyres(host);
                 break;
+            case var stop when stop.StartsWith("stop", StringComparison.Ordinal) && stop.Length >= 5 && char.IsDigit(stop[4]):
+                // "stop2-5" is roster bus 2 five seconds into its first stop's cut-scene in the town.
+                BusShots.Stop(host, stop[4] - '0', stop.Length > 6 ? stop[6] - '0' : 1f);
+                break;
             case var drive when drive.StartsWith("bus", StringComparison.Ordinal) && drive.Length >= 4 && char.IsDigit(drive[3]):
                 // "bus2" drives roster bus 2 in the chase view, "bus2-1" after one press of the view key.
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk, hazard, blast, lake, buses, buses-rear, tyres, bus0..bus4[-view].");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds].");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

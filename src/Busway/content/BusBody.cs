@@ -44,10 +44,10 @@ public sealed record BusBody(
     public const float Floor = 0.55f;
 
     public static readonly BusBody City = new(BusBodyKind.City, Front: 5.5f, Rear: -5.5f, Height: 3.2f, FrontAxle: 2.7f, RearAxle: -3.7f,
-        TrailingAxle: 0f, Nose: 5.5f, SignY: 2.78f, HeadlampY: 0.82f, MassHeight: 0.9f, EyeHeight: 2.5f, Paint: Color.FromHex(0x2FA84F), Stripe: Color.FromHex(0xF4B400));
+        TrailingAxle: 0f, Nose: 5.5f, SignY: 2.78f, HeadlampY: 0.82f, MassHeight: 0.9f, EyeHeight: 2.25f, Paint: Color.FromHex(0x2FA84F), Stripe: Color.FromHex(0xF4B400));
 
     public static readonly BusBody Articulated = new(BusBodyKind.Articulated, Front: 5.5f, Rear: -9.5f, Height: 3.2f, FrontAxle: 2.7f, RearAxle: -2.0f,
-        TrailingAxle: -7.4f, Nose: 5.5f, SignY: 2.78f, HeadlampY: 0.82f, MassHeight: 0.9f, EyeHeight: 2.5f, Paint: Color.FromHex(0x2E86DE), Stripe: Color.FromHex(0xF5F6FA));
+        TrailingAxle: -7.4f, Nose: 5.5f, SignY: 2.78f, HeadlampY: 0.82f, MassHeight: 0.9f, EyeHeight: 2.25f, Paint: Color.FromHex(0x2E86DE), Stripe: Color.FromHex(0xF5F6FA));
 
     public static readonly BusBody DoubleDecker = new(BusBodyKind.DoubleDecker, Front: 5.5f, Rear: -5.0f, Height: 4.3f, FrontAxle: 2.6f, RearAxle: -3.0f,
         TrailingAxle: 0f, Nose: 5.5f, SignY: 2.5f, HeadlampY: 0.82f, MassHeight: 1.15f, EyeHeight: 2.05f, Paint: Color.FromHex(0xC0392B), Stripe: Color.FromHex(0xF2E6C9));

@@ -20,6 +20,15 @@ public static class BusBodyMesh
         _ => CityBusMesh.Build(body),
     };
 
+    public static Windscreen Windscreen(BusBody body) => body.Kind switch
+    {
+        BusBodyKind.DoubleDecker => DoubleDeckerMesh.Windscreen(body),
+        BusBodyKind.School => SchoolBusMesh.Windscreen(body),
+        BusBodyKind.Coach => CoachMesh.Windscreen(body),
+        // The articulated bus's front saloon is the city bus's.
+        _ => CityBusMesh.Windscreen(body),
+    };
+
     public static Mesh Lamps(BusBody body)
     {
         var b = new MeshBuilder();

@@ -4,10 +4,11 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Platform.Sounds;
 using Busway.Platform.Vehicle;
+using Busway.World;
 
 namespace Busway.Content;
 
-/// <summary>Dresses a bus from <see cref="BusBuilder"/>: body, turning wheels, lamps, brake lights, shadow and engine sound.</summary>
+/// <summary>Dresses a bus from <see cref="BusBuilder"/>: body, driver's cab, turning wheels, lamps, brake lights, shadow and engine sound.</summary>
 public static class BusLook
 {
     public const string BodyName = "Body";
@@ -16,11 +17,15 @@ public static class BusLook
     public const string TyreName = "Tyre";
     public const string TrailingLeft = "Wheel_TL";
     public const string TrailingRight = "Wheel_TR";
+    public const string CabName = "Cab";
+    public const string DialName = "Speedometer";
+    public const string NeedleName = "SpeedNeedle";
 
     public static void Dress(SceneObject bus, BusBody body)
     {
         var scene = bus.Scene;
         AddShell(bus, body);
+        AddCab(bus, body);
         var brakes = scene.CreateObject("BrakeLights", bus);
         brakes.AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.BrakeLights(body); r.Material = new Material(BrakeLights.Off) { Unlit = true }; });
         brakes.AddComponent<BrakeLights>();
@@ -53,6 +58,26 @@ public static class BusLook
         {
             s.Size = new Vector2(BusBody.Width + 0.9f, body.Length + 1.2f);
             s.Opacity = 0.55f;
+        });
+    }
+
+    /// <summary>
+    /// The cab behind the windscreen. The opaque glazing hides it from outside, so it is drawn in
+    /// every view rather than switched with the camera.
+    /// </summary>
+    private static void AddCab(SceneObject bus, BusBody body)
+    {
+        var scene = bus.Scene;
+        var cab = BusCab.For(body);
+        scene.CreateObject(CabName, bus).AddComponent<MeshRenderer>(r => r.Mesh = CabMesh.Interior(cab));
+        scene.CreateObject(DialName, bus).AddComponent<MeshRenderer>(r => { r.Mesh = CabMesh.Dial(cab); r.Material = new Material { Unlit = true }; });
+        var needle = scene.CreateObject(NeedleName, bus);
+        needle.Transform.LocalPosition = cab.Dial;
+        needle.AddComponent<MeshRenderer>(r => { r.Mesh = CabMesh.Needle(cab); r.Material = new Material { Unlit = true }; });
+        needle.AddComponent<SpeedNeedle>(n =>
+        {
+            n.Car = bus.GetComponent<CarController>();
+            n.FullScaleKmh = bus.GetComponent<VehicleChassis>()!.Tuning.TopSpeedKmh;
         });
     }
 

@@ -42,6 +42,9 @@ public static class BayBuilder
     /// <summary>Where the pick-up passengers head: against the bus's open door.</summary>
     public static readonly Vector3 DoorPoint = new(BusDoor.Center.X + 0.05f, 0f, BusDoor.Center.Z);
 
+    /// <summary>The point by the door that the cut-scene camera looks at, in the bay's space.</summary>
+    public static readonly Vector3 SweepFocus = new(2.2f, 1.1f, 2.8f);
+
     private static readonly Lazy<AnimationClip> Sweep = new(BuildSweep);
 
     public static SceneObject Create(Scene scene, SceneObject? parent, string name, BayLayout layout, SceneObject? drivingCamera, UiImage? parkingImg)
@@ -100,6 +103,7 @@ public static class BayBuilder
             p.ArrowIndicate = arrow;
         });
         bay.AddComponent<ParkingScaling>();
+        bay.AddComponent<CutSceneSightline>(s => { s.Camera = mainCam; s.Focus = SweepFocus; });
         bay.AddComponent<BayAssist>(a =>
         {
             a.Outline = outline;
@@ -161,7 +165,7 @@ public static class BayBuilder
     {
         const int keys = 9;
         const float seconds = 8f, radius = 9f;
-        var focus = new Vector3(2.2f, 1.1f, 2.8f);
+        var focus = SweepFocus;
         var poses = new (float, Vector3, Quaternion)[keys];
         for (int i = 0; i < keys; i++)
         {

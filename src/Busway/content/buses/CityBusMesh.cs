@@ -6,6 +6,11 @@ namespace Busway.Content.Buses;
 /// <summary>The city bus: one low-floor saloon, flat front, a roof pod for the air conditioning.</summary>
 public static class CityBusMesh
 {
+    private const float WindowsFrom = 1.44f, WindowsTo = 2.5f, StripeTop = 1.49f;
+
+    /// <summary>The glazing band's front face, above the stripe that runs across it.</summary>
+    public static Windscreen Windscreen(BusBody body) => Content.Windscreen.Upright(StripeTop, WindowsTo, body.Front - 0.02f);
+
     public static Mesh Build(BusBody body)
     {
         var b = new MeshBuilder();
@@ -24,11 +29,11 @@ public static class CityBusMesh
     public static void Saloon(MeshBuilder b, BusBody body, float zRear, float zFront)
     {
         BusParts.Slab(b, body.Paint, 0.35f, 1.35f, zRear, zFront);
-        BusParts.Slab(b, body.Stripe, 1.35f, 1.49f, zRear - 0.01f, zFront + 0.01f, BusParts.Width + 0.02f);
-        BusParts.Windows(b, BusParts.Glass, body.Paint, 1.44f, 2.5f, zRear, zFront, 1.55f);
+        BusParts.Slab(b, body.Stripe, 1.35f, StripeTop, zRear - 0.01f, zFront + 0.01f, BusParts.Width + 0.02f);
+        BusParts.Windows(b, BusParts.Glass, body.Paint, WindowsFrom, WindowsTo, zRear, zFront, 1.55f);
         // The windscreen's middle bar, on a front end only.
         if (zFront == body.Front) BusParts.FrontPanel(b, body.Paint, new Vector3(0f, 1.97f, zFront + 0.01f), 0.12f, 1.06f);
-        BusParts.Slab(b, body.Paint, 2.5f, body.Height - 0.1f, zRear, zFront);
+        BusParts.Slab(b, body.Paint, WindowsTo, body.Height - 0.1f, zRear, zFront);
         BusParts.Slab(b, BusParts.Roof, body.Height - 0.1f, body.Height, zRear + 0.15f, zFront - 0.15f, BusParts.Width - 0.2f);
     }
 

@@ -13,6 +13,9 @@ public static class CoachMesh
     /// <summary>How far back the windscreen's top sits from its foot.</summary>
     private const float Rake = 0.55f;
 
+    /// <summary>The raked screen, leaning back from the nose.</summary>
+    public static Windscreen Windscreen(BusBody body) => new(WindowsFrom, WindowsTo, body.Front, body.Front - Rake);
+
     public static Mesh Build(BusBody body)
     {
         var b = new MeshBuilder();

@@ -6,14 +6,17 @@ namespace Busway.Content.Buses;
 /// <summary>The double-decker: two rows of windows with a cream band between the decks and a tall, rounded roof.</summary>
 public static class DoubleDeckerMesh
 {
-    private const float LowerTop = 2.3f, UpperFloor = 2.75f, UpperTop = 3.8f;
+    private const float LowerFrom = 1.3f, LowerTop = 2.3f, UpperFloor = 2.75f, UpperTop = 3.8f;
+
+    /// <summary>The lower deck's front window; the upper deck's is for the passengers.</summary>
+    public static Windscreen Windscreen(BusBody body) => Content.Windscreen.Upright(LowerFrom, LowerTop, body.Front - 0.02f);
 
     public static Mesh Build(BusBody body)
     {
         var b = new MeshBuilder();
         float r = body.Rear, f = body.Front;
-        BusParts.Slab(b, body.Paint, 0.35f, 1.3f, r, f);
-        BusParts.Windows(b, BusParts.Glass, body.Paint, 1.3f, LowerTop, r, f, 1.5f);
+        BusParts.Slab(b, body.Paint, 0.35f, LowerFrom, r, f);
+        BusParts.Windows(b, BusParts.Glass, body.Paint, LowerFrom, LowerTop, r, f, 1.5f);
         BusParts.Slab(b, body.Stripe, LowerTop, UpperFloor, r - 0.01f, f + 0.01f, BusParts.Width + 0.02f);
         BusParts.Windows(b, BusParts.Glass, body.Paint, UpperFloor, UpperTop, r, f, 1.3f);
         // The upper deck's front window in two panes.

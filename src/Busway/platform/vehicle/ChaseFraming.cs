@@ -12,5 +12,5 @@ public sealed class ChaseFraming : Component
     public float ChaseDistance = 13f;
     public float ChaseHeight = 5f;
     /// <summary>Eye point in the car's local space for the driver's view.</summary>
-    public Vector3 DriverSeat = new(-0.6f, 2.5f, 4.6f);
+    public Vector3 DriverSeat = new(-0.6f, 2.25f, 4.6f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Engine.Input;
+using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 
 namespace Busway.Platform.Vehicle;
@@ -8,12 +9,16 @@ namespace Busway.Platform.Vehicle;
 /// Follows the target car: smoothly from behind and above in the chase and high views, fixed in
 /// the driver's seat. C (or the gamepad's right bumper) cycles the views. A car carrying a
 /// <see cref="ChaseFraming"/> is framed by that instead of the camera's own chase and seat settings.
+/// The seat view looks a little down over the dashboard and pulls the near clip in so the
+/// dashboard, an arm's length away, is not cut.
 /// </summary>
 public sealed class DrivingCamera : Component
 {
     private CarController? _target;
     private ChaseFraming? _framing;
     private bool _snap = true;
+    private Camera? _camera;
+    private float _nearClip;
 
     public CarController? TargetCar
     {
@@ -38,7 +43,12 @@ public sealed class DrivingCamera : Component
     public float LookHeight { get; set; } = 2f;
 
     /// <summary>Eye point in the car's local space for the driver's view.</summary>
-    public Vector3 DriverSeat { get; set; } = new(-0.6f, 2.5f, 4.6f);
+    public Vector3 DriverSeat { get; set; } = new(-0.6f, 2.25f, 4.6f);
+
+    /// <summary>Degrees the seat view looks down from the car's heading.</summary>
+    public float SeatPitch { get; set; } = 5f;
+
+    public float SeatNearClip { get; set; } = 0.1f;
 
     /// <summary>Seconds the chase takes to close most of a gap.</summary>
     public float Smoothing { get; set; } = 0.3f;
@@ -47,6 +57,13 @@ public sealed class DrivingCamera : Component
     {
         View = View == CameraView.High ? CameraView.Chase : View + 1;
         _snap = true;
+        if (_camera != null) _camera.NearClip = View == CameraView.DriverSeat ? SeatNearClip : _nearClip;
+    }
+
+    protected override void Awake()
+    {
+        _camera = GetComponent<Camera>();
+        if (_camera != null) _nearClip = _camera.NearClip;
     }
 
     protected override void LateUpdate()
@@ -56,7 +73,8 @@ public sealed class DrivingCamera : Component
         var car = _target.Transform;
         if (View == CameraView.DriverSeat)
         {
-            Transform.SetPositionAndRotation(car.TransformPoint(_framing?.DriverSeat ?? DriverSeat), car.Rotation);
+            var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, SeatPitch * MathF.PI / 180f);
+            Transform.SetPositionAndRotation(car.TransformPoint(_framing?.DriverSeat ?? DriverSeat), car.Rotation * down);
             return;
         }
         float distance = View == CameraView.High ? HighDistance : _framing?.ChaseDistance ?? ChaseDistance;
