@@ -34,7 +34,9 @@ public sealed class DesktopHost : IDisposable
     private bool _smoothEdgesAllowed;
     private UiRenderer? _ui;
     private bool _firstFrameShown;
-    private bool _sceneChanged;
+    // Frames until the old scene's memory is handed back; 0 when nothing waits.
+    private int _framesUntilMemoryReturn;
+    private const int MemoryReturnDelayFrames = 45;
 
     public DesktopHost(string? dataFolder = null) : this(GameSession.ForPlayer(new StopwatchTimeSource(), dataFolder)) { }
 
@@ -72,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.SceneActivated += _ui.OnSceneActivated;
         var targets = _scene3d.RenderTargets;
         _ui.RenderTargetTexture = target => targets.Get(target).Texture;
-        Runtime.SceneActivated += _ => _sceneChanged = true;
+        Runtime.SceneActivated += _ => _framesUntilMemoryReturn = MemoryReturnDelayFrames;
     }
 
     /// <summary>Ends the run after the current frame, saving as a closed window does; safe from any thread (a signal handler).</summary>
@@ -138,7 +140,7 @@ public sealed class DesktopHost : IDisposable
         _ui?.Draw(Runtime.ActiveScene);
         _scene3d.FreeWhatOnlyTheOldSceneUsed();
         _ui?.FreeWhatOnlyTheOldSceneUsed();
-        if (_sceneChanged) ReturnTheOldScenesMemory();
+        if (_framesUntilMemoryReturn > 0 && --_framesUntilMemoryReturn == 0) ReturnTheOldScenesMemory();
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
         if (!_firstFrameShown) LogFirstFrame();
@@ -146,10 +148,10 @@ public sealed class DesktopHost : IDisposable
 
     // A level is rebuilt while the old one is still alive, and the runtime keeps what that peak
     // committed: twenty restarts held some 40 MB more than the first entry. A full collection that
-    // hands free memory back costs about 25 ms, once, under the scene change.
+    // hands free memory back costs 25 ms or more, so it waits until the new scene has settled
+    // rather than lengthening the frame that shows it.
     private void ReturnTheOldScenesMemory()
     {
-        _sceneChanged = false;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

@@ -64,12 +64,13 @@ public class SceneChangeMemoryTests
     {
         InWindow(host =>
         {
-            host.Run(SceneIndex.GamePlay, maxFrames: 3);
+            // The memory goes back once the new scene has settled, some 45 frames in.
+            host.Run(SceneIndex.GamePlay, maxFrames: 50);
             long firstEntry = GC.GetGCMemoryInfo().TotalCommittedBytes;
             for (int restart = 0; restart < 3; restart++)
             {
                 host.Runtime.LoadScene(SceneIndex.GamePlay);
-                Frames(host, 3);
+                Frames(host, 50);
             }
             long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
             const long Mb = 1024 * 1024;
