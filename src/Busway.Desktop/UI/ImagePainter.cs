@@ -18,9 +18,11 @@ internal sealed class ImagePainter
 
     public Func<RenderTarget, Texture2D?>? RenderTargetTexture { get; set; }
 
-    public void Draw(UiImage image, ScreenRect rect, float pixelScale)
+    /// <param name="alpha">The opacity of the canvases above the image.</param>
+    public void Draw(UiImage image, ScreenRect rect, float pixelScale, float alpha)
     {
-        var tint = image.DrawColor.ToRaylib();
+        var color = image.DrawColor;
+        var tint = color.WithAlpha(color.A * alpha).ToRaylib();
         if (tint.A == 0 || rect.Width <= 0f || rect.Height <= 0f) return;
         Texture2D texture;
         var source = new Rectangle(0f, 0f, 1f, 1f);

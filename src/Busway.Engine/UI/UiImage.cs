@@ -35,4 +35,21 @@ public sealed class UiImage : UiGraphic
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
+
+    internal override bool AddLook(ref LookDigest digest)
+    {
+        base.AddLook(ref digest);
+        digest.AddIdentity(Sprite);
+        digest.Add(Sprite?.Version ?? 0);
+        digest.Add((int)FillMethod);
+        digest.Add(FillOrigin);
+        digest.Add(FillClockwise);
+        digest.Add(PreserveAspect);
+        digest.Add(CircleMask);
+        digest.Add(SliceBorder);
+        digest.Add(SliceSize);
+        digest.Add(Rotation);
+        digest.Add(_fillAmount);
+        return RenderTarget != null;
+    }
 }
