@@ -13,6 +13,9 @@ public sealed class UiImage : UiGraphic
 
     public Image? Sprite { get; set; }
     public RenderTarget? RenderTarget { get; set; }
+
+    /// <summary>The part of <see cref="RenderTarget"/> shown, in the fractions a camera's <see cref="Camera.Rect"/> uses.</summary>
+    public Viewport RenderTargetPart { get; set; } = Viewport.Full;
     public FillMethod FillMethod { get; set; }
     public int FillOrigin { get; set; }
     public bool FillClockwise { get; set; } = true;
@@ -50,6 +53,8 @@ public sealed class UiImage : UiGraphic
         digest.Add(SliceSize);
         digest.Add(Rotation);
         digest.Add(_fillAmount);
+        digest.Add(RenderTargetPart.Width);
+        digest.Add(RenderTargetPart.Height);
         return RenderTarget != null;
     }
 }
