@@ -90,7 +90,8 @@ internal static class GameplayBench
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = 8;
         game.CurrentMode = 2;
-        // The preset a fresh install plays with; the window's anti-aliasing then decides the smoothing.
+        // High, so the window's anti-aliasing alone decides the smoothing (a fresh install on a
+        // software renderer starts on Medium, without it).
         DisplayOptions.Of(host.Runtime).SetGraphics(GraphicsPreset.High);
         host.Runtime.Screen.AntiAliasing = smooth ? 4 : 0;
         host.OpenWindow();
