@@ -90,7 +90,8 @@ internal static class GameplayBench
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = 8;
         game.CurrentMode = 2;
-        // The preset a fresh install plays with; the window's anti-aliasing then decides the smoothing.
+        // High, so the window's anti-aliasing alone decides the smoothing (a fresh install on a
+        // software renderer starts on Medium, without it).
         DisplayOptions.Of(host.Runtime).SetGraphics(GraphicsPreset.High);
         host.Runtime.Screen.AntiAliasing = smooth ? 4 : 0;
         host.OpenWindow();
@@ -119,6 +120,7 @@ internal static class GameplayBench
         var lastAt = bus.Position;
         double driven = 0;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        int redraws = host.UiRenderer!.CachedRedraws;
         for (int start = 0; start < Frames; start += Block)
         {
             time.Resume();
@@ -153,6 +155,8 @@ internal static class GameplayBench
         Report.Metric("gameplay.gc_gen0" + suffix, GC.CollectionCount(0) - gen0, "collections");
         Report.Metric("gameplay.gc_gen1" + suffix, GC.CollectionCount(1) - gen1, "collections");
         Report.Metric("gameplay.gc_gen2" + suffix, GC.CollectionCount(2) - gen2, "collections");
+        // Frames where a cached layer (the HUD's panels and labels) had to be drawn anew.
+        Report.Metric("gameplay.cached_ui_redraws" + suffix, host.UiRenderer.CachedRedraws - redraws, "redraws");
         Report.Metric("gameplay.window_stops_served" + suffix, objectivesBefore - game.Objectives, "stops");
         Report.Metric("gameplay.window_metres_driven" + suffix, driven, "m");
         Report.Metric("gameplay.raw_town_meshes" + suffix, raw.MeshCount, "meshes");

@@ -64,8 +64,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a silent quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _display.ApplyAll(wanted);
         _windowOpen = true;
+        DisplayOptions.Of(Runtime).RendererFound(SoftwareRenderer.IsSoftware(SoftwareRenderer.CurrentName()));
+        _display.ApplyAll(wanted);
         // Chosen once, when the window opens, like a display mode; the graphics preset can only turn it off.
         _smoothEdgesAllowed = AntiAliasing.SmoothsEdges(Runtime.Screen.AntiAliasing);
         _scene3d = new SceneRenderer();

@@ -21,7 +21,7 @@ internal sealed class FxaaPass : IDisposable
 
     public RenderTexture2D Frame => _frame;
 
-    /// <summary>Readies the off-screen picture at the window's size, cleared for a new frame.</summary>
+    /// <summary>Readies the off-screen picture at the window's size; the cameras clear what they draw, as they do on the window.</summary>
     public void BeginFrame(int width, int height)
     {
         if (_frame.Id == 0 || _frame.Texture.Width != width || _frame.Texture.Height != height)
@@ -32,9 +32,6 @@ internal sealed class FxaaPass : IDisposable
             Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_frame.Texture, TextureWrap.Clamp);
         }
-        Raylib.BeginTextureMode(_frame);
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndTextureMode();
     }
 
     /// <summary>Draws the off-screen picture over the whole window, smoothed.</summary>

@@ -18,9 +18,11 @@ internal sealed class ImagePainter
 
     public Func<RenderTarget, Texture2D?>? RenderTargetTexture { get; set; }
 
-    public void Draw(UiImage image, ScreenRect rect, float pixelScale)
+    /// <param name="alpha">The opacity of the canvases above the image.</param>
+    public void Draw(UiImage image, ScreenRect rect, float pixelScale, float alpha)
     {
-        var tint = image.DrawColor.ToRaylib();
+        var color = image.DrawColor;
+        var tint = color.WithAlpha(color.A * alpha).ToRaylib();
         if (tint.A == 0 || rect.Width <= 0f || rect.Height <= 0f) return;
         Texture2D texture;
         var source = new Rectangle(0f, 0f, 1f, 1f);
@@ -29,8 +31,11 @@ internal sealed class ImagePainter
             var found = RenderTargetTexture?.Invoke(image.RenderTarget);
             if (found == null) return;
             texture = found.Value;
-            // Render textures are stored bottom row first.
-            source = new Rectangle(0f, texture.Height, texture.Width, -texture.Height);
+            // Render textures are stored bottom row first: the part's top row is its last.
+            var part = image.RenderTarget.Width == texture.Width && image.RenderTarget.Height == texture.Height
+                ? image.RenderTargetPart.ToPixels(texture.Width, texture.Height)
+                : new PixelRect(0, 0, texture.Width, texture.Height);
+            source = new Rectangle(part.X, part.Y + part.Height, part.Width, -part.Height);
         }
         else if (image.Sprite != null)
         {
@@ -71,7 +76,7 @@ internal sealed class ImagePainter
         if (texture.Id == 0) Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint);
         else if (sliced) DrawSliced(texture, image, rect, pixelScale, tint);
         else if (image.Rotation != 0f) DrawRotated(texture, source, rect, image.Rotation, tint);
-        else Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
+        else Raylib.DrawTexturePro(texture, Flipped(source), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
     }
 
     private static void DrawRotated(Texture2D texture, Rectangle source, ScreenRect rect, float degrees, Color tint)
@@ -79,8 +84,11 @@ internal sealed class ImagePainter
         // Raylib rotates about the origin inside the destination: place the destination at the centre.
         var half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
         var center = rect.Center;
-        Raylib.DrawTexturePro(texture, source, new Rectangle(center.X, center.Y, rect.Width, rect.Height), half, degrees, tint);
+        Raylib.DrawTexturePro(texture, Flipped(source), new Rectangle(center.X, center.Y, rect.Width, rect.Height), half, degrees, tint);
     }
+
+    // A source upside down (a render texture's) names its top row here; Raylib wants its bottom one.
+    private static Rectangle Flipped(Rectangle source) => source.Height < 0f ? source with { Y = source.Y + source.Height } : source;
 
     private static ScreenRect FitAspect(ScreenRect rect, float w, float h)
     {

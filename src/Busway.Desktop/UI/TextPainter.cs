@@ -42,7 +42,8 @@ internal sealed class TextPainter
         return row == 0 ? rect.Y : row == 1 ? rect.Y + (rect.Height - total) * 0.5f : rect.Bottom - total;
     }
 
-    public void Draw(UiText text, ScreenRect rect, float pixelScale, bool caretVisible)
+    /// <param name="alpha">The opacity of the canvases above the text.</param>
+    public void Draw(UiText text, ScreenRect rect, float pixelScale, float alpha, bool caretVisible)
     {
         float size = text.FontSize * pixelScale;
         if (size < 1f) return;
@@ -55,6 +56,8 @@ internal sealed class TextPainter
         float top = Top(text, rect, total);
 
         var color = text.DrawColor;
+        color = color.WithAlpha(color.A * alpha);
+        if (color.A8 == 0) return;
         if (text.OutlineWidth > 0f)
         {
             float o = MathF.Max(1f, text.OutlineWidth * pixelScale);

@@ -11,14 +11,16 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures = new();
-    private readonly Painter _painter;
+    private readonly UiPainter _painter;
+    private readonly CanvasPictures _pictures = new();
+    private readonly List<Canvas> _canvases = new();
     private bool _sceneChanged;
 
     /// <summary>Needs an open window: fonts and textures live on the GPU.</summary>
     public UiRenderer(Log log)
     {
         _fonts = new FontLibrary(log);
-        _painter = new Painter(new ImagePainter(_textures), new TextPainter(_fonts));
+        _painter = new UiPainter(new ImagePainter(_textures), new TextPainter(_fonts));
     }
 
     /// <summary>Where UI images showing a camera's picture find its texture; the 3D renderer provides it.</summary>
@@ -33,10 +35,17 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Textures of images held now.</summary>
     public int HeldTextures => _textures.Count;
 
+    /// <summary>Cached canvases' pictures drawn anew since the window opened.</summary>
+    public int CachedRedraws => _pictures.Redraws;
+
+    /// <summary>Draw cached canvases as every other, each frame from scratch: for comparing the two.</summary>
+    internal bool IgnoreCache { get; set; }
+
     /// <summary>A new scene is live: what its UI does not show in its first frame is freed after that frame.</summary>
     public void OnSceneActivated(Scene scene)
     {
         _textures.ForgetUse();
+        _pictures.Clear();
         _sceneChanged = true;
     }
 
@@ -53,7 +62,13 @@ public sealed class UiRenderer : IDisposable
         if (ui == null) return;
         // The caret blinks on real time so it keeps blinking while the game is paused.
         _painter.CaretVisible = scene.Runtime.Clock.UnscaledTime % 1.0 < 0.55;
-        ui.Walk(_painter);
+        ui.CollectCanvases(_canvases);
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.Cached && !IgnoreCache) _pictures.Draw(ui, canvas, _painter);
+            else ui.Walk(canvas, _painter);
+        }
         if (ui.FocusRing?.GetComponent<UiRect>() is { } focus) DrawFocusRing(focus.ScreenRect, focus.PixelScale);
     }
 
@@ -74,27 +89,6 @@ public sealed class UiRenderer : IDisposable
     {
         _fonts.Dispose();
         _textures.Dispose();
-    }
-
-    private sealed class Painter : IUiVisitor
-    {
-        private readonly TextPainter _text;
-
-        public Painter(ImagePainter images, TextPainter text)
-        {
-            Images = images;
-            _text = text;
-        }
-
-        public ImagePainter Images { get; }
-        public bool CaretVisible { get; set; }
-
-        public void Visit(in UiNode node)
-        {
-            var graphic = node.Object.GetComponent<UiGraphic>();
-            if (graphic == null || !graphic.IsActiveAndEnabled) return;
-            if (graphic is UiImage image) Images.Draw(image, node.Rect, node.PixelScale);
-            else if (graphic is UiText text) _text.Draw(text, node.Rect, node.PixelScale, CaretVisible);
-        }
+        _pictures.Dispose();
     }
 }

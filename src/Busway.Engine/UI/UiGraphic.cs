@@ -14,4 +14,11 @@ public abstract class UiGraphic : Component
     public Color Tint { get; internal set; } = Color.White;
 
     public Color DrawColor => Color * Tint;
+
+    /// <summary>Adds what this graphic draws to a cached layer's digest; true when it changes on its own every frame.</summary>
+    internal virtual bool AddLook(ref LookDigest digest)
+    {
+        digest.Add(DrawColor);
+        return false;
+    }
 }

@@ -13,6 +13,9 @@ public sealed class UiImage : UiGraphic
 
     public Image? Sprite { get; set; }
     public RenderTarget? RenderTarget { get; set; }
+
+    /// <summary>The part of <see cref="RenderTarget"/> shown, in the fractions a camera's <see cref="Camera.Rect"/> uses.</summary>
+    public Viewport RenderTargetPart { get; set; } = Viewport.Full;
     public FillMethod FillMethod { get; set; }
     public int FillOrigin { get; set; }
     public bool FillClockwise { get; set; } = true;
@@ -34,5 +37,24 @@ public sealed class UiImage : UiGraphic
     {
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    internal override bool AddLook(ref LookDigest digest)
+    {
+        base.AddLook(ref digest);
+        digest.AddIdentity(Sprite);
+        digest.Add(Sprite?.Version ?? 0);
+        digest.Add((int)FillMethod);
+        digest.Add(FillOrigin);
+        digest.Add(FillClockwise);
+        digest.Add(PreserveAspect);
+        digest.Add(CircleMask);
+        digest.Add(SliceBorder);
+        digest.Add(SliceSize);
+        digest.Add(Rotation);
+        digest.Add(_fillAmount);
+        digest.Add(RenderTargetPart.Width);
+        digest.Add(RenderTargetPart.Height);
+        return RenderTarget != null;
     }
 }

@@ -87,16 +87,33 @@ public sealed class UiSystem : SceneSystem
     public void Walk(IUiVisitor visitor)
     {
         SortCanvases();
-        var screen = Scene.Runtime.Screen;
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i].Canvas;
-            if (!canvas.IsActiveAndEnabled || canvas.SceneObject.Parent?.GetComponentInParent<Canvas>() != null) continue;
-            float scale = canvas.ScaleFor(screen.Width, screen.Height);
-            var rect = new LayoutRect(0f, 0f, screen.Width / scale, screen.Height / scale);
-            VisitNode(canvas.SceneObject, rect, UiSpace.ForCanvas(scale, screen.Height), visitor, root: true);
+            if (IsDrawnRoot(canvas)) Walk(canvas, visitor);
         }
     }
+
+    /// <summary>The shown top-level canvases in draw order, into a list the caller keeps.</summary>
+    public void CollectCanvases(List<Canvas> into)
+    {
+        SortCanvases();
+        into.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+            if (IsDrawnRoot(_canvases[i].Canvas)) into.Add(_canvases[i].Canvas);
+    }
+
+    /// <summary>Lays out and visits one top-level canvas, as <see cref="Walk(IUiVisitor)"/> does each.</summary>
+    public void Walk(Canvas canvas, IUiVisitor visitor)
+    {
+        var screen = Scene.Runtime.Screen;
+        float scale = canvas.ScaleFor(screen.Width, screen.Height);
+        var rect = new LayoutRect(0f, 0f, screen.Width / scale, screen.Height / scale);
+        VisitNode(canvas.SceneObject, rect, UiSpace.ForCanvas(scale, screen.Height), canvas, canvas.Alpha, visitor, root: true);
+    }
+
+    private static bool IsDrawnRoot(Canvas canvas) =>
+        canvas.IsActiveAndEnabled && canvas.SceneObject.Parent?.GetComponentInParent<Canvas>() == null;
 
     public void Focus(UiInputField field)
     {
@@ -291,12 +308,17 @@ public sealed class UiSystem : SceneSystem
         }
     }
 
-    private static void VisitNode(SceneObject obj, LayoutRect parentRect, UiSpace parentSpace, IUiVisitor visitor, bool root)
+    private static void VisitNode(SceneObject obj, LayoutRect parentRect, UiSpace parentSpace, Canvas owner, float alpha, IUiVisitor visitor, bool root)
     {
         if (!root)
         {
             var canvas = obj.GetComponent<Canvas>();
-            if (canvas != null && !canvas.Enabled) return;
+            if (canvas != null)
+            {
+                if (!canvas.Enabled) return;
+                owner = canvas;
+                alpha *= canvas.Alpha;
+            }
         }
         var ui = obj.GetComponent<UiRect>();
         var rect = parentRect;
@@ -314,11 +336,11 @@ public sealed class UiSystem : SceneSystem
             ui.ScreenRect = screenRect;
             ui.PixelScale = space.ScaleY;
         }
-        visitor.Visit(new UiNode(obj, screenRect, space.ScaleY));
+        visitor.Visit(new UiNode(obj, screenRect, space.ScaleY, owner, alpha));
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (child.ActiveSelf && !child.IsDestroyed) VisitNode(child, rect, space, visitor, root: false);
+            if (child.ActiveSelf && !child.IsDestroyed) VisitNode(child, rect, space, owner, alpha, visitor, root: false);
         }
     }
 

@@ -24,4 +24,19 @@ public sealed class UiText : UiGraphic
 
     /// <summary>Character index before which a caret is drawn; -1 for none. Set by an input field that has focus.</summary>
     public int CaretIndex { get; internal set; } = -1;
+
+    internal override bool AddLook(ref LookDigest digest)
+    {
+        base.AddLook(ref digest);
+        digest.Add(Text ?? "");
+        digest.Add(FontSize);
+        digest.Add((int)Alignment);
+        digest.Add(Wrap);
+        digest.Add(Bold);
+        digest.Add(LineSpacing);
+        digest.Add(OutlineWidth);
+        digest.Add(OutlineColor);
+        // The caret blinks on the clock, not on a change of the field.
+        return CaretIndex >= 0;
+    }
 }

@@ -17,6 +17,12 @@ public sealed class DisplayOptions
 
     public const GraphicsPreset DefaultGraphics = GraphicsPreset.High;
 
+    /// <summary>
+    /// Where the GPU is the CPU, edge smoothing alone costs a third of a frame: a player who never
+    /// chose starts without it and can pick High to have it.
+    /// </summary>
+    public const GraphicsPreset SoftwareRendererGraphics = GraphicsPreset.Medium;
+
     private readonly GameRuntime _runtime;
 
     private DisplayOptions(GameRuntime runtime)
@@ -45,6 +51,14 @@ public sealed class DisplayOptions
     /// <summary>Position in <see cref="FrameRateCaps"/>.</summary>
     public int FrameRateCap { get; private set; }
     public GraphicsPreset Graphics { get; private set; }
+
+    /// <summary>Told once the window knows its renderer: a software one lowers the default preset, never a chosen one.</summary>
+    public void RendererFound(bool software)
+    {
+        if (!software || _runtime.Prefs.HasKey(PrefKeys.Graphics) || Graphics == SoftwareRendererGraphics) return;
+        Graphics = SoftwareRendererGraphics;
+        Request();
+    }
 
     // None of these is flushed: the store saves on its own at the next scene change or on quit.
     public void SetWindowSize(int index)

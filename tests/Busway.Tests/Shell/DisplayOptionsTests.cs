@@ -124,6 +124,28 @@ public class DisplayOptionsTests
         Assert.Equal(size ? (1280, 720) : (1600, 900), (Requested(f).WindowWidth, Requested(f).WindowHeight));
     }
 
+    // A software renderer starts a player who never chose without edge smoothing; a stored choice,
+    // High included, is theirs, and High from the panel turns smoothing on.
+    [Theory]
+    [InlineData(null, true, GraphicsPreset.Medium, false)]
+    [InlineData(null, false, GraphicsPreset.High, true)]
+    [InlineData(GraphicsPreset.High, true, GraphicsPreset.High, true)]
+    [InlineData(GraphicsPreset.Low, true, GraphicsPreset.Low, false)]
+    public void A_software_renderer_lowers_only_the_default_preset(GraphicsPreset? stored, bool software, GraphicsPreset expected, bool smooth)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored is { } preset) prefs.SetInt(PrefKeys.Graphics, (int)preset);
+        using var f = new SettingsPanelFixture(prefs);
+        DisplayOptions.Of(f.Host.Runtime).RendererFound(software);
+        f.Open();
+        Assert.Equal((expected, smooth), (DisplayOptions.Of(f.Host.Runtime).Graphics, Requested(f).SmoothEdges));
+        Assert.True(Lit(f, GraphicsName(expected)));
+        Assert.Equal(stored.HasValue, prefs.HasKey(PrefKeys.Graphics));
+
+        f.Press(GraphicsName(GraphicsPreset.High));
+        Assert.True(Requested(f).SmoothEdges);
+    }
+
     /// <summary>A store holding a full set of display choices, full screen among them.</summary>
     private static MemoryPreferenceStore Stored(int width, int height, int cap, GraphicsPreset graphics)
     {

@@ -159,4 +159,61 @@ public class DriveControlsTests : IDisposable
         _lot.Host.Step(DriveTestLot.Frame);
         Assert.Equal(0f, _lot.Chassis.Throttle);
     }
+
+    public enum Hands { KeyW, KeyLeft, PadTrigger, PadStick }
+
+    private void Drive(Hands hands, bool on)
+    {
+        var input = _lot.Host.Input;
+        switch (hands)
+        {
+            case Hands.KeyW: _lot.Hold(Key.W, on); break;
+            case Hands.KeyLeft: _lot.Hold(Key.Left, on); break;
+            case Hands.PadTrigger: input.SetAxis(GamepadAxis.RightTrigger, on ? 0.8f : 0f); break;
+            case Hands.PadStick: input.SetAxis(GamepadAxis.LeftX, on ? -0.6f : 0f); break;
+        }
+    }
+
+    private float ControlsAlpha => _lot.Host.Require(DriveControlsUi.CanvasName).GetComponent<Canvas>()!.Alpha;
+
+    // The controls fade while the keyboard or a pad drives, stay out once it lets go, and the first
+    // pointer press brings them back at once and still works the control under it.
+    [Theory]
+    [InlineData(Hands.KeyW)]
+    [InlineData(Hands.KeyLeft)]
+    [InlineData(Hands.PadTrigger)]
+    [InlineData(Hands.PadStick)]
+    public void The_controls_fade_while_keys_or_a_pad_drive_and_come_back_on_a_pointer_press(Hands hands)
+    {
+        _lot.Run(0.5f);
+        Assert.Equal(1f, ControlsAlpha);
+
+        Drive(hands, on: true);
+        _lot.Run(0.2f);
+        float midway = ControlsAlpha;
+        Assert.InRange(midway, 0.05f, 0.95f);
+        _lot.Run(1f);
+        Drive(hands, on: false);
+        _lot.Run(1f);
+        Assert.Equal(0f, ControlsAlpha);
+
+        Pointer(Centre(DriveControlsUi.AccelerateName), down: true);
+        Assert.Equal(1f, ControlsAlpha);
+        Assert.Equal(1f, _lot.Chassis.Throttle);
+        Pointer(ScreenMiddle, down: false);
+        _lot.Run(1f);
+        Assert.Equal(1f, ControlsAlpha);
+    }
+
+    [Fact]
+    public void Pointer_driving_and_an_idle_bus_leave_the_controls_shown()
+    {
+        _lot.Run(1f);
+        Pointer(Centre(DriveControlsUi.AccelerateName), down: true);
+        _lot.Run(1f);
+        Pointer(ScreenMiddle, down: false);
+        _lot.Host.Input.SetAxis(GamepadAxis.LeftX, 0.1f);
+        _lot.Run(1f);
+        Assert.Equal(1f, ControlsAlpha);
+    }
 }

@@ -89,4 +89,18 @@ internal sealed class WindowFrame
         }
         return n;
     }
+
+    /// <summary>The largest difference of any colour channel between two frames of one size, and how many pixels differ by more than <paramref name="tolerance"/>.</summary>
+    public (int Largest, int Over) Difference(WindowFrame other, int tolerance)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int largest = 0, over = 0;
+        for (int i = 0; i < _rgba.Length; i += 4)
+        {
+            int d = Math.Max(Math.Abs(_rgba[i] - other._rgba[i]), Math.Max(Math.Abs(_rgba[i + 1] - other._rgba[i + 1]), Math.Abs(_rgba[i + 2] - other._rgba[i + 2])));
+            largest = Math.Max(largest, d);
+            if (d > tolerance) over++;
+        }
+        return (largest, over);
+    }
 }

@@ -12,7 +12,9 @@ namespace Busway.Content.Gameplay;
 /// <summary>
 /// The driving HUD: pause, level badge and speedometer top left, timer and instruction top
 /// centre, map button beside the minimap top right, engine start and siren on the right, and the
-/// bay's settle ring in the middle.
+/// bay's settle ring in the middle. The canvas is cached: panels, icons and labels are drawn once
+/// and reused; what changes while driving (the clock, the speedometer, the settle ring) sits on
+/// nested live canvases drawn over it.
 /// </summary>
 public static class GameplayHudBuilder
 {
@@ -29,6 +31,7 @@ public static class GameplayHudBuilder
     {
         var hudCanvas = UiFactory.Canvas(scene, "HudCanvas", sortOrder: 5);
         hudCanvas.IsHud = true;
+        hudCanvas.Cached = true;
         var canvas = hudCanvas.SceneObject;
         canvas.AddComponent<UiRect>().Stretch();
         var hud = UiFactory.Element(canvas, HudName);
@@ -46,6 +49,7 @@ public static class GameplayHudBuilder
         UiFactory.Image(timer.SceneObject, "Clock", UiTheme.Text, Sprites.Clock).At(Left, new Vector2(26f, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
         ui.TimerText = UiFactory.Text(timer.SceneObject, "Timer_txt", "00:00", 60f, UiTheme.Text, TextAnchor.MiddleCenter, bold: true);
         ui.TimerText.Fill(left: 80f, right: 20f);
+        Live(ui.TimerText.SceneObject);
         ui.Timer = timer.SceneObject;
 
         var instruction = UiFactory.Panel(h, "InstructionPanel", Glass, corner: 24f).At(Top, new Vector2(0f, -150f), new Vector2(1000f, 80f));
@@ -68,6 +72,7 @@ public static class GameplayHudBuilder
 
         var dial = UiFactory.Image(h, "Speedometer", UiTheme.Header.WithAlpha(0.7f), Sprites.Circle).At(TopLeft, new Vector2(60f, -170f), new Vector2(200f, 200f));
         dial.RaycastTarget = false;
+        Live(dial.SceneObject);
         ui.SpeedDial = UiFactory.Image(dial.SceneObject, "Dial", UiTheme.Accent, Sprites.Circle);
         ui.SpeedDial.RaycastTarget = false;
         ui.SpeedDial.FillMethod = FillMethod.Radial360;
@@ -85,6 +90,7 @@ public static class GameplayHudBuilder
         // Below the instruction banner and the bay's readout under it.
         parking.Place(Centre, new Vector2(0f, 130f), new Vector2(180f, 180f));
         ui.ParkingImage = parking.SceneObject;
+        Live(ui.ParkingImage);
         var decoration = UiFactory.Element(ui.ParkingImage, "Ring");
         decoration.Stretch();
         UiFactory.Image(decoration.SceneObject, "Backdrop", UiTheme.Header.WithAlpha(0.6f), Sprites.Circle).Fill().RaycastTarget = false;
@@ -102,4 +108,7 @@ public static class GameplayHudBuilder
         ui.MapButton.OnClick.Add(controller.mia);
         yield return 1f;
     }
+
+    // Redrawn every frame over the cached layer, in the order built.
+    private static void Live(SceneObject element) => element.AddComponent<Canvas>();
 }

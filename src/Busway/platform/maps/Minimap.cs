@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Core;
+using Busway.Engine;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
@@ -9,23 +10,38 @@ namespace Busway.Platform.Maps;
 /// <summary>
 /// A round minimap: a camera high above the target looks straight down, heading-up, into a
 /// texture that a circular image on this object's canvas shows. Map icons live on their own
-/// layer, so only this camera draws them.
+/// layer, so only this camera draws them. The camera draws only as many texels as the disc has
+/// pixels on screen, and only when the picture would change: the target has moved or turned by
+/// half a texel, or the icons and route line may have (every few frames).
 /// </summary>
 public sealed class Minimap : Component
 {
     public const int TextureSize = 512;
 
+    private const int SmallestPicture = 16;
+
     public SceneObject? Target;
     public float Height = 140f;
     public float FieldOfView = 60f;
 
-    /// <summary>The map is redrawn every this many frames: it changes slowly, and each redraw is a second pass over the town.</summary>
-    public int RedrawEvery = 2;
+    /// <summary>Texels the view may shift (at the disc's edge, for a turn) before it is drawn again: under one, nothing on screen moves.</summary>
+    public float RedrawTexels = 0.5f;
+
+    /// <summary>Frames the picture is kept at most: icons and the route line change without the target moving.</summary>
+    public int RefreshEvery = 10;
 
     private Camera _camera = null!;
+    private UiImage? _picture;
+    private Vector3 _drawnAt;
+    private float _drawnYaw;
+    private long _drawnFrame;
+    private int _drawnSize;
 
     public RenderTarget Texture { get; } = new(TextureSize, TextureSize);
     public Camera MapCamera => _camera;
+
+    /// <summary>Texels a side of the part of <see cref="Texture"/> drawn last.</summary>
+    public int PictureSize => _drawnSize;
 
     protected override void Awake()
     {
@@ -58,10 +74,41 @@ public sealed class Minimap : Component
         if (Target == null) return;
         var t = Target.Transform;
         var p = t.Position;
+        float yaw = t.EulerAngles.Y;
         _camera.Transform.Position = new Vector3(p.X, p.Y + Height, p.Z);
-        _camera.Transform.EulerAngles = new Vector3(90f, t.EulerAngles.Y, 0f);
-        bool redraw = RedrawEvery <= 1 || Time.FrameCount % RedrawEvery == 0;
+        _camera.Transform.EulerAngles = new Vector3(90f, yaw, 0f);
+        int size = WantedSize();
+        bool redraw = size != _drawnSize || Time.FrameCount - _drawnFrame >= RefreshEvery || Shifted(p, yaw, size);
+        if (redraw)
+        {
+            (_drawnAt, _drawnYaw, _drawnFrame) = (p, yaw, Time.FrameCount);
+            if (size != _drawnSize) ShowPart(size);
+        }
         if (_camera.Enabled != redraw) _camera.Enabled = redraw;
+    }
+
+    // One texel per pixel of the disc, as last laid out; the whole texture until it has been.
+    private int WantedSize()
+    {
+        var rect = _picture?.GetComponent<UiRect>()?.ScreenRect ?? default;
+        int pixels = (int)MathF.Ceiling(MathF.Max(rect.Width, rect.Height));
+        return pixels <= 0 ? TextureSize : Math.Clamp(pixels, SmallestPicture, TextureSize);
+    }
+
+    private bool Shifted(Vector3 at, float yaw, int size)
+    {
+        float texel = 2f * Height * MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) / size;
+        float turn = MathF.Abs(MathX.DeltaAngle(_drawnYaw, yaw)) * MathF.PI / 180f;
+        return Vector3.Distance(at, _drawnAt) >= RedrawTexels * texel || turn * size * 0.5f >= RedrawTexels;
+    }
+
+    private void ShowPart(int size)
+    {
+        _drawnSize = size;
+        float k = (float)size / TextureSize;
+        var part = new Viewport(0f, 0f, k, k);
+        _camera.Rect = part;
+        if (_picture != null) _picture.RenderTargetPart = part;
     }
 
     /// <summary>
@@ -82,11 +129,13 @@ public sealed class Minimap : Component
     /// <summary>Adds the round picture of the map to a canvas element.</summary>
     public UiImage AddPicture(SceneObject element)
     {
-        return element.AddComponent<UiImage>(i =>
+        _picture = element.AddComponent<UiImage>(i =>
         {
             i.RenderTarget = Texture;
             i.CircleMask = true;
             i.RaycastTarget = false;
         });
+        _drawnSize = 0;
+        return _picture;
     }
 }

@@ -10,7 +10,8 @@ namespace Busway.Platform.Vehicle;
 /// The on-screen driving controls of one canvas, bound to a target car: holds the car's touch
 /// buttons while their widgets are pressed, shows the widget group of the mobile control mode
 /// (swapping when the mode changes), gives the steering wheel its grab area and draws the wheel,
-/// the tilt marker and the gear from the car's state.
+/// the tilt marker and the gear from the car's state. While the keyboard or a gamepad drives, the
+/// canvas fades out (its controls still take a press) and the first pointer press brings it back.
 /// </summary>
 public sealed class DriveControls : Component
 {
@@ -32,6 +33,8 @@ public sealed class DriveControls : Component
     private UiRect? _wheelRect;
     private bool _gearShown;
     private bool _gearKnown;
+    private Canvas? _canvas;
+    private bool _fading;
 
     /// <summary>The car these controls drive; changing it lets go of everything held on the old one.</summary>
     public CarController? Target
@@ -65,6 +68,9 @@ public sealed class DriveControls : Component
     /// <summary>Shows D or R for the car's gear.</summary>
     public UiText? GearLabel { get; set; }
 
+    /// <summary>Seconds the controls take to fade out once the keyboard or a pad drives.</summary>
+    public float FadeSeconds { get; set; } = 0.6f;
+
     public Color DriveGearColor { get; set; } = UiTheme.Teal;
     public Color ReverseGearColor { get; set; } = UiTheme.Accent;
 
@@ -82,6 +88,7 @@ public sealed class DriveControls : Component
     {
         _settings = VehicleSettings.Of(Runtime);
         _onModeChanged = ShowMode;
+        _canvas = GetComponent<Canvas>();
     }
 
     protected override void OnEnable()
@@ -121,6 +128,7 @@ public sealed class DriveControls : Component
     {
         var car = _target;
         if (car == null || car.IsDestroyed) return;
+        Fade(car.Controls.KeysOrPadDriving);
         if (_wheel != null) _wheel.Rotation = car.Controls.Wheel.Angle;
         if (TiltMarker != null)
         {
@@ -128,6 +136,16 @@ public sealed class DriveControls : Component
             TiltMarker.AnchoredPosition = new Vector2(steer * TiltTravel, TiltMarker.AnchoredPosition.Y);
         }
         ShowGear(car.ReverseGear);
+    }
+
+    // On real time: the fade is about the player's hands, not the game's clock.
+    private void Fade(bool keysOrPad)
+    {
+        if (_canvas == null) return;
+        if (Input.PointerPressed) _fading = false;
+        else if (keysOrPad) _fading = true;
+        float step = FadeSeconds > 0f ? Time.UnscaledDeltaTime / FadeSeconds : 1f;
+        _canvas.Alpha = _fading ? _canvas.Alpha - step : 1f;
     }
 
     private void ShowMode(MobileControlMode mode)

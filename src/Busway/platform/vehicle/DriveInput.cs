@@ -21,6 +21,9 @@ public sealed class DriveInput
     /// </summary>
     public bool PressOnUi { get; set; }
 
+    /// <summary>The last read had the keyboard or a gamepad working the pedals or the steering.</summary>
+    public bool KeysOrPadDriving { get; private set; }
+
     /// <summary>Steering of the active mobile mode in the last read.</summary>
     public float MobileSteer { get; private set; }
 
@@ -40,6 +43,8 @@ public sealed class DriveInput
             _ => Buttons.Value(DriveButton.Right) - Buttons.Value(DriveButton.Left),
         };
         float steer = Strongest(Strongest(keys, stick), MobileSteer);
+        KeysOrPadDriving = keys != 0f || stick != 0f || input.GetAxis(GamepadAxis.RightTrigger) > 0f || input.GetAxis(GamepadAxis.LeftTrigger) > 0f
+            || Held(input, Key.W, Key.Up) > 0f || Held(input, Key.S, Key.Down) > 0f;
 
         bool handbrake = input.GetKey(Key.Space) || input.GetButton(GamepadButton.South) || Buttons.IsHeld(DriveButton.Handbrake);
         bool reverse = input.GetKeyDown(Key.R) | input.GetButtonDown(GamepadButton.West) | Buttons.TakePress(DriveButton.Reverse);
