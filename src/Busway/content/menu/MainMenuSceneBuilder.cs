@@ -37,7 +37,10 @@ public static class MainMenuSceneBuilder
         scene.CreateObject(nameof(AdService)).AddComponent<AdService>();
         var loading = LoadingScreenBuilder.Build(scene, scene.BuildIndex);
 
-        var canvas = UiFactory.Canvas(scene, "MenuCanvas").SceneObject;
+        // The menu and its panels change only when the player does something: drawn once, then reused.
+        var menuCanvas = UiFactory.Canvas(scene, "MenuCanvas");
+        menuCanvas.Cached = true;
+        var canvas = menuCanvas.SceneObject;
         canvas.AddComponent<UiRect>().Stretch();
         var menu = scene.CreateObject(nameof(Zell_MainMenu)).AddComponent<Zell_MainMenu>(m => m.LoadingScreen = loading);
 
