@@ -1,6 +1,5 @@
 using Busway.Core;
 using Busway.Engine.Scenes;
-using Busway.Platform.Analytics;
 using Busway.Shell;
 
 namespace Busway.Menus;
@@ -19,10 +18,9 @@ public sealed class ModeSelectionManager : Component
 
     protected override void Start()
     {
-        Time.TimeScale = 1f;
-        SoundLevels.Apply(Prefs, Runtime.Audio.Mixer);
-        if (Runtime.Services.TryGet(out AnalyticsService analytics))
-            analytics.NewProgressionEvent(ProgressionStatus.Start, "Mode Selection");
+        // The one menu screen that leaves the audio pause as it finds it.
+        MenuScreen.ResumeTimeAndSound(Runtime, liftAudioPause: false);
+        MenuScreen.Report(Runtime, "Mode Selection");
     }
 
     public void SelectMode(Mode m)

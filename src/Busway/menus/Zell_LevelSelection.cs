@@ -2,7 +2,6 @@ using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Engine.Scenes;
 using Busway.Platform.Ads;
-using Busway.Platform.Analytics;
 using Busway.Shell;
 
 namespace Busway.Menus;
@@ -27,11 +26,8 @@ public sealed class Zell_LevelSelection : Component
 
     protected override void Start()
     {
-        if (Runtime.Services.TryGet(out AnalyticsService analytics))
-            analytics.NewProgressionEvent(ProgressionStatus.Start, "Level Selection");
-        Time.TimeScale = 1f;
-        Runtime.Audio.Paused = false;
-        SoundLevels.Apply(Prefs, Runtime.Audio.Mixer);
+        MenuScreen.Report(Runtime, "Level Selection");
+        MenuScreen.ResumeTimeAndSound(Runtime);
         if (!Game.Initialized) Game.Initialized = true;
     }
 

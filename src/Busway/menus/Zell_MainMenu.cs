@@ -1,7 +1,6 @@
 using Busway.Core;
 using Busway.Engine.Scenes;
 using Busway.Platform.Ads;
-using Busway.Platform.Analytics;
 using Busway.Platform.Links;
 using Busway.Shell;
 
@@ -26,8 +25,7 @@ public sealed class Zell_MainMenu : Component
 
     protected override void Start()
     {
-        if (Runtime.Services.TryGet(out AnalyticsService analytics))
-            analytics.NewProgressionEvent(ProgressionStatus.Start, "Main Menu");
+        MenuScreen.Report(Runtime, "Main Menu");
         if (Prefs.GetInt(PrefKeys.FirstTime, 0) == 0)
         {
             Prefs.SetInt(PrefKeys.Coins, StartingCoins);
@@ -37,10 +35,7 @@ public sealed class Zell_MainMenu : Component
             ProfileDialogue?.SetActive(true);
             Prefs.SetInt(PrefKeys.FirstTime, 1);
         }
-        // A level may have been left with time stopped, audio paused and sound effects silenced.
-        Time.TimeScale = 1f;
-        Runtime.Audio.Paused = false;
-        SoundLevels.Apply(Prefs, Runtime.Audio.Mixer);
+        MenuScreen.ResumeTimeAndSound(Runtime);
         var game = GameManager.Of(Runtime);
         if (!game.Initialized) game.Initialized = true;
         InitializeUI();

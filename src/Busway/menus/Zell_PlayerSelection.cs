@@ -2,7 +2,6 @@ using Busway.Core;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
 using Busway.Engine.UI;
-using Busway.Platform.Analytics;
 using Busway.Shell;
 
 namespace Busway.Menus;
@@ -36,11 +35,8 @@ public sealed class Zell_PlayerSelection : Component
 
     protected override void Start()
     {
-        if (Runtime.Services.TryGet(out AnalyticsService analytics))
-            analytics.NewProgressionEvent(ProgressionStatus.Start, "Bus Selection");
-        Time.TimeScale = 1f;
-        Runtime.Audio.Paused = false;
-        SoundLevels.Apply(Prefs, Runtime.Audio.Mixer);
+        MenuScreen.Report(Runtime, "Bus Selection");
+        MenuScreen.ResumeTimeAndSound(Runtime);
         Selection_UI.LoadingScreen?.SetActive(false);
         GameManager.Of(Runtime).Initialized = true;
         foreach (var p in Players) p.Store ??= Prefs;
