@@ -1,11 +1,13 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Busway.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
+    private float _cornerCut;
 
     /// <summary>Full lengths along the object's local axes, before its scale.</summary>
     public Vector3 Size
@@ -14,8 +16,33 @@ public sealed class BoxCollider : Collider
         set { _size = value; Rebuild(); }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(MathF.Abs(_size.X * scale.X), MathF.Abs(_size.Y * scale.Y), MathF.Abs(_size.Z * scale.Z));
+    /// <summary>
+    /// How far the four upright edges are cut back at 45 degrees, in metres along each face. A
+    /// corner that meets a post or a wall edge then turns the body aside instead of stopping it dead.
+    /// </summary>
+    public float CornerCut
+    {
+        get => _cornerCut;
+        set { _cornerCut = value; Rebuild(); }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        var half = Vector3.Abs(_size * scale) * 0.5f;
+        float cut = MathF.Min(_cornerCut, MathF.Min(half.X, half.Z) * 0.9f);
+        if (cut <= 0f) return new BoxShape(half.X * 2f, half.Y * 2f, half.Z * 2f);
+
+        var points = new JVector[16];
+        int n = 0;
+        foreach (float y in stackalloc[] { -half.Y, half.Y })
+            foreach (float sx in stackalloc[] { -1f, 1f })
+                foreach (float sz in stackalloc[] { -1f, 1f })
+                {
+                    points[n++] = new JVector(sx * (half.X - cut), y, sz * half.Z);
+                    points[n++] = new JVector(sx * half.X, y, sz * (half.Z - cut));
+                }
+        return new PointCloudShape(points);
+    }
 
     public override Vector3 ClosestPoint(Vector3 point)
     {

@@ -20,6 +20,9 @@ public static class BusBuilder
     /// <summary>The drag a bus drives with; a bay raises it while the bus stands inside.</summary>
     public const float CruisingDrag = 0.05f;
 
+    /// <summary>The body's corners are bevelled this far, so scraping a lamp post or a building corner glances off.</summary>
+    public const float CornerCut = 0.6f;
+
     /// <summary>A bus of <paramref name="body"/>'s shape, the city bus's when none is given.</summary>
     public static SceneObject Create(Scene scene, string name, BusTuning tuning, Vector3 position, Quaternion rotation, SceneObject? parent = null, BusBody? body = null)
     {
@@ -42,6 +45,7 @@ public static class BusBuilder
             c.Size = body.ColliderSize;
             c.Center = body.ColliderCenter;
             c.Friction = 0.4f;
+            c.CornerCut = CornerCut;
         });
         bus.AddComponent<Rigidbody>(rb =>
         {
