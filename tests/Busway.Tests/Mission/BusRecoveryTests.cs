@@ -75,6 +75,28 @@ public class BusRecoveryTests
         Assert.NotEqual(Busway.Core.GameManager.LostStatus, f.Game.GameStatus);
     }
 
+    // Stopped across the kerb beside the active bay: the nearest lane runs through the bay, and a bus
+    // set down there at rest would count as parked and skip the drive in.
+    [Fact]
+    public void A_bus_recovered_beside_the_active_bay_is_set_down_short_of_it()
+    {
+        using var f = new GameplayFixture(level: 2);
+        f.Host.RunFor(1f);
+        var bay = f.Controller.Levels[f.Controller.Current - 1].Objectives[0].FinishPoint!;
+        var t = bay.Transform;
+        Put(f, t.Position + t.Right * 3.5f + Vector3.UnitY * 0.3f, t.Rotation);
+        f.Host.RunFor(0.2f);
+        PressRecover(f);
+        f.Host.RunFor(2f);
+
+        Assert.True(Recovered(f), "nothing logged for the recovery");
+        var parking = bay.GetComponent<Busway.World.Parking>()!;
+        Assert.False(parking.isParked, "the recovered bus parked in the bay without driving in");
+        var p = Bus(f).Transform.Position;
+        var local = t.InverseTransformPoint(p);
+        Assert.True(local.Z < -Busway.Content.Bays.BayBuilder.StandardSize.Y * 0.5f, "the bus was set down " + local.Z + " m along the bay instead of short of it");
+    }
+
     private static float Nearest(float[] values, float v) => values.OrderBy(a => MathF.Abs(a - v)).First();
 
     public static IEnumerable<object[]> Refusals() => new[]

@@ -23,6 +23,9 @@ public sealed class BusRecovery : Component
     public const GamepadButton RecoverButton = GamepadButton.Back;
     public const float FadeSeconds = 0.3f;
 
+    // Metres a bus set down over a bay may be moved back along its lane.
+    private const int MaxStepsBack = 40;
+
     public Zell_GameController Controller = null!;
 
     private readonly List<Parking> _bays = new();
@@ -90,6 +93,7 @@ public sealed class BusRecovery : Component
             var facing = new Vector2(t.Forward.X, t.Forward.Z);
             if (facing.LengthSquared() < 1e-4f) facing = new Vector2(-t.Up.X, -t.Up.Z);
             var (point, heading) = TownLanes.Nearest(new Vector2(from.X, from.Z), facing);
+            point = ShortOfBays(point, heading, car.GetComponent<BoxCollider>());
             t.SetPositionAndRotation(new Vector3(point.X, 0.05f, point.Y), QuaternionX.Euler(0f, heading, 0f));
             var body = car.Chassis.Body;
             body.Velocity = Vector3.Zero;
@@ -100,6 +104,41 @@ public sealed class BusRecovery : Component
         }
         if (_fader != null) _fader.FadeOut(FadeSeconds, _done);
         else Recovering = false;
+    }
+
+    // A bus set down at rest over a bay would park there at once, so it goes back along the lane
+    // until it is clear and has to drive in.
+    private Vector2 ShortOfBays(Vector2 point, float heading, BoxCollider? body)
+    {
+        if (body == null) return point;
+        var back = -TownPlan.Direction(heading);
+        for (int step = 0; step < MaxStepsBack && OverBay(point, heading, body); step++) point += back;
+        return point;
+    }
+
+    private bool OverBay(Vector2 point, float heading, BoxCollider body)
+    {
+        var turn = QuaternionX.Euler(0f, heading, 0f);
+        var half = body.Size * 0.5f;
+        for (int i = 0; i < _bays.Count; i++)
+        {
+            var bay = _bays[i];
+            if (!bay.SceneObject.ActiveInHierarchy || bay.GetComponent<BoxCollider>() is not { } area) continue;
+            var bayHalf = area.Size * 0.5f;
+            // The bus's footprint corners in the bay's space, boxed: exact for the bays, which lie along the lanes.
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var local = new Vector3(corner % 2 == 0 ? -half.X : half.X, 0f, corner < 2 ? -half.Z : half.Z) + body.Center;
+                var world = new Vector3(point.X, 0f, point.Y) + Vector3.Transform(local, turn);
+                var inBay = bay.Transform.InverseTransformPoint(world) - area.Center;
+                min = Vector2.Min(min, new Vector2(inBay.X, inBay.Z));
+                max = Vector2.Max(max, new Vector2(inBay.X, inBay.Z));
+            }
+            if (min.X < bayHalf.X && max.X > -bayHalf.X && min.Y < bayHalf.Z && max.Y > -bayHalf.Z) return true;
+        }
+        return false;
     }
 
     private static string Metres(float v) => NumberText.Of((int)MathF.Round(v));
