@@ -85,7 +85,7 @@ public sealed class Zell_GameController : Component, ILevelController
     private AudioSource _audio = null!;
     private DrivingCamera? _drivingCamera;
     private Action? _gameTimer;
-    private (bool DriveControls, bool Minimap, bool Hud) _shownBeforePause = (true, true, true);
+    private (bool DriveControls, bool WalkControls, bool Minimap, bool Hud) _shownBeforePause = (true, false, true, true);
     private bool _outcomeDecided;
     private double _startedAt;
 
@@ -489,8 +489,10 @@ public sealed class Zell_GameController : Component, ILevelController
         Time.TimeScale = 0f;
         Runtime.Audio.Paused = true;
         // A stop's cut-scene has the driving interface hidden already; resuming gives back what was showing.
-        _shownBeforePause = (CanvasOn(DaxCanvasTag), CanvasOn(MiniMapTag), hud?.ActiveSelf ?? false);
+        _shownBeforePause = (CanvasOn(DaxCanvasTag), CanvasOn(MobileCanvasTag), CanvasOn(MiniMapTag), hud?.ActiveSelf ?? false);
         HideDrivingInterface();
+        // The walking stick is as dead under the pause panel as the pedals are.
+        SetCanvas(MobileCanvasTag, false);
         var ads = AdService.Of(Runtime);
         if (ads == null) return;
         ads.ShowInterstitial(2);
@@ -502,6 +504,7 @@ public sealed class Zell_GameController : Component, ILevelController
         Time.TimeScale = 1f;
         Runtime.Audio.Paused = false;
         SetCanvas(DaxCanvasTag, _shownBeforePause.DriveControls);
+        SetCanvas(MobileCanvasTag, _shownBeforePause.WalkControls);
         SetCanvas(MiniMapTag, _shownBeforePause.Minimap);
         hud?.SetActive(_shownBeforePause.Hud);
         // A house ad never outlives the pause it came with: left open it would hang over the road.

@@ -42,6 +42,22 @@ public class PauseAndSirenTests
         Assert.False(f.Ads.InterstitialShown);
     }
 
+    // Level 1 begins on foot: the walking stick goes with the pause like the pedals, and comes back
+    // alone (the driving controls were not showing).
+    [Fact]
+    public void Pausing_on_foot_hides_the_walking_controls_and_resume_gives_back_just_those()
+    {
+        using var f = new GameplayFixture(level: 1);
+        f.Host.StepFrames(10);
+        Assert.True(CanvasOn(f, Zell_GameController.MobileCanvasTag));
+        Assert.False(CanvasOn(f, Zell_GameController.DaxCanvasTag));
+        f.Host.Press(GameplayHudBuilder.PauseButtonName);
+        Assert.False(CanvasOn(f, Zell_GameController.MobileCanvasTag));
+        f.Host.Press(GameplayPanelsBuilder.ResumeName);
+        Assert.True(CanvasOn(f, Zell_GameController.MobileCanvasTag));
+        Assert.False(CanvasOn(f, Zell_GameController.DaxCanvasTag));
+    }
+
     [Fact]
     public void Escape_closes_the_top_dialog_first_then_pauses_and_resumes()
     {
