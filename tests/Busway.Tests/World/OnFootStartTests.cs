@@ -96,6 +96,19 @@ public class OnFootStartTests
         Assert.Equal(f.Controller.Levels[0].Objectives[1].Instruction, f.Controller.Game_Elements.InstructionText!.Text);
     }
 
+    // A player walks up the pavement beside the bus and expects its door to take them in.
+    [Fact]
+    public void Walking_straight_along_the_bus_from_the_start_boards_it_at_the_door()
+    {
+        using var f = new GameplayFixture(level: 1, mode: 1);
+        var s = new Stage(f);
+        f.Host.RunFor(ThirdPerson.IntroSeconds + 0.5f);
+        int objectives = f.Game.Objectives;
+        f.Host.HoldKey(Busway.Engine.Input.Key.W);
+        Assert.True(f.Host.RunUntil(() => f.Game.Objectives < objectives, maxFrames: 15 * 60),
+            "walked past the door to " + s.Driver.Transform.Position + " without boarding");
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(1.8f)]

@@ -32,9 +32,15 @@ public static class OnFootBuilder
     /// <summary>Where the driver starts, in the parked bus's space: on the pavement behind the bus, clear of the lamp posts.</summary>
     public static readonly Vector3 DriverStart = new(3.6f, TownPlan.KerbHeight + 0.05f, -11f);
 
-    /// <summary>The door trigger, in the bus's space: between the bus's side and the kerb, clear of the bus's own box and larger than the pad on the road, so stepping on the pad boards.</summary>
-    public static readonly Vector3 TriggerCenter = new(BusBody.Width * 0.5f + 1f, 1f, BusDoor.Center.Z);
-    public static readonly Vector3 TriggerSize = new(1.7f, 2f, 2.4f);
+    /// <summary>The door pad on the road, in the bus's space, between the bus's side and the kerb.</summary>
+    public static readonly Vector3 PadCenter = new(BusBody.Width * 0.5f + 0.9f, 0f, BusDoor.Center.Z);
+
+    /// <summary>
+    /// The door trigger, in the bus's space: clear of the bus's own box, over the pad and on over the
+    /// kerb past the line the walk starts on, so walking along the bus to its door boards it.
+    /// </summary>
+    public static readonly Vector3 TriggerCenter = new(BusBody.Width * 0.5f + 1.45f, 1f, BusDoor.Center.Z);
+    public static readonly Vector3 TriggerSize = new(2.6f, 2f, 3f);
 
     /// <summary>Builds the rig for a bus parked at <paramref name="bus"/>, under <paramref name="parent"/>, inactive.</summary>
     public static SceneObject Build(Scene scene, Placement bus, SceneObject parent, SceneObject drivingCamera, List<SceneObject> buses)
@@ -79,7 +85,7 @@ public static class OnFootBuilder
     {
         var teal = Color.FromHex(0x2EC4B6);
         var arrow = scene.CreateObject(ArrowName, rig);
-        arrow.Transform.LocalPosition = new Vector3(TriggerCenter.X - 0.1f, 0f, TriggerCenter.Z);
+        arrow.Transform.LocalPosition = PadCenter;
         arrow.AddComponent<MinimapMarker>(m => m.Color = teal);
         var pad = scene.CreateObject("DoorPad", arrow);
         pad.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
