@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.Rendering;
+using Busway.Engine.Timing;
 using Raylib_cs;
 using Camera = Busway.Engine.Rendering.Camera;
 using Color = Busway.Engine.Rendering.Color;
@@ -14,10 +15,17 @@ internal static class Screenshots
 {
     public static int Take(string what, string path)
     {
-        using var host = new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-shots"));
+        // "level8-12" is level 8 twelve seconds into the drive, on a clock of fixed frames.
+        var time = new ManualTimeSource();
+        bool level = what.StartsWith("level", StringComparison.Ordinal) && what.IndexOf('-') > 5 && char.IsDigit(what[5]);
+        using var host = level ? LevelShots.Host(time) : new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-shots"));
         host.OpenWindow();
         switch (what)
         {
+            case var _ when level:
+                var dash = what.IndexOf('-');
+                LevelShots.Driving(host, time, int.Parse(what[5..dash]), int.Parse(what[(dash + 1)..]));
+                break;
             case "splash":
                 host.Run(SceneIndex.Splash, maxFrames: 90);
                 break;
@@ -64,7 +72,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds].");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

@@ -10,8 +10,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Busway.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene's cameras in depth order: sky, static tiles and renderers the camera can see,
-/// then blob shadows and particles. Call between BeginDrawing and EndDrawing; the UI draws after.
+/// Draws a scene's cameras in depth order: solid moving renderers, static tiles, see-through
+/// renderers, the sky where nothing covers it, then blob shadows and particles. Call between
+/// BeginDrawing and EndDrawing; the UI draws after.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly GpuStaticBatch _static = new();
     private readonly EffectsPass _effects = new();
-    private readonly SkyDome _sky = new();
+    private readonly SkyBackdrop _sky = new();
     private FxaaPass? _fxaa;
     private readonly List<Camera> _cameras = new();
     private float[] _chunkDistances = Array.Empty<float>();
@@ -135,13 +136,15 @@ internal sealed class SceneRenderer : IDisposable
             var frustum = new Frustum(view * projection);
             var eye = camera.Transform.Position;
             _shader.SetFrame(world.Lighting, eye, reach.FogStart, reach.FogEnd);
+            // Moving things stand in front of the town: drawn first, the depth test spares what they hide.
+            DrawDynamic(world, camera, frustum, solid: true);
             DrawStatic(camera, frustum, eye, reach);
-            DrawDynamic(world, camera, frustum);
+            DrawDynamic(world, camera, frustum, solid: false);
             SetBlending(false);
             // After the opaque pass, so the depth test spares every pixel already covered.
             if (camera.ClearFlags == CameraClear.Sky)
             {
-                _sky.Draw(world.Lighting, eye, reach.FarClip);
+                _sky.Draw(world.Lighting, view, projection);
                 DrawCalls++;
             }
             SetBlending(true);
@@ -187,7 +190,7 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
             default:
-                // The sky dome paints whatever the scene leaves uncovered.
+                // The sky paints whatever the scene leaves uncovered.
                 Rlgl.ClearScreenBuffers();
                 break;
         }
@@ -237,7 +240,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private static float DistanceTo(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
 
-    private void DrawDynamic(RenderWorld world, Camera camera, in Frustum frustum)
+    /// <param name="solid">Solid renderers, or the see-through ones that must come after everything solid.</param>
+    private void DrawDynamic(RenderWorld world, Camera camera, in Frustum frustum, bool solid)
     {
         var renderers = world.DynamicRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -248,16 +252,23 @@ internal sealed class SceneRenderer : IDisposable
             var model = r.Transform.LocalToWorld;
             if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
             var gpu = _meshes.Get(mesh, out bool opaque);
+            if (IsSolid(opaque, r.Material) != solid) continue;
             Draw(gpu, opaque, r.Material, model);
         }
+    }
+
+    private bool IsSolid(bool meshOpaque, EngineMaterial m)
+    {
+        bool textureOpaque = true;
+        if (m.Texture != null) _textures.Get(m.Texture, out textureOpaque);
+        return meshOpaque && textureOpaque && m.Color.A8 == 255;
     }
 
     private unsafe void Draw(in RlMesh mesh, bool meshOpaque, EngineMaterial m, in Matrix4x4 model)
     {
         var tex = m.Texture;
-        bool textureOpaque = true;
-        _material.Maps[0].Texture = tex != null ? _textures.Get(tex, out textureOpaque) : _white;
-        SetBlending(!(meshOpaque && textureOpaque && m.Color.A8 == 255));
+        _material.Maps[0].Texture = tex != null ? _textures.Get(tex) : _white;
+        SetBlending(!IsSolid(meshOpaque, m));
         _material.Maps[0].Color = m.Color.ToRaylib();
         _material.Shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));

@@ -1,6 +1,6 @@
 namespace Busway.Desktop.Rendering;
 
-/// <summary>GLSL 330 for every 3D surface (one sun, ambient, distance fog into the sky), the sky dome and the edge-smoothing pass.</summary>
+/// <summary>GLSL 330 for every 3D surface (one sun, ambient, distance fog into the sky), the sky and the edge-smoothing pass.</summary>
 internal static class ShaderSource
 {
     // Every mesh is flat-shaded, so a face's normal is the same at its three corners and the
@@ -85,30 +85,32 @@ internal static class ShaderSource
     public static string Variant(string source, bool lit, bool textured) =>
         "#version 330\n" + (lit ? "#define LIT\n" : "") + (textured ? "#define TEXTURED\n" : "") + source;
 
-    // The dome is centred on the eye, so a vertex's position is its direction. Colouring per
-    // vertex leaves the fragment stage almost free, which matters on software renderers.
+    // Drawn at the far plane in clip space: each pixel's view direction comes from the camera's
+    // inverse turn and projection, interpolated straight across the screen.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        uniform vec3 skyTop;
-        uniform vec3 skyHorizon;
-        uniform vec3 skyGround;
-        out vec3 fragColor;
-        """ + SkyFunction + """
-
+        uniform mat4 clipToDirection;
+        out vec3 fragDirection;
         void main()
         {
-            fragColor = skyColor(normalize(vertexPosition));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 d = clipToDirection * vec4(vertexPosition.xy, 1.0, 1.0);
+            fragDirection = d.xyz / d.w;
+            // Just inside the far plane, so the depth test keeps it behind everything drawn.
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec3 fragColor;
+        in vec3 fragDirection;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
         out vec4 finalColor;
-        void main() { finalColor = vec4(fragColor, 1.0); }
+        """ + SkyFunction + """
+
+        void main() { finalColor = vec4(skyColor(normalize(fragDirection)), 1.0); }
         """;
 
     // Smooths edges in the finished picture: where the brightness changes sharply, blend a few

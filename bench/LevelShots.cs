@@ -1,0 +1,42 @@
+using Busway.Content;
+using Busway.Core;
+using Busway.Desktop;
+using Busway.Engine.Timing;
+using Busway.Mission;
+using Busway.Session;
+using Busway.Shell;
+
+namespace Busway.Bench;
+
+/// <summary>
+/// A level as the gameplay benchmark plays it, START pressed and the autopilot at the wheel, on a
+/// clock that moves one 60th of a second a frame, so two builds can be compared picture for picture.
+/// </summary>
+internal static class LevelShots
+{
+    private const double Frame = 1.0 / 60.0;
+
+    public static DesktopHost Host(ManualTimeSource time) =>
+        new(GameSession.ForPlayer(time, Path.Combine(Path.GetTempPath(), "busway-shots-level")));
+
+    /// <summary>Level <paramref name="level"/> against the clock, <paramref name="seconds"/> into the drive, on the bench's High preset.</summary>
+    public static void Driving(DesktopHost host, ManualTimeSource time, int level, int seconds)
+    {
+        var game = GameManager.Of(host.Runtime);
+        game.CurrentLevel = level;
+        game.CurrentMode = 2;
+        DisplayOptions.Of(host.Runtime).SetGraphics(GraphicsPreset.High);
+        host.Runtime.Screen.AntiAliasing = 0;
+        host.OpenWindow();
+        host.Run(SceneIndex.GamePlay, maxFrames: 1);
+        var controller = Zell_GameController.instance!;
+        controller.StartClick();
+        var pilot = new LevelAutopilot(controller, LevelFile.Shipped[level - 1]);
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            pilot.Drive(host.Runtime.Input);
+            time.Advance(Frame);
+            host.Frame();
+        }
+    }
+}
