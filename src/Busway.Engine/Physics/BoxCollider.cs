@@ -48,7 +48,19 @@ public sealed class BoxCollider : Collider
     {
         var half = _size * Transform.LossyScale * 0.5f;
         half = Vector3.Abs(half);
-        var local = ToShapeSpace(point);
-        return FromShapeSpace(Vector3.Clamp(local, -half, half));
+        var p = Vector3.Clamp(ToShapeSpace(point), -half, half);
+        float cut = MathF.Min(_cornerCut, MathF.Min(half.X, half.Z) * 0.9f);
+        if (cut > 0f)
+        {
+            // Past a cut face: onto it, kept between the two faces it joins.
+            float sx = MathF.Sign(p.X), sz = MathF.Sign(p.Z);
+            float over = (sx * p.X + sz * p.Z - (half.X + half.Z - cut)) * 0.5f;
+            if (over > 0f)
+            {
+                p.X = sx * Math.Clamp(sx * p.X - over, half.X - cut, half.X);
+                p.Z = sz * Math.Clamp(sz * p.Z - over, half.Z - cut, half.Z);
+            }
+        }
+        return FromShapeSpace(p);
     }
 }
