@@ -97,6 +97,24 @@ public class BusRecoveryTests
         Assert.True(local.Z < -Busway.Content.Bays.BayBuilder.StandardSize.Y * 0.5f, "the bus was set down " + local.Z + " m along the bay instead of short of it");
     }
 
+    // Standing across the avenue nearer its southbound lane, with the stop up the avenue to the north.
+    [Fact]
+    public void A_bus_recovered_from_across_the_street_faces_the_way_to_its_stop()
+    {
+        using var f = new GameplayFixture(level: 2);
+        f.Host.RunFor(1f);
+        var bay = f.Controller.Levels[f.Controller.Current - 1].Objectives[0].FinishPoint!.Transform;
+        Assert.True(bay.Forward.Z > 0.99f, "the test expects the first stop on a northbound lane");
+        var street = new Vector2(Nearest(TownPlan.StreetX, bay.Position.X), bay.Position.Z - 40f);
+        Put(f, new Vector3(street.X - 1.5f, 0.3f, street.Y), QuaternionX.Euler(0f, 90f, 0f));
+        f.Host.RunFor(0.2f);
+        PressRecover(f);
+        f.Host.RunFor(1f);
+
+        Assert.True(Recovered(f), "nothing logged for the recovery");
+        Assert.True(Bus(f).Transform.Forward.Z > 0.99f, "set down facing " + Bus(f).Transform.Forward + ", away from the stop");
+    }
+
     private static float Nearest(float[] values, float v) => values.OrderBy(a => MathF.Abs(a - v)).First();
 
     public static IEnumerable<object[]> Refusals() => new[]

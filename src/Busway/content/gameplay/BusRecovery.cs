@@ -92,7 +92,11 @@ public sealed class BusRecovery : Component
             var from = t.Position;
             var facing = new Vector2(t.Forward.X, t.Forward.Z);
             if (facing.LengthSquared() < 1e-4f) facing = new Vector2(-t.Up.X, -t.Up.Z);
-            var (point, heading) = TownLanes.Nearest(new Vector2(from.X, from.Z), facing);
+            var at = new Vector2(from.X, from.Z);
+            var (point, heading) = TownLanes.Nearest(at, facing);
+            // A bus across the street or on its side faces neither way along the lane: it goes the way to its stop.
+            if (ActiveBay() is { } bay && MathF.Abs(Vector2.Dot(Vector2.Normalize(facing), TownPlan.Direction(heading))) < 0.5f)
+                (point, heading) = TownLanes.Nearest(at, new Vector2(bay.Position.X, bay.Position.Z) - at);
             point = ShortOfBays(point, heading, car.GetComponent<BoxCollider>());
             t.SetPositionAndRotation(new Vector3(point.X, 0.05f, point.Y), QuaternionX.Euler(0f, heading, 0f));
             var body = car.Chassis.Body;
@@ -104,6 +108,13 @@ public sealed class BusRecovery : Component
         }
         if (_fader != null) _fader.FadeOut(FadeSeconds, _done);
         else Recovering = false;
+    }
+
+    private Transform? ActiveBay()
+    {
+        for (int i = 0; i < _bays.Count; i++)
+            if (_bays[i].SceneObject.ActiveInHierarchy) return _bays[i].Transform;
+        return null;
     }
 
     // A bus set down at rest over a bay would park there at once, so it goes back along the lane
