@@ -4,7 +4,6 @@ using Busway.Engine.Scenes;
 using Busway.Desktop.UI;
 using Raylib_cs;
 using EngineMaterial = Busway.Engine.Rendering.Material;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Busway.Desktop.Rendering;
@@ -25,16 +24,10 @@ internal sealed class SceneRenderer : IDisposable
     private FxaaPass? _fxaa;
     private readonly List<Camera> _cameras = new();
     private readonly NearFirstOrder _order = new();
-    private readonly Texture2D _white;
-    private RlMaterial _material;
+    private readonly MeshDrawer _drawer = new();
+    private readonly uint _white = Rlgl.GetTextureIdDefault();
     private bool _blending = true;
     private bool _sceneChanged;
-
-    public SceneRenderer()
-    {
-        _material = Raylib.LoadMaterialDefault();
-        unsafe { _white = _material.Maps[0].Texture; }
-    }
 
     public GpuRenderTargets RenderTargets { get; } = new();
 
@@ -135,10 +128,12 @@ internal sealed class SceneRenderer : IDisposable
             var frustum = new Frustum(view * projection);
             var eye = camera.Transform.Position;
             _shader.SetFrame(world.Lighting, eye, reach.FogStart, reach.FogEnd);
+            _drawer.Begin(view, projection);
             // Moving things stand in front of the town: drawn first, the depth test spares what they hide.
             DrawDynamic(world, camera, frustum, eye, solid: true);
             DrawStatic(camera, frustum, eye, reach);
             DrawDynamic(world, camera, frustum, eye, solid: false);
+            _drawer.End();
             SetBlending(false);
             // After the opaque pass, so the depth test spares every pixel already covered.
             if (camera.ClearFlags == CameraClear.Sky)
@@ -263,14 +258,12 @@ internal sealed class SceneRenderer : IDisposable
         return meshOpaque && textureOpaque && m.Color.A8 == 255;
     }
 
-    private unsafe void Draw(in RlMesh mesh, bool meshOpaque, EngineMaterial m, in Matrix4x4 model)
+    private void Draw(in RlMesh mesh, bool meshOpaque, EngineMaterial m, in Matrix4x4 model)
     {
         var tex = m.Texture;
-        _material.Maps[0].Texture = tex != null ? _textures.Get(tex) : _white;
         SetBlending(!IsSolid(meshOpaque, m));
-        _material.Maps[0].Color = m.Color.ToRaylib();
-        _material.Shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        var shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
+        _drawer.Draw(mesh, shader, tex != null ? _textures.Get(tex).Id : _white, m.Color.ToRaylib(), model);
         DrawCalls++;
     }
 
@@ -292,7 +285,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         RenderTargets.Dispose();
-        unsafe { Raylib.MemFree(_material.Maps); }
         _shader.Dispose();
     }
 }
