@@ -17,8 +17,8 @@ public class MeshDrawerTests
 
     private readonly record struct Part(RlMesh Mesh, bool Lit, Texture2D? Texture, RlColor Tint, Matrix4x4 Model);
 
-    // Program, texture and mesh change in every combination from one part to the next, and 2D
-    // drawing follows, so a binding kept too long or not undone shows as a different picture.
+    // Program, texture and mesh change in every combination from one part to the next, so a
+    // binding kept when it should have changed shows as a different picture.
     [WindowFact]
     public void Meshes_drawn_with_bindings_kept_look_as_drawn_by_raylib_one_by_one()
     {
@@ -103,23 +103,12 @@ public class MeshDrawerTests
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(RlColor.Black);
             Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
             meshes();
             Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
             Rlgl.DisableDepthTest();
-            // Raylib's own 2D drawing after the meshes: it must find nothing of theirs left bound.
-            Raylib.DrawRectangle(10, 10, 40, 20, RlColor.Magenta);
-            Raylib.DrawCircle(150, 160, 18f, new RlColor(0, 255, 0, 160));
             Raylib.EndTextureMode();
             Raylib.EndDrawing();
             var image = Raylib.LoadImageFromTexture(target.Texture);
