@@ -4,7 +4,6 @@ using Busway.Engine.Scenes;
 using Busway.Desktop.UI;
 using Raylib_cs;
 using EngineMaterial = Busway.Engine.Rendering.Material;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Busway.Desktop.Rendering;
@@ -24,18 +23,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyBackdrop _sky = new();
     private FxaaPass? _fxaa;
     private readonly List<Camera> _cameras = new();
-    private float[] _chunkDistances = Array.Empty<float>();
-    private int[] _chunkOrder = Array.Empty<int>();
-    private readonly Texture2D _white;
-    private RlMaterial _material;
+    private readonly NearFirstOrder _order = new();
+    private readonly MeshDrawer _drawer = new();
+    private readonly uint _white = Rlgl.GetTextureIdDefault();
     private bool _blending = true;
     private bool _sceneChanged;
-
-    public SceneRenderer()
-    {
-        _material = Raylib.LoadMaterialDefault();
-        unsafe { _white = _material.Maps[0].Texture; }
-    }
 
     public GpuRenderTargets RenderTargets { get; } = new();
 
@@ -136,10 +128,12 @@ internal sealed class SceneRenderer : IDisposable
             var frustum = new Frustum(view * projection);
             var eye = camera.Transform.Position;
             _shader.SetFrame(world.Lighting, eye, reach.FogStart, reach.FogEnd);
+            _drawer.Begin(view, projection);
             // Moving things stand in front of the town: drawn first, the depth test spares what they hide.
-            DrawDynamic(world, camera, frustum, solid: true);
+            DrawDynamic(world, camera, frustum, eye, solid: true);
             DrawStatic(camera, frustum, eye, reach);
-            DrawDynamic(world, camera, frustum, solid: false);
+            DrawDynamic(world, camera, frustum, eye, solid: false);
+            _drawer.End();
             SetBlending(false);
             // After the opaque pass, so the depth test spares every pixel already covered.
             if (camera.ClearFlags == CameraClear.Sky)
@@ -210,50 +204,50 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawStatic(Camera camera, in Frustum frustum, Vector3 eye, in DrawReach reach)
     {
         var chunks = _static.Batch.Chunks;
-        if (_chunkOrder.Length < chunks.Count)
-        {
-            _chunkOrder = new int[chunks.Count];
-            _chunkDistances = new float[chunks.Count];
-        }
         // Past the fog's end a tile is the colour of the sky behind it, so it need not be drawn.
         float cutoff = MathF.Min(reach.FarClip, reach.FogEnd);
-        int visible = 0;
+        _order.Clear();
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
             if (!camera.Draws(chunk.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
             float distance = DistanceTo(chunk.Bounds, eye);
-            if (distance > cutoff) continue;
-            _chunkOrder[visible] = i;
-            _chunkDistances[visible] = distance;
-            visible++;
+            if (distance <= cutoff) _order.Add(i, distance);
         }
-        // Near tiles first: the depth test then rejects what they hide before it is shaded.
-        Array.Sort(_chunkDistances, _chunkOrder, 0, visible);
-        for (int k = 0; k < visible; k++)
+        _order.Sort();
+        for (int k = 0; k < _order.Count; k++)
         {
-            int i = _chunkOrder[k];
+            int i = _order[k];
             Draw(_static[i], _static.IsOpaque(i), chunks[i].Material, Matrix4x4.Identity);
         }
-        VisibleStaticChunks += visible;
+        VisibleStaticChunks += _order.Count;
     }
 
     private static float DistanceTo(in Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.Min, b.Max), p);
 
-    /// <param name="solid">Solid renderers, or the see-through ones that must come after everything solid.</param>
-    private void DrawDynamic(RenderWorld world, Camera camera, in Frustum frustum, bool solid)
+    /// <param name="solid">Solid renderers, drawn nearest first, or the see-through ones that must come after everything solid, in the scene's order.</param>
+    private void DrawDynamic(RenderWorld world, Camera camera, in Frustum frustum, Vector3 eye, bool solid)
     {
         var renderers = world.DynamicRenderers;
+        _order.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh == null || !camera.Draws(r.SceneObject.Layer)) continue;
             var model = r.Transform.LocalToWorld;
-            if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
+            var bounds = mesh.Bounds.Transformed(model);
+            if (!frustum.Intersects(bounds)) continue;
             var gpu = _meshes.Get(mesh, out bool opaque);
             if (IsSolid(opaque, r.Material) != solid) continue;
-            Draw(gpu, opaque, r.Material, model);
+            if (solid) _order.Add(i, DistanceTo(bounds, eye));
+            else Draw(gpu, opaque, r.Material, model);
+        }
+        _order.Sort();
+        for (int k = 0; k < _order.Count; k++)
+        {
+            var r = renderers[_order[k]];
+            Draw(_meshes.Get(r.Mesh!, out bool opaque), opaque, r.Material, r.Transform.LocalToWorld);
         }
     }
 
@@ -264,14 +258,12 @@ internal sealed class SceneRenderer : IDisposable
         return meshOpaque && textureOpaque && m.Color.A8 == 255;
     }
 
-    private unsafe void Draw(in RlMesh mesh, bool meshOpaque, EngineMaterial m, in Matrix4x4 model)
+    private void Draw(in RlMesh mesh, bool meshOpaque, EngineMaterial m, in Matrix4x4 model)
     {
         var tex = m.Texture;
-        _material.Maps[0].Texture = tex != null ? _textures.Get(tex) : _white;
         SetBlending(!IsSolid(meshOpaque, m));
-        _material.Maps[0].Color = m.Color.ToRaylib();
-        _material.Shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        var shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
+        _drawer.Draw(mesh, shader, tex != null ? _textures.Get(tex).Id : _white, m.Color.ToRaylib(), model);
         DrawCalls++;
     }
 
@@ -293,7 +285,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         RenderTargets.Dispose();
-        unsafe { Raylib.MemFree(_material.Maps); }
         _shader.Dispose();
     }
 }
