@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Content.Town;
 using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Rendering;
@@ -35,7 +36,8 @@ public static class GameplayWorldBuilder
             int busId = i;
             bus.AddComponent<PlayerBus>(p => { p.BusID = busId; p.siren = siren; });
             bus.GetComponent<CarController>()!.EngineRunning = false;
-            bus.AddComponent<MinimapMarker>(m => { m.Color = Color.White; m.Size = 7f; m.Lift = 45f; m.Shape = Meshes.Cone; m.PointsForward = true; });
+            // Dark, as on the full map: the painted roads under it are white.
+            bus.AddComponent<MinimapMarker>(m => { m.Color = UiTheme.Header; m.Size = 7f; m.Lift = 45f; m.Shape = Meshes.Cone; m.PointsForward = true; });
             bus.SetActive(false);
             buses.Add(bus);
         }
@@ -90,6 +92,7 @@ public static class GameplayWorldBuilder
         picture.Place(TopRight, new Vector2(-42f, -42f), new Vector2(306f, 306f));
         var map = canvas.AddComponent<Minimap>();
         map.AddPicture(picture.SceneObject);
+        map.ShowGround(TownMapPainter.Town, TownMapPainter.Extent);
         canvas.AddComponent<MinimapRoute>(r => r.Map = map);
         return map;
     }

@@ -33,6 +33,11 @@ public static class TownMapPainter
 
     private const float Scale = Size / (2f * Extent);
 
+    private static readonly Lazy<Image> Plain = new(() => Paint(Array.Empty<Vector2>(), Array.Empty<(Vector2, bool)>()));
+
+    /// <summary>The town alone, no route or stops: the same in every level, so painted once.</summary>
+    public static Image Town => Plain.Value;
+
     /// <summary>Where a ground point (x, z) falls in the picture, in pixels from its top-left corner.</summary>
     public static Vector2 ToPixel(Vector2 ground) => new((ground.X + Extent) * Scale, (Extent - ground.Y) * Scale);
 

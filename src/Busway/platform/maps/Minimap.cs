@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Core;
 using Busway.Engine;
 using Busway.Engine.Rendering;
+using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 
@@ -10,7 +11,8 @@ namespace Busway.Platform.Maps;
 /// <summary>
 /// A round minimap: a camera high above the target looks straight down, heading-up, into a
 /// texture that a circular image on this object's canvas shows. Map icons live on their own
-/// layer, so only this camera draws them. The camera draws only as many texels as the disc has
+/// layer, so only this camera draws them; given a painted picture of the ground, it draws that
+/// layer alone. The camera draws only as many texels as the disc has
 /// pixels on screen, and only when the picture would change: the target has moved or turned by
 /// half a texel, or the icons and route line may have (every few frames).
 /// </summary>
@@ -36,6 +38,7 @@ public sealed class Minimap : Component
     private float _drawnYaw;
     private long _drawnFrame;
     private int _drawnSize;
+    private Color? _groundColor;
 
     public RenderTarget Texture { get; } = new(TextureSize, TextureSize);
     public Camera MapCamera => _camera;
@@ -57,6 +60,7 @@ public sealed class Minimap : Component
             c.ClearFlags = CameraClear.SolidColor;
             c.BackgroundColor = Color.FromHex(0x5E8C4A);
         });
+        if (_groundColor != null) DrawGroundOnly();
     }
 
     protected override void OnEnable()
@@ -125,6 +129,36 @@ public sealed class Minimap : Component
 
     /// <summary>How much horizontal offsets from the camera shrink for a point lifted by <paramref name="lift"/> to line up with its ground point.</summary>
     public static float Shrink(float eyeAboveGround, float lift) => eyeAboveGround > lift ? (eyeAboveGround - lift) / eyeAboveGround : 1f;
+
+    /// <summary>
+    /// Shows a painted picture of the ground, <paramref name="extent"/> metres each way from the
+    /// origin, under the icons and the route line, and stops the camera drawing the world: one quad
+    /// instead of the town's meshes.
+    /// </summary>
+    public void ShowGround(Image picture, float extent)
+    {
+        var ground = Scene.CreateObject("MinimapGround");
+        ground.Layer = GameLayers.Minimap;
+        ground.Transform.LocalScale = new Vector3(2f * extent, 1f, 2f * extent);
+        ground.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = GroundQuad.Value;
+            r.Material = new Material(Color.White, picture) { Unlit = true };
+        });
+        _groundColor = picture.GetPixel(0, 0);
+        if (_camera != null) DrawGroundOnly();
+    }
+
+    private void DrawGroundOnly()
+    {
+        _camera.CullingMask = LayerMask.Of(GameLayers.Minimap).Value;
+        _camera.BackgroundColor = _groundColor!.Value;
+    }
+
+    // A unit square on the ground whose picture's first row is north (+z) and first column west.
+    private static readonly Lazy<Mesh> GroundQuad = new(() => new MeshBuilder()
+        .AddQuad(new Vector3(-0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, -0.5f), Vector3.UnitY)
+        .Build("MinimapGround"));
 
     /// <summary>Adds the round picture of the map to a canvas element.</summary>
     public UiImage AddPicture(SceneObject element)
