@@ -49,9 +49,11 @@ internal static class GameplayBench
         Report.Metric("gameplay.sim_speed_cold", cold.Speed, "game s per wall s");
         Report.Metric("gameplay.alloc_bytes_per_frame", warm.AllocPerFrame, "bytes");
         Report.Metric("gameplay.stops_served", warm.Stops, "stops");
+        // Gen 0 counts every collection: a gen 1 or 2 collection collects gen 0 too.
+        Report.Metric("gameplay.sim_gc_collections", warm.Collections, "collections in " + GameSeconds + " s of play");
     }
 
-    private readonly record struct DriveResult(double Speed, double AllocPerFrame, int Stops);
+    private readonly record struct DriveResult(double Speed, double AllocPerFrame, int Stops, int Collections);
 
     private static DriveResult Drive()
     {
@@ -64,6 +66,7 @@ internal static class GameplayBench
 
         int frames = (int)(GameSeconds / Frame);
         long allocated = 0;
+        int collections = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -73,7 +76,7 @@ internal static class GameplayBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         watch.Stop();
-        return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - host.Game.Objectives);
+        return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - host.Game.Objectives, GC.CollectionCount(0) - collections);
     }
 
     private static void Windowed(bool smooth)

@@ -97,6 +97,34 @@ public class RouteGuideTests
         AssertLineShows(guide.Path, line);
     }
 
+    // Every frame moves the line's bus end; at a new junction the whole way is worked out again.
+    [Fact]
+    public void Following_the_bus_and_working_the_way_out_again_allocate_nothing()
+    {
+        var (f, guide, _) = Start();
+        using var _f = f;
+        f.Controller.EngineStart();
+        // Once over both paths, so pools and search sets have their size.
+        Place(f, new Vector2(53f, -40f), 0f);
+        Place(f, new Vector2(53f, -125f), 0f);
+        f.Host.HoldKey(Busway.Engine.Input.Key.W);
+        f.Host.StepFrames(60);
+        int version = guide.Version;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.StepFrames(60);
+        long driving = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(version, guide.Version);
+        Assert.True(driving < 512, driving + " bytes allocated over 60 frames of driving up a block");
+
+        Bus(f).Transform.Position = new Vector3(53f, 0f, -40f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step();
+        long again = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(version + 1, guide.Version);
+        Assert.True(again < 512, again + " bytes allocated working the way out again");
+    }
+
     [Theory]
     [InlineData(53f, -125f, 0f)]
     [InlineData(-100f, 54.5f, 270f)]

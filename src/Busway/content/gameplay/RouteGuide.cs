@@ -18,7 +18,7 @@ public sealed class RouteGuide : Component
     public MinimapRoute? Minimap;
     public FullMapGuide? FullMap;
 
-    private List<Vector2> _path = new();
+    private readonly List<Vector2> _path = new();
     private SceneObject? _stop;
     private Parking? _parking;
     private Vector2 _junction;
@@ -37,7 +37,11 @@ public sealed class RouteGuide : Component
         if (FullMap != null) FullMap.Bus = bus;
         if (bus == null || stop == null || _parking!.isParked)
         {
-            if (_path.Count > 0) Show(new List<Vector2>());
+            if (_path.Count > 0)
+            {
+                _path.Clear();
+                Show();
+            }
             _stop = null;
             return;
         }
@@ -52,7 +56,8 @@ public sealed class RouteGuide : Component
             _quarter = quarter;
             _junction = junction;
             var bay = stop.Transform;
-            Show(RoadGraph.Route(at, quarter * 90f, new Vector2(bay.Position.X, bay.Position.Z), bay.EulerAngles.Y));
+            RoadGraph.Route(at, quarter * 90f, new Vector2(bay.Position.X, bay.Position.Z), bay.EulerAngles.Y, _path);
+            Show();
             Version++;
             return;
         }
@@ -61,12 +66,11 @@ public sealed class RouteGuide : Component
         FullMap?.MoveStart(at);
     }
 
-    private void Show(List<Vector2> path)
+    private void Show()
     {
-        _path = path;
-        if (path.Count > 0) Minimap?.Show(path);
+        if (_path.Count > 0) Minimap?.Show(_path);
         else Minimap?.Hide();
-        FullMap?.Show(path);
+        FullMap?.Show(_path);
     }
 
     /// <summary>The bay of the objective now open, if it is a stop the bus drives to.</summary>

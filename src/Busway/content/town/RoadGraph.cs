@@ -13,15 +13,27 @@ public static class RoadGraph
     /// <summary>Waypoints from a pose on a street to a bay on a street, the bay reached in its heading.</summary>
     public static List<Vector2> Route(Vector2 from, float fromHeading, Vector2 to, float toHeading)
     {
+        var points = new List<Vector2>();
+        Route(from, fromHeading, to, toHeading, points);
+        return points;
+    }
+
+    /// <summary>The same route written into <paramref name="points"/>; works out a route again without allocating.</summary>
+    public static void Route(Vector2 from, float fromHeading, Vector2 to, float toHeading, List<Vector2> points)
+    {
+        points.Clear();
         var startDir = Snap(TownPlan.Direction(fromHeading));
         var endDir = Snap(TownPlan.Direction(toHeading));
         var firstNode = NextJunction(from, startDir);
         var lastNode = NextJunction(to, -endDir);
+        points.Add(from);
         if (startDir == endDir && NextJunction(to, endDir) == firstNode && Vector2.Dot(to - from, startDir) > 0f)
-            return new List<Vector2> { from, to };
+        {
+            points.Add(to);
+            return;
+        }
 
         var nodes = ShortestPath(firstNode, lastNode, startDir, endDir);
-        var points = new List<Vector2> { from };
         var dirIn = startDir;
         for (int i = 0; i < nodes.Count; i++)
         {
@@ -31,7 +43,6 @@ public static class RoadGraph
             dirIn = dirOut;
         }
         points.Add(to);
-        return points;
     }
 
     /// <summary>Length of a polyline in metres.</summary>
@@ -100,18 +111,28 @@ public static class RoadGraph
         return new Vector2(sx, sz);
     }
 
+    // Kept between searches, one set per thread: working out the route again as the bus drives allocates nothing.
+    [ThreadStatic] private static Queue<(Vector2 Node, Vector2 Dir)>? _queue;
+    [ThreadStatic] private static Dictionary<(Vector2, Vector2), (Vector2, Vector2)?>? _cameFrom;
+    [ThreadStatic] private static Dictionary<(Vector2, Vector2), float>? _cost;
+    [ThreadStatic] private static List<Vector2>? _path;
+
     private static List<Vector2> ShortestPath(Vector2 start, Vector2 goal, Vector2 startDir, Vector2 endDir)
     {
         // Breadth-first over junctions; a U-turn at a junction is not allowed, so the state holds the arrival direction.
-        var queue = new Queue<(Vector2 Node, Vector2 Dir)>();
-        var cameFrom = new Dictionary<(Vector2, Vector2), (Vector2, Vector2)?>();
-        var cost = new Dictionary<(Vector2, Vector2), float>();
+        var queue = _queue ??= new Queue<(Vector2 Node, Vector2 Dir)>();
+        var cameFrom = _cameFrom ??= new Dictionary<(Vector2, Vector2), (Vector2, Vector2)?>();
+        var cost = _cost ??= new Dictionary<(Vector2, Vector2), float>();
+        queue.Clear();
+        cameFrom.Clear();
+        cost.Clear();
         var first = (start, startDir);
         queue.Enqueue(first);
         cameFrom[first] = null;
         cost[first] = 0f;
         (Vector2, Vector2)? best = null;
         float bestCost = float.MaxValue;
+        Span<Vector2> neighbours = stackalloc Vector2[4];
         while (queue.Count > 0)
         {
             var cur = queue.Dequeue();
@@ -121,8 +142,10 @@ public static class RoadGraph
                 best = cur;
                 bestCost = c;
             }
-            foreach (var next in Neighbours(cur.Node))
+            int count = Neighbours(cur.Node, neighbours);
+            for (int n = 0; n < count; n++)
             {
+                var next = neighbours[n];
                 var dir = Vector2.Normalize(next - cur.Node);
                 if (Vector2.Dot(dir, cur.Dir) < -0.9f) continue;
                 var state = (next, dir);
@@ -134,20 +157,23 @@ public static class RoadGraph
             }
         }
         if (best == null) throw new InvalidOperationException("No route from " + start + " to " + goal + ".");
-        var path = new List<Vector2>();
+        var path = _path ??= new List<Vector2>();
+        path.Clear();
         for (var s = best; s != null; s = cameFrom[s.Value]) path.Add(s.Value.Item1);
         path.Reverse();
         return path;
     }
 
-    private static IEnumerable<Vector2> Neighbours(Vector2 node)
+    private static int Neighbours(Vector2 node, Span<Vector2> into)
     {
+        int n = 0;
         int xi = Array.IndexOf(TownPlan.StreetX, node.X);
         int zi = Array.IndexOf(TownPlan.StreetZ, node.Y);
-        if (xi > 0) yield return new Vector2(TownPlan.StreetX[xi - 1], node.Y);
-        if (xi < TownPlan.StreetX.Length - 1) yield return new Vector2(TownPlan.StreetX[xi + 1], node.Y);
-        if (zi > 0) yield return new Vector2(node.X, TownPlan.StreetZ[zi - 1]);
-        if (zi < TownPlan.StreetZ.Length - 1) yield return new Vector2(node.X, TownPlan.StreetZ[zi + 1]);
+        if (xi > 0) into[n++] = new Vector2(TownPlan.StreetX[xi - 1], node.Y);
+        if (xi < TownPlan.StreetX.Length - 1) into[n++] = new Vector2(TownPlan.StreetX[xi + 1], node.Y);
+        if (zi > 0) into[n++] = new Vector2(node.X, TownPlan.StreetZ[zi - 1]);
+        if (zi < TownPlan.StreetZ.Length - 1) into[n++] = new Vector2(node.X, TownPlan.StreetZ[zi + 1]);
+        return n;
     }
 
     private static Vector2 Snap(Vector2 d) =>

@@ -121,6 +121,14 @@ public sealed class MinimapRoute : Component
             if (!kept.ActiveSelf) kept.SetActive(true);
             return kept;
         }
+        var piece = NewPiece(mesh, kind);
+        pool.Add(piece);
+        return piece;
+    }
+
+    // Apart from Piece: a lambda capturing its parameter would cost an allocation on every call, reused piece or not.
+    private SceneObject NewPiece(Mesh mesh, string kind)
+    {
         var piece = Scene.CreateObject(_root.Name + kind, _root);
         piece.Layer = GameLayers.Minimap;
         piece.AddComponent<MeshRenderer>(r =>
@@ -128,7 +136,6 @@ public sealed class MinimapRoute : Component
             r.Mesh = mesh;
             r.Material = _material;
         });
-        pool.Add(piece);
         return piece;
     }
 
