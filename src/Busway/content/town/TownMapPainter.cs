@@ -33,10 +33,30 @@ public static class TownMapPainter
 
     private const float Scale = Size / (2f * Extent);
 
-    private static readonly Lazy<Image> Plain = new(() => Paint(Array.Empty<Vector2>(), Array.Empty<(Vector2, bool)>()));
+    private static readonly Lazy<Image> Plain = new(() => Halved(Paint(Array.Empty<Vector2>(), Array.Empty<(Vector2, bool)>())));
 
-    /// <summary>The town alone, no route or stops: the same in every level, so painted once.</summary>
+    /// <summary>
+    /// The town alone, no route or stops, at half the full map's size (still finer than the
+    /// minimap's disc shows it): the same in every level, so painted once.
+    /// </summary>
     public static Image Town => Plain.Value;
+
+    // Each pixel the mean of a 2x2 block, so thin lines fade rather than break up.
+    private static Image Halved(Image full)
+    {
+        var half = new Image(full.Name, full.Width / 2, full.Height / 2);
+        var from = full.Pixels;
+        var to = half.Pixels;
+        for (int y = 0; y < half.Height; y++)
+            for (int x = 0; x < half.Width; x++)
+                for (int c = 0; c < 4; c++)
+                {
+                    int a = ((2 * y) * full.Width + 2 * x) * 4 + c, b = a + full.Width * 4;
+                    to[(y * half.Width + x) * 4 + c] = (byte)((from[a] + from[a + 4] + from[b] + from[b + 4] + 2) / 4);
+                }
+        half.MarkChanged();
+        return half;
+    }
 
     /// <summary>Where a ground point (x, z) falls in the picture, in pixels from its top-left corner.</summary>
     public static Vector2 ToPixel(Vector2 ground) => new((ground.X + Extent) * Scale, (Extent - ground.Y) * Scale);
