@@ -17,11 +17,15 @@ public static class PlayerProgress
     /// <summary>Adds to the coin balance, stopping at the largest balance instead of wrapping; returns the new balance.</summary>
     public static int AddCoins(IPreferenceStore prefs, int amount, int unsetBalance = 0) => AddTo(prefs, PrefKeys.Coins, amount, unsetBalance);
 
-    /// <summary>Adds to a stored count without wrapping; <paramref name="unset"/> is the count before anything was stored.</summary>
+    /// <summary>
+    /// Adds to a stored count without wrapping and saves at once, so a crash straight after a
+    /// reward never loses it; <paramref name="unset"/> is the count before anything was stored.
+    /// </summary>
     public static int AddTo(IPreferenceStore prefs, string key, int amount, int unset)
     {
         int count = (int)Math.Clamp((long)prefs.GetInt(key, unset) + amount, int.MinValue, int.MaxValue);
         prefs.SetInt(key, count);
+        prefs.Save();
         return count;
     }
 }

@@ -28,18 +28,26 @@ public sealed class Zell_MainMenu : Component
         MenuScreen.Report(Runtime, "Main Menu");
         if (Prefs.GetInt(PrefKeys.FirstTime, 0) == 0)
         {
-            Prefs.SetInt(PrefKeys.Coins, StartingCoins);
-            Prefs.SetInt(PrefKeys.UnlockedLevels, 1);
-            Prefs.SetInt(PrefKeys.Mode, 1);
+            // The flag can be lost on its own (dropped from a damaged file), so only what is
+            // absent is seeded: a returning player's coins and levels are never reset.
+            SeedIfAbsent(PrefKeys.Coins, StartingCoins);
+            SeedIfAbsent(PrefKeys.UnlockedLevels, 1);
+            SeedIfAbsent(PrefKeys.Mode, 1);
             DailyRewardPanel?.SetActive(true);
             ProfileDialogue?.SetActive(true);
             Prefs.SetInt(PrefKeys.FirstTime, 1);
+            Prefs.Save();
         }
         MenuScreen.ResumeTimeAndSound(Runtime);
         var game = GameManager.Of(Runtime);
         if (!game.Initialized) game.Initialized = true;
         InitializeUI();
         AdService.Of(Runtime)?.ShowBanner(0);
+    }
+
+    private void SeedIfAbsent(string key, int value)
+    {
+        if (!Prefs.HasKey(key)) Prefs.SetInt(key, value);
     }
 
     public void PlayBtn()

@@ -105,6 +105,8 @@ public sealed class Zell_PlayerSelection : Component
         {
             Prefs.SetInt(PrefKeys.Coins, balance - price);
             p.Price = 0;
+            // The coins spent and the bus bought go to disk together, straight away.
+            Prefs.Save();
         }
         GetPlayerInfo();
     }

@@ -72,6 +72,5 @@ public sealed class RewardedVideoAdButton : Component
             default:
                 return;
         }
-        Prefs.Save();
     }
 }

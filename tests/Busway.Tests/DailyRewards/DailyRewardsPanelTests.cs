@@ -112,6 +112,8 @@ public class DailyRewardsPanelTests : IDisposable
         Assert.True(Shown(DailyRewardsPanelBuilder.PopupName));
         Assert.Equal(message, _ui.textReward!.Text);
         Assert.Equal(coinsAfter, _host.Prefs.GetInt(PrefKeys.Coins, -1));
+        // On disk the moment it is given: a crash straight after the claim loses nothing.
+        Assert.False(_host.Prefs.IsDirty);
         Assert.Equal(1, _host.Runtime.Audio.VoiceCount);
         Assert.Same(day == 7 ? picture : RewardPictures.For(Week[day - 1].PictureKey), _ui.imageReward.Sprite);
         Assert.Equal(day == 1, _host.LogCapture.Entries.Any(e => e.Level == LogLevel.Info && e.Message == "daily reward: 10"));

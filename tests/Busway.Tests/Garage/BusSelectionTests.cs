@@ -81,6 +81,7 @@ public class BusSelectionTests
         var prefs = f.Host.Prefs;
         Assert.Equal(bought ? coins - price : coins, prefs.GetInt(PrefKeys.Coins, -1));
         Assert.Equal(bought ? 0 : -1, prefs.GetInt(PrefKeys.BusPricePrefix + "1", -1));
+        Assert.False(prefs.IsDirty);
         Assert.Equal(!bought, f.Screen.InsuffCoins_panel!.ActiveSelf);
         Assert.Equal((bought, !bought, !bought, !bought), (ui.PlayBtn.Interactable, ui.BuyBtn.ActiveSelf, ui.PriceObj.ActiveSelf, ui.failImg.SceneObject.ActiveSelf));
         Assert.Equal(!bought, f.Screen.Players[1].Locked);

@@ -21,14 +21,13 @@ public class MainMenuTests
     private static string CoinsShown(HeadlessHost host) => host.Require(MainMenuSceneBuilder.CoinsTextName).GetComponent<UiText>()!.Text;
 
     [Fact]
-    public void A_first_run_seeds_the_progress_and_opens_daily_rewards_and_then_the_profile()
+    public void A_first_run_seeds_the_progress_saves_it_and_opens_daily_rewards_and_then_the_profile()
     {
         using var host = new HeadlessHost();
-        host.Prefs.SetInt(PrefKeys.Coins, 40);
-        host.Prefs.SetInt(PrefKeys.UnlockedLevels, 6);
         host.Load(SceneIndex.MainMenu);
         var p = host.Prefs;
         Assert.Equal((500, 1, 1, 1), (p.GetInt(PrefKeys.Coins, 0), p.GetInt(PrefKeys.UnlockedLevels, 0), p.GetInt(PrefKeys.Mode, 0), p.GetInt(PrefKeys.FirstTime, 0)));
+        Assert.False(p.IsDirty);
         var menu = Menu(host);
         Assert.True(menu.DailyRewardPanel!.ActiveSelf && menu.ProfileDialogue!.ActiveSelf);
         // The profile, opened last, is the one on top: Escape closes it first.
@@ -36,6 +35,22 @@ public class MainMenuTests
         Assert.False(menu.ProfileDialogue.ActiveSelf);
         Assert.True(menu.DailyRewardPanel.ActiveSelf);
         Assert.Equal("500", CoinsShown(host));
+    }
+
+    /// <summary>The first-run flag lost from a damaged file, with progress still stored beside it.</summary>
+    [Theory]
+    [InlineData(40, 6)]
+    [InlineData(0, 1)]
+    [InlineData(98765, null)]
+    public void A_lost_first_run_flag_never_resets_stored_progress(int coins, int? levels)
+    {
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.Coins, coins);
+        if (levels is { } l) host.Prefs.SetInt(PrefKeys.UnlockedLevels, l);
+        host.Load(SceneIndex.MainMenu);
+        var p = host.Prefs;
+        Assert.Equal((coins, levels ?? 1, 1), (p.GetInt(PrefKeys.Coins, -1), p.GetInt(PrefKeys.UnlockedLevels, -1), p.GetInt(PrefKeys.FirstTime, 0)));
+        Assert.Equal(NumberText.Of(coins), CoinsShown(host));
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public class HazardTests
     }
 
     [Fact]
-    public void A_bus_driving_into_the_lake_splashes_and_sinks_out_of_sight_without_rising_then_loses_the_level()
+    public void A_bus_driving_into_the_lake_loses_the_level_at_once_and_its_copy_sinks_out_of_sight_even_with_time_stopped()
     {
         var lake = TownFeatures.LakeCentre;
         SceneObject water = null!;
@@ -111,24 +111,26 @@ public class HazardTests
             more: s => water = LakeWaterBuilder.Create(s, s.CreateObject("Town")));
         bool Entered() => f.World.Log.Entries.Any(e => e.Message == WaterScript.EnteredLine);
         Assert.True(f.World.StepsUntil(Entered, 400), "the bus never reached the water");
-        double enteredAt = f.Time;
-        Assert.True(f.BusBody.IsKinematic);
+        Assert.Single(f.Mission.Checks);
+        Assert.Equal(GameManager.LostStatus, f.Game.GameStatus);
+        Assert.False(f.Bus.ActiveSelf);
         Assert.True(water.GetComponentInChildren<ParticleBurst>()!.IsPlaying);
+        var wreck = water.GetComponent<WaterScript>()!.Wreck!;
+        var parts = new List<MeshRenderer>();
+        wreck.GetComponentsInChildren(parts);
+        Assert.NotEmpty(parts);
 
-        float last = f.Bus.Transform.Position.Y;
-        while (f.Time < enteredAt + WaterScript.SinkSeconds - 2 * BayFixture.Frame)
+        // The failed panel stops time; the copy goes on down beneath it.
+        f.World.Runtime.Clock.TimeScale = 0f;
+        float last = wreck.Transform.Position.Y;
+        for (float t = 0f; t < WaterScript.SinkSeconds + 4 * BayFixture.Frame; t += BayFixture.Frame)
         {
             f.Step();
-            float y = f.Bus.Transform.Position.Y;
+            float y = wreck.Transform.Position.Y;
             Assert.True(y <= last + 1e-4f, "rose from " + last + " to " + y);
             last = y;
         }
-        Assert.Empty(f.Mission.Checks);
-
-        f.RunUntil(enteredAt + WaterScript.SinkSeconds + 2 * BayFixture.Frame);
-        Assert.Single(f.Mission.Checks);
-        Assert.Equal(GameManager.LostStatus, f.Game.GameStatus);
-        float roof = f.Bus.Transform.Position.Y + BusBody.City.ColliderCenter.Y + BusBody.City.ColliderSize.Y * 0.5f;
+        float roof = last + BusBody.City.ColliderCenter.Y + BusBody.City.ColliderSize.Y * 0.5f;
         Assert.True(roof < TownFeatures.WaterLevel, "roof still at " + roof);
         Assert.Single(f.World.Log.Entries, e => e.Message == WaterScript.EnteredLine);
     }

@@ -98,6 +98,8 @@ public sealed class DailyRewardCycle
         _prefs.SetString(LastClaimKey, Now.ToString("o", CultureInfo.InvariantCulture));
         CheckRewards();
         PrizeClaimed?.Invoke(day);
+        // The claim and whatever the prize added are kept the moment they are given.
+        if (_prefs.IsDirty) _prefs.Save();
         return day;
     }
 
