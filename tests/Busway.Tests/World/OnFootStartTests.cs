@@ -96,6 +96,22 @@ public class OnFootStartTests
         Assert.Equal(f.Controller.Levels[0].Objectives[1].Instruction, f.Controller.Game_Elements.InstructionText!.Text);
     }
 
+    [Fact]
+    public void Boarding_onto_a_bus_the_scene_lists_but_never_activated_leaves_the_driving_interface_working()
+    {
+        using var f = new GameplayFixture(level: 1, mode: 1, bus: 0);
+        var s = new Stage(f);
+        f.Host.RunFor(ThirdPerson.IntroSeconds + 0.5f);
+        // The scene's list out of step with the controller's: the camera ends on a bus no one woke.
+        s.Third.buses[0] = f.Controller.bus[3];
+        s.StepOntoDoor();
+        f.Host.RunFor(3f);
+        Assert.Equal(DrivingView, s.Now);
+        Assert.Same(f.Controller.bus[3].GetComponent<CarController>(), f.Controller.Dax_Cam!.GetComponent<DrivingCamera>()!.TargetCar);
+        Assert.Empty(f.Errors);
+        Assert.Equal("0", f.Host.FindComponent<Speedometer>()!.Readout!.Text);
+    }
+
     // A player walks up the pavement beside the bus and expects its door to take them in.
     [Fact]
     public void Walking_straight_along_the_bus_from_the_start_boards_it_at_the_door()

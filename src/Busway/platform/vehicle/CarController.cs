@@ -35,7 +35,8 @@ public sealed class CarController : Component
     /// <summary>Playback pitch for the engine hum.</summary>
     public float EnginePitch => 0.6f + 1.2f * EngineRpm;
 
-    public float SpeedKmh => _chassis.SpeedKmh;
+    /// <summary>0 for a car never woken (its bus not yet in play), so whatever shows it can ask at any time.</summary>
+    public float SpeedKmh => _chassis == null ? 0f : _chassis.SpeedKmh;
 
     protected override void Awake()
     {
