@@ -1,39 +1,4 @@
-using System.Globalization;
-using System.Text;
-
 namespace Busway.Tests.Engine;
-
-/// <summary>One JSON value as the file spells it, and what each section makes of it (null: dropped there).</summary>
-internal sealed record FuzzValue(byte[] Json, int? AsInt, float? AsFloat, string? AsString)
-{
-    public override string ToString() => FuzzText.Show(Json);
-}
-
-/// <summary>A key as the file spells it and as it reads (null: not valid Unicode).</summary>
-internal sealed record FuzzKey(byte[] Json, string? Text)
-{
-    public override string ToString() => FuzzText.Show(Json);
-}
-
-internal sealed record FuzzEntry(FuzzKey Key, FuzzValue Value);
-
-/// <summary>A top-level member: a section of entries, or some other value where a section should be.</summary>
-internal sealed record FuzzSection(FuzzKey Name, List<FuzzEntry>? Entries, byte[]? OtherBody);
-
-/// <summary>What spoils a whole file, beyond what a section or value can.</summary>
-internal enum FuzzDamage { None, CutOff, RawControlCharacter, ArrayAtTop, TooLarge }
-
-/// <summary>What the store must hold after loading a file, and what it must have said.</summary>
-internal sealed class FuzzExpectation
-{
-    public string? UnusableBecause;
-    public int Dropped;
-    public readonly List<string> NamedInWarnings = new();
-    public readonly Dictionary<string, int> Ints = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, string> Strings = new(StringComparer.Ordinal);
-    public readonly HashSet<string> Mentioned = new(StringComparer.Ordinal);
-}
 
 /// <summary>A preference file made by mutating a valid one, written out byte for byte, with the rules' verdict on it.</summary>
 internal sealed class PreferenceFileCase
@@ -151,35 +116,5 @@ internal sealed class PreferenceFileCase
     {
         e.Dropped++;
         if (named != null && named.Length <= FuzzText.MaxNamedChars) e.NamedInWarnings.Add("'" + named + "'");
-    }
-}
-
-/// <summary>Spelling text for a JSON file in the many ways a file may, and showing bytes in a failure report.</summary>
-internal static class FuzzText
-{
-    public const int MaxFileBytes = 4 * 1024 * 1024;
-    public const int MaxNamedChars = 80;
-
-    /// <summary>The text inside a JSON string's quotes: what JSON requires escaped always is, the rest raw or as \u escapes.</summary>
-    public static byte[] Quoted(string text, bool escapeAll)
-    {
-        var s = new StringBuilder();
-        foreach (char c in text)
-        {
-            if (c == '"') s.Append("\\\"");
-            else if (c == '\\') s.Append("\\\\");
-            else if (c < 0x20 || escapeAll) s.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-            else s.Append(c);
-        }
-        return Encoding.UTF8.GetBytes(s.ToString());
-    }
-
-    public static string Show(byte[] bytes)
-    {
-        var s = new StringBuilder();
-        foreach (byte b in bytes.Take(120))
-            s.Append(b is >= 0x20 and < 0x7F ? ((char)b).ToString() : "\\x" + b.ToString("X2", CultureInfo.InvariantCulture));
-        if (bytes.Length > 120) s.Append("...(" + bytes.Length.ToString(CultureInfo.InvariantCulture) + " bytes)");
-        return s.ToString();
     }
 }
