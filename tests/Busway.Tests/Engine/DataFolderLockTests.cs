@@ -55,18 +55,23 @@ public class DataFolderLockTests : IDisposable
         Assert.NotNull(none.UnavailableReason);
     }
 
+    private ReadOnlyFolder ReadOnlyDataFolder()
+    {
+        var place = ReadOnlyFolder.Create(Path.Combine(_folder, "busway"));
+        Skip.If(place == null, ReadOnlyFolder.Unavailable);
+        return place;
+    }
+
     [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_read_only_folder_plays_on_without_a_lock_whether_or_not_an_earlier_run_left_its_lock_file(bool leftBehind)
     {
-        string folder = Path.Combine(_folder, "busway");
-        using var place = ReadOnlyFolder.Create(folder);
-        Skip.If(place == null, ReadOnlyFolder.Unavailable);
-        if (leftBehind) DataFolderLock.Acquire(folder).Dispose();
+        using var place = ReadOnlyDataFolder();
+        if (leftBehind) DataFolderLock.Acquire(place.Path).Dispose();
         place.MakeReadOnly();
 
-        using var none = DataFolderLock.Acquire(folder);
+        using var none = DataFolderLock.Acquire(place.Path);
 
         Assert.NotNull(none.UnavailableReason);
         Assert.Equal(leftBehind, File.Exists(none.PathOnDisk));
@@ -77,9 +82,8 @@ public class DataFolderLockTests : IDisposable
     [InlineData(true)]
     public void Once_the_folder_can_be_written_again_the_first_save_that_works_takes_the_lock_unless_another_copy_got_it_first(bool anotherStarted)
     {
-        string folder = Path.Combine(_folder, "busway");
-        using var place = ReadOnlyFolder.Create(folder);
-        Skip.If(place == null, ReadOnlyFolder.Unavailable);
+        using var place = ReadOnlyDataFolder();
+        string folder = place.Path;
         place.MakeReadOnly();
         var log = new CaptureLogSink();
         var problems = new UserDataProblems(new Log(log));

@@ -11,11 +11,9 @@ public sealed class StoredValueChecksTests : IDisposable
 {
     private readonly TempFolder _dir = new("busway-limits-");
 
-    private string FilePath => _dir.File(JsonFilePreferenceStore.FileName);
+    private const string Emoji = "\U0001F68C";
 
     public void Dispose() => _dir.Dispose();
-
-    private const string Emoji = "\U0001F68C";
 
     // The file's int and string sections, what the run then holds, and the warning's mark (empty: none).
     public static TheoryData<string, string, int?, string, string> Files => new()
@@ -33,9 +31,10 @@ public sealed class StoredValueChecksTests : IDisposable
     [MemberData(nameof(Files))]
     public void Values_past_the_games_limits_are_put_right_when_a_run_starts_and_saved_so(string ints, string strings, int? coins, string name, string warned)
     {
+        string path = _dir.File(JsonFilePreferenceStore.FileName);
         // A profile saved before, so the menu shows the stored name rather than seeding its own.
-        File.WriteAllText(FilePath, "{ \"int\": { \"IsFirstTime\": 1" + (ints == "" ? "" : ", " + ints) + " }, \"string\": { " + strings + " } }");
-        var store = new JsonFilePreferenceStore(FilePath, new Log());
+        File.WriteAllText(path, "{ \"int\": { \"IsFirstTime\": 1" + (ints == "" ? "" : ", " + ints) + " }, \"string\": { " + strings + " } }");
+        var store = new JsonFilePreferenceStore(path, new Log());
 
         using var f = new ProfileFixture(store);
 
@@ -49,7 +48,7 @@ public sealed class StoredValueChecksTests : IDisposable
         f.Open();
         Assert.Equal(name, f.Field.Text);
         store.Save();
-        var next = new JsonFilePreferenceStore(FilePath, new Log());
+        var next = new JsonFilePreferenceStore(path, new Log());
         Assert.Equal((coins ?? -1, name), (next.GetInt(PrefKeys.Coins, -1), next.GetString(PrefKeys.PlayerName)));
     }
 }
