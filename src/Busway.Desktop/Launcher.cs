@@ -38,7 +38,10 @@ internal static class Launcher
             }
             using var host = new DesktopHost(folder);
             if (folderLock.UnavailableReason != null)
+            {
                 host.Runtime.Log.Warning("The data folder " + folder + " can't hold a lock file (" + folderLock.UnavailableReason + "); running without one.");
+                folderLock.TakeOnceWritesWork(host.Runtime.Services.Get<UserDataProblems>(), host.Runtime.Log);
+            }
             signals.Attach(host);
             host.Runtime.Log.Info("Busway started with the data folder " + folder + ".");
             host.Run(startScene);

@@ -40,6 +40,7 @@ public sealed class JsonFilePreferenceStore : PreferenceValues
         }
         catch (Exception ex) when (UserDataProblems.IsIoFailure(ex))
         {
+            RemoveTemporaryFile();
             Problems.WriteFailed(_path, ex);
             return;
         }
@@ -60,6 +61,18 @@ public sealed class JsonFilePreferenceStore : PreferenceValues
         BeforeRename?.Invoke();
         File.Move(TempPath, _path, overwrite: true);
         FolderFlush.Run(folder);
+    }
+
+    /// <summary>Half a file helps no one; where even this fails, the next save writes over it.</summary>
+    private void RemoveTemporaryFile()
+    {
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception ex) when (UserDataProblems.IsIoFailure(ex))
+        {
+        }
     }
 
     private void WriteDocument(Utf8JsonWriter w)

@@ -11,6 +11,9 @@ namespace Busway.Engine.Storage;
 /// </summary>
 internal sealed class PreferenceFileLoader
 {
+    /// <summary>The shipped file is a few kilobytes: one past this is not a preference file, and reading it is not worth the time.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     private readonly string _path;
     private readonly Log _log;
     private readonly Dictionary<string, int> _ints;
@@ -35,102 +38,61 @@ internal sealed class PreferenceFileLoader
             return false;
         }
         if (!File.Exists(_path)) return false;
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(_path);
+            bytes = ReadAtMost(MaxBytes);
         }
         catch (Exception ex) when (UserDataProblems.IsIoFailure(ex))
         {
             SetAsideUnusable("it can't be read: " + ex.Message);
             return false;
         }
+        if (bytes == null)
+        {
+            SetAsideUnusable("it is larger than " + (MaxBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MB, far more than preferences take");
+            return false;
+        }
 
-        int dropped;
+        var json = WithoutByteOrderMark(bytes);
         try
         {
-            using var doc = JsonDocument.Parse(WithoutByteOrderMark(bytes));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                SetAsideUnusable("the top level is not an object");
-                return false;
-            }
-            dropped = ReadSection(root, "int") + ReadSection(root, "float") + ReadSection(root, "string");
+            PreferenceDocumentReader.CheckSyntax(json);
         }
         catch (JsonException ex)
         {
             SetAsideUnusable("it is not valid JSON: " + ex.Message);
             return false;
         }
-        if (dropped == 0) return false;
+        var reader = new PreferenceDocumentReader(_ints, _floats, _strings);
+        if (!reader.Read(json))
+        {
+            SetAsideUnusable("the top level is not an object");
+            return false;
+        }
+        foreach (var dropped in reader.Dropped) _log.Warning("Preferences at " + _path + ": " + dropped + ".");
+        if (reader.Dropped.Count == 0) return false;
         CopyAside();
         return true;
     }
 
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
-
-    /// <summary>Reads one section's usable values and warns about each one it drops; returns how many.</summary>
-    private int ReadSection(JsonElement root, string name)
+    /// <summary>The whole file, or null when it holds more than <paramref name="limit"/> bytes (its length is not trusted: it may grow while read).</summary>
+    private byte[]? ReadAtMost(int limit)
     {
-        if (!root.TryGetProperty(name, out var section)) return 0;
-        if (section.ValueKind != JsonValueKind.Object)
+        using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            _log.Warning("Preferences at " + _path + ": dropped the '" + name + "' section: it is " + Describe(section.ValueKind) + ", not an object.");
-            return 1;
+            if (buffer.Length + read > limit) return null;
+            buffer.Write(chunk, 0, read);
         }
-        int dropped = 0;
-        foreach (var entry in section.EnumerateObject())
-        {
-            string? why = name switch
-            {
-                "int" => ReadInt(entry),
-                "float" => ReadFloat(entry),
-                _ => ReadString(entry),
-            };
-            if (why == null) continue;
-            _log.Warning("Preferences at " + _path + ": dropped '" + entry.Name + "' from the " + name + " section: " + why + ".");
-            dropped++;
-        }
-        return dropped;
+        return buffer.ToArray();
     }
 
-    private string? ReadInt(JsonProperty entry)
-    {
-        var v = entry.Value;
-        if (v.ValueKind != JsonValueKind.Number) return "it is " + Describe(v.ValueKind) + ", not a number";
-        if (!v.TryGetInt32(out int value)) return v.GetRawText() + " is not a whole number in the int range";
-        _ints[entry.Name] = value;
-        return null;
-    }
-
-    private string? ReadFloat(JsonProperty entry)
-    {
-        var v = entry.Value;
-        if (v.ValueKind != JsonValueKind.Number) return "it is " + Describe(v.ValueKind) + ", not a number";
-        if (!v.TryGetSingle(out float value) || !float.IsFinite(value)) return v.GetRawText() + " is beyond the float range";
-        _floats[entry.Name] = value;
-        return null;
-    }
-
-    private string? ReadString(JsonProperty entry)
-    {
-        var v = entry.Value;
-        if (v.ValueKind != JsonValueKind.String) return "it is " + Describe(v.ValueKind) + ", not a string";
-        _strings[entry.Name] = v.GetString()!;
-        return null;
-    }
-
-    private static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        _ => "null",
-    };
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
 
     private void SetAsideUnusable(string reason)
     {

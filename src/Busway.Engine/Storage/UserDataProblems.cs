@@ -33,9 +33,13 @@ public sealed class UserDataProblems
         _notice = "Progress can't be saved to " + Path.GetDirectoryName(Path.GetFullPath(path)) + ": " + ShortReason(error) + ".";
     }
 
+    /// <summary>After every write that worked: what waits for the folder to become writable listens here.</summary>
+    public event Action? WriteWorked;
+
     public void WriteSucceeded(string path)
     {
         if (_failing.Remove(path)) _log.Info("Writing " + path + " works again.");
+        WriteWorked?.Invoke();
     }
 
     /// <summary>The player-facing notice of the first failure, once per run; null otherwise.</summary>

@@ -52,6 +52,7 @@ public sealed class GameSession : IDisposable
 
     private static GameRuntime Assemble(IRealTimeSource time, IPreferenceStore prefs, Log log, UserDataProblems problems, string? analyticsPath, int randomSeed)
     {
+        StoredValueChecks.Apply(prefs, log);
         var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry(), randomSeed);
         runtime.Services.Set(new GameManager(runtime));
         runtime.Services.Set(problems);

@@ -15,6 +15,9 @@ public sealed class PlayerProfile : Component
 {
     public const string DefaultName = "Player3245";
 
+    /// <summary>The longest name the profile's field takes, in UTF-16 characters as the field counts them: an emoji outside the basic plane takes two.</summary>
+    public const int NameCharacterLimit = 16;
+
     /// <summary>The stored avatar index that means none was chosen.</summary>
     public const int NoAvatar = 99;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 
 namespace Busway.Tests.Engine;
@@ -52,5 +53,62 @@ public class DataFolderLockTests : IDisposable
         using var none = DataFolderLock.Acquire(notAFolder);
 
         Assert.NotNull(none.UnavailableReason);
+    }
+
+    private ReadOnlyFolder ReadOnlyDataFolder()
+    {
+        var place = ReadOnlyFolder.Create(Path.Combine(_folder, "busway"));
+        Skip.If(place == null, ReadOnlyFolder.Unavailable);
+        return place;
+    }
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_read_only_folder_plays_on_without_a_lock_whether_or_not_an_earlier_run_left_its_lock_file(bool leftBehind)
+    {
+        using var place = ReadOnlyDataFolder();
+        if (leftBehind) DataFolderLock.Acquire(place.Path).Dispose();
+        place.MakeReadOnly();
+
+        using var none = DataFolderLock.Acquire(place.Path);
+
+        Assert.NotNull(none.UnavailableReason);
+        Assert.Equal(leftBehind, File.Exists(none.PathOnDisk));
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_folder_can_be_written_again_the_first_save_that_works_takes_the_lock_unless_another_copy_got_it_first(bool anotherStarted)
+    {
+        using var place = ReadOnlyDataFolder();
+        string folder = place.Path;
+        place.MakeReadOnly();
+        var log = new CaptureLogSink();
+        var problems = new UserDataProblems(new Log(log));
+        var store = new JsonFilePreferenceStore(Path.Combine(folder, JsonFilePreferenceStore.FileName), new Log(log), problems);
+        using var ours = DataFolderLock.Acquire(folder);
+        ours.TakeOnceWritesWork(problems, new Log(log));
+        store.SetInt("Coins", 5);
+        store.Save();
+        Assert.True(store.IsDirty);
+        Assert.NotNull(ours.UnavailableReason);
+
+        place.MakeWritable();
+        var other = anotherStarted ? DataFolderLock.Acquire(folder) : null;
+        store.Save();
+        store.SetInt("Coins", 6);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(anotherStarted, ours.UnavailableReason != null);
+        Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(folder));
+        var said = Assert.Single(log.Entries, e => e.Message.Contains("its lock"));
+        Assert.Equal(anotherStarted ? LogLevel.Warning : LogLevel.Info, said.Level);
+        if (other == null) return;
+        // The other copy had it all along: once it goes, the folder is free, since this one never took it.
+        other.Dispose();
+        DataFolderLock.Acquire(folder).Dispose();
     }
 }

@@ -50,6 +50,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
 
         Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.Equal(100, Open().GetInt("Coins", 0));
         Assert.True(store.IsDirty);
         Assert.Contains("power cut", Assert.Single(Warnings()));
@@ -70,6 +71,15 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private static Action<string> Text(string content) => path => File.WriteAllText(path, content);
 
+    /// <summary>The text with raw bytes, written as they are, in place of its '@'.</summary>
+    private static Action<string> Raw(string text, params byte[] raw) => path =>
+    {
+        int at = text.IndexOf('@');
+        File.WriteAllBytes(path, [.. Encoding.UTF8.GetBytes(text[..at]), .. raw, .. Encoding.UTF8.GetBytes(text[(at + 1)..])]);
+    };
+
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
+
     private static readonly Dictionary<string, BadFile> BadFiles = new()
     {
         ["coins as a string"] = new(Text(Doc(ints: ", \"Coins\": \"1234\"")), Outcome.KeyDropped, "'Coins'"),
@@ -79,9 +89,23 @@ public sealed class PreferenceStoreTests : IDisposable
         ["a float spelled NaN"] = new(Text(Doc(floats: ", \"Zoom\": \"NaN\"")), Outcome.KeyDropped, "'Zoom'"),
         ["a number in the string section"] = new(Text(Doc(strings: ", \"Nick\": 5")), Outcome.KeyDropped, "'Nick'"),
         ["a section that is not an object"] = new(Text("{ \"int\": { \"Level\": 3 }, \"float\": [2.5], \"string\": { \"name\": \"Ana\" } }"), Outcome.KeyDropped, "'float'", LostSection: "float"),
+        ["a lone high surrogate escaped in a string"] = new(Text(Doc(strings: ", \"Nick\": \"a\\ud800b\"")), Outcome.KeyDropped, "'Nick'"),
+        ["a lone low surrogate escaped in a string"] = new(Text(Doc(strings: ", \"Nick\": \"\\udc00\"")), Outcome.KeyDropped, "'Nick'"),
+        ["a lone surrogate escaped in a key"] = new(Text(Doc(ints: ", \"Co\\ud800ins\": 5")), Outcome.KeyDropped, "'Co\\ud800ins'"),
+        ["an overlong slash in a string"] = new(Raw(Doc(strings: ", \"Nick\": \"a@b\""), 0xC0, 0xAF), Outcome.KeyDropped, "'Nick'"),
+        ["a surrogate coded as UTF-8 in a string"] = new(Raw(Doc(strings: ", \"Nick\": \"@\""), 0xED, 0xA0, 0x80), Outcome.KeyDropped, "'Nick'"),
+        ["a byte that is never UTF-8 in a key"] = new(Raw(Doc(ints: ", \"Co@ins\": 5"), 0xFF), Outcome.KeyDropped, "'Co\\xFFins'"),
+        ["a second int section"] = new(Text(Doc()[..^1] + ", \"int\": { \"Coins\": 5, \"Level\": 9 } }"), Outcome.KeyDropped, "second 'int' section"),
+        ["a key given twice"] = new(Text(Doc(ints: ", \"Level\": 9")), Outcome.KeyDropped, "'Level'"),
+        ["a key in two sections"] = new(Text(Doc(strings: ", \"Level\": \"nine\"")), Outcome.KeyDropped, "'Level'"),
+        ["a value nested past 64"] = new(Text(Doc(ints: ", \"Coins\": " + Nested(65))), Outcome.KeyDropped, "'Coins'"),
+        ["a value nested 100,000 deep"] = new(Text(Doc(ints: ", \"Coins\": " + Nested(100_000))), Outcome.KeyDropped, "'Coins'"),
+        ["a section of another kind"] = new(Text(Doc()[..^1] + ", \"bool\": { \"Coins\": true } }"), Outcome.KeyDropped, "'bool'"),
         ["a byte-order mark"] = new(path => File.WriteAllText(path, Doc(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true)), Outcome.Clean, ""),
         ["cut off"] = new(Text("{ \"int\": { \"Coins\": 5 "), Outcome.MovedAside, "not valid JSON"),
         ["empty"] = new(Text(""), Outcome.MovedAside, "not valid JSON"),
+        ["larger than a preference file can be"] = new(Text(Doc() + new string(' ', 5 * 1024 * 1024)), Outcome.MovedAside, "larger than"),
+        ["endless, like /dev/zero"] = new(path => File.CreateSymbolicLink(path, "/dev/zero"), Outcome.MovedAside, "larger than"),
         ["an array at the top"] = new(Text("[1, 2, 3]"), Outcome.MovedAside, "top level"),
         ["a folder"] = new(path => Directory.CreateDirectory(path), Outcome.MovedAside, "folder"),
         ["unreadable"] = new(path =>
@@ -99,8 +123,9 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var bad = BadFiles[name];
         Skip.If(name == "unreadable" && !FilePermissions.Enforced, FilePermissions.NotEnforced);
+        Skip.If(name.StartsWith("endless") && OperatingSystem.IsWindows(), "no /dev/zero on Windows");
         bad.Make(FilePath);
-        byte[]? original = File.Exists(FilePath) && name != "unreadable" ? File.ReadAllBytes(FilePath) : null;
+        byte[]? original = File.Exists(FilePath) && name != "unreadable" && !name.StartsWith("endless") ? File.ReadAllBytes(FilePath) : null;
 
         var store = Open();
 
@@ -128,6 +153,23 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(aside.Length, SetAside().Length);
         Assert.Equal(42, next.GetInt("Coins", 0));
         Assert.Equal(kept ? 3 : -1, next.GetInt("Level", -1));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_never_taken_for_the_real_one()
+    {
+        File.WriteAllText(FilePath, Doc());
+        File.WriteAllText(FilePath + ".tmp", "{ \"int\": { \"Level\": 8, \"Coi");
+
+        var store = Open();
+        Assert.Equal(3, store.GetInt("Level", -1));
+        Assert.Empty(SetAside());
+        store.SetInt("Coins", 5);
+        store.Save();
+
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(5, Open().GetInt("Coins", 0));
+        Assert.Empty(Warnings());
     }
 
     [Fact]

@@ -198,7 +198,7 @@ public class PlayerProfileTests
             f.Open();
             f.Field.Text = "";
             f.Type("Fifteen letters🚌");
-            Assert.Equal(ProfilePanelBuilder.NameCharacterLimit, f.Field.Text.Length);
+            Assert.Equal(PlayerProfile.NameCharacterLimit, f.Field.Text.Length);
             f.Save();
             f.Prefs.Save();
         }

@@ -22,9 +22,6 @@ public static class ProfilePanelBuilder
     public const string CloseButtonName = "ProfileCloseButton";
     public const string AvatarCellPrefix = "AvatarCell";
 
-    /// <summary>UTF-16 characters, as the field counts them: an emoji outside the basic plane takes two.</summary>
-    public const int NameCharacterLimit = 16;
-
     private const float CellSize = 205f;
     private const float CellStep = 235f;
     private const float GridLeft = 500f;
@@ -46,7 +43,7 @@ public static class ProfilePanelBuilder
         preview.RaycastTarget = false;
         preview.Fill(24f, 24f, 24f, 24f);
         Caption(panel, "NameCaption", "YOUR NAME", new Vector2(70f, -530f), 360f);
-        var field = UiFactory.InputField(panel, NameFieldName, "Enter your name", NameCharacterLimit).At(TopLeft, new Vector2(70f, -580f), new Vector2(360f, 84f));
+        var field = UiFactory.InputField(panel, NameFieldName, "Enter your name", PlayerProfile.NameCharacterLimit).At(TopLeft, new Vector2(70f, -580f), new Vector2(360f, 84f));
 
         var profile = canvas.Scene.CreateObject(ProfileObjectName, canvas).AddComponent<PlayerProfile>(p =>
         {
