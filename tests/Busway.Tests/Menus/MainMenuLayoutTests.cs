@@ -1,6 +1,4 @@
 using Busway.Core;
-using Busway.Desktop.UI;
-using Busway.Engine.Logging;
 using Busway.Session;
 using Busway.Tests.UI;
 
@@ -28,23 +26,18 @@ public class MainMenuLayoutTests
     [MemberData(nameof(Cases))]
     public void No_text_is_crossed_by_a_long_player_name(int width, int height, string name)
     {
-        var fonts = FontLibrary.MetricsOnly(new Log());
-        Skip.If(fonts == null, "no font file to measure text with");
-        using (fonts)
-        {
-            using var host = new HeadlessHost();
-            host.Prefs.SetInt(PrefKeys.FirstTime, 1);
-            host.Prefs.SetInt(PrefKeys.IsFirstTime, 1);
-            host.Prefs.SetString(PrefKeys.PlayerName, Name(name));
-            host.Runtime.Screen.Width = width;
-            host.Runtime.Screen.Height = height;
-            host.Load(SceneIndex.MainMenu);
-            host.StepFrames(2);
-            Assert.Equal(Name(name), host.Require("PlayerName").GetComponent<Busway.Engine.UI.UiText>()!.Text);
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt(PrefKeys.FirstTime, 1);
+        host.Prefs.SetInt(PrefKeys.IsFirstTime, 1);
+        host.Prefs.SetString(PrefKeys.PlayerName, Name(name));
+        host.Runtime.Screen.Width = width;
+        host.Runtime.Screen.Height = height;
+        host.Load(SceneIndex.MainMenu);
+        host.StepFrames(2);
+        Assert.Equal(Name(name), host.Require("PlayerName").GetComponent<Busway.Engine.UI.UiText>()!.Text);
 
-            var faults = new UiOverlaps(new TextPainter(fonts)).Find(host.Scene);
+        var faults = UiOverlaps.FindWithSystemFont(host.Scene);
 
-            Assert.True(faults.Count == 0, width + "x" + height + ", " + name + ":\n" + string.Join("\n", faults));
-        }
+        Assert.True(faults.Count == 0, width + "x" + height + ", " + name + ":\n" + string.Join("\n", faults));
     }
 }
