@@ -16,11 +16,9 @@ public sealed class TextLayout
     private TextLine[] _lines = new TextLine[4];
     private int _foundCount;
     private char[] _chars = new char[64];
-    private ITextMetrics? _metrics;
-    private string? _text;
-    private float _width = float.NaN;
-    private float _height;
-    private float _spacing;
+    private Inputs _fitted;
+    private ITextMetrics _metrics = EstimatedTextMetrics.Instance;
+    private float _width;
     private bool _wrap;
     private bool _bold;
 
@@ -42,16 +40,10 @@ public sealed class TextLayout
 
     public void Fit(ITextMetrics metrics, string text, float size, float width, float height, bool wrap, bool bold, float lineSpacing)
     {
-        if (ReferenceEquals(metrics, _metrics) && size == Size && width == _width && height == _height && wrap == _wrap
-            && bold == _bold && lineSpacing == _spacing && string.Equals(text, _text, StringComparison.Ordinal)) return;
-        _metrics = metrics;
-        _text = text;
-        Size = size;
-        _width = width;
-        _height = height;
-        _wrap = wrap;
-        _bold = bold;
-        _spacing = lineSpacing;
+        var inputs = new Inputs(metrics, text, size, width, height, wrap, bold, lineSpacing);
+        if (inputs.Same(_fitted)) return;
+        _fitted = inputs;
+        (_metrics, Size, _width, _wrap, _bold) = (metrics, size, width, wrap, bold);
         LineHeight = size * LineHeightFactor * lineSpacing;
         // A hundredth of a pixel over is rounding, not a line too many.
         int room = height > size && LineHeight > 0f ? 1 + (int)((height - size + 0.01f) / LineHeight) : 1;
@@ -112,7 +104,7 @@ public sealed class TextLayout
 
     private void Build(string s, int keep, bool more)
     {
-        string ellipsis = _metrics!.Ellipsis(Size, _bold);
+        string ellipsis = _metrics.Ellipsis(Size, _bold);
         float ellipsisWidth = Measure(ellipsis, 0, ellipsis.Length);
         if (_lines.Length < keep) _lines = new TextLine[Math.Max(keep, _lines.Length * 2)];
         int n = 0;
@@ -158,12 +150,19 @@ public sealed class TextLayout
         return n + count;
     }
 
-    private float Advance(char c) => _metrics!.Advance(c, Size, _bold);
+    private float Advance(char c) => _metrics.Advance(c, Size, _bold);
 
     private float Measure(string s, int from, int to)
     {
         float w = 0f;
         for (int i = from; i < to; i++) w += Advance(s[i]);
         return w;
+    }
+
+    private readonly record struct Inputs(ITextMetrics? Metrics, string? Text, float Size, float Width, float Height, bool Wrap, bool Bold, float LineSpacing)
+    {
+        // By hand, so the check made every frame allocates nothing (the generated equality did).
+        public bool Same(in Inputs o) => ReferenceEquals(Metrics, o.Metrics) && Size == o.Size && Width == o.Width && Height == o.Height
+            && Wrap == o.Wrap && Bold == o.Bold && LineSpacing == o.LineSpacing && string.Equals(Text, o.Text, StringComparison.Ordinal);
     }
 }
