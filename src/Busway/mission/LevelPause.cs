@@ -2,7 +2,6 @@ using Busway.Core;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Scenes;
-using Busway.Engine.UI;
 
 namespace Busway.Mission;
 
