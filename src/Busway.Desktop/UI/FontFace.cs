@@ -50,9 +50,13 @@ internal sealed unsafe class FontFace
 
     public int IndexOf(char c)
     {
-        int i = c < DirectRange ? _direct[c] : _others.GetValueOrDefault(c, -1);
+        int i = Find(c);
         return i >= 0 ? i : _fallbackIndex;
     }
+
+    public bool Has(char c) => Find(c) >= 0;
+
+    private int Find(char c) => c < DirectRange ? _direct[c] : _others.GetValueOrDefault(c, -1);
 
     /// <summary>Horizontal advance of a glyph at <paramref name="size"/> pixels, letter spacing included.</summary>
     public float Advance(int index, float size) => _advance[index] * size / BaseSize + SpacingPerPixel * size;

@@ -5,13 +5,15 @@ namespace Busway.Engine.UI;
 /// <summary>A text drawn in its rectangle; <see cref="FontSize"/> is in canvas units, so it scales with the window.</summary>
 public sealed class UiText : UiGraphic
 {
+    private readonly TextLayout _layout = new();
+
     public UiText() => RaycastTarget = false;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 36f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    /// <summary>Break lines at spaces to fit the width; off, lines run past the rectangle.</summary>
+    /// <summary>Break lines at spaces to fit the width; off, a line too long for the width is cut short with an ellipsis.</summary>
     public bool Wrap { get; set; } = true;
 
     public bool Bold { get; set; }
@@ -24,6 +26,13 @@ public sealed class UiText : UiGraphic
 
     /// <summary>Character index before which a caret is drawn; -1 for none. Set by an input field that has focus.</summary>
     public int CaretIndex { get; internal set; } = -1;
+
+    /// <summary>The text as it fits in <paramref name="rect"/> (see <see cref="TextLayout"/>), kept until something it depends on changes.</summary>
+    public TextLayout Fit(ITextMetrics metrics, ScreenRect rect, float pixelScale)
+    {
+        _layout.Fit(metrics, Text ?? "", FontSize * pixelScale, rect.Width, rect.Height, Wrap, Bold, LineSpacing);
+        return _layout;
+    }
 
     internal override bool AddLook(ref LookDigest digest)
     {

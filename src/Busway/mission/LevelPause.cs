@@ -2,8 +2,6 @@ using Busway.Core;
 using Busway.Engine;
 using Busway.Engine.Input;
 using Busway.Engine.Scenes;
-using Busway.Engine.UI;
-using Busway.Platform.Fader;
 
 namespace Busway.Mission;
 
@@ -11,8 +9,8 @@ namespace Busway.Mission;
 /// When the level pauses: the pause button, Escape and the pad's Start open the pause panel while
 /// the level is being played, a stop's cut-scene included, and so does the window losing focus or
 /// being minimised, so no time runs out behind the player's back. Once the level is won or lost,
-/// or with the panel already open, nothing pauses. A stop's fade, drawn over every dialog, is
-/// hidden while paused so it never blacks out the panel, and held where it was.
+/// or with the panel already open, nothing pauses. A fade under way is held where it was and
+/// out of sight while the clock is stopped.
 /// </summary>
 public sealed class LevelPause : Component
 {
@@ -20,7 +18,6 @@ public sealed class LevelPause : Component
     public SceneObject PauseMenu = null!;
 
     private bool _wasAway;
-    private Canvas? _fade;
 
     public bool CanPause
     {
@@ -36,21 +33,18 @@ public sealed class LevelPause : Component
         if (!CanPause) return;
         Controller.PauseGame();
         PauseMenu.SetActive(true);
-        if (_fade != null) _fade.Enabled = false;
     }
 
     public void Resume()
     {
         Controller.ResumeGame();
         PauseMenu.SetActive(false);
-        if (_fade != null) _fade.Enabled = true;
     }
 
     // A window that starts out of focus (a tool's, or one under a bare X server) is not a player leaving.
     protected override void Start()
     {
         _wasAway = IsAway(Runtime.Screen);
-        _fade = Scene.FindObjectOfType<ScreenFader>()?.GetComponent<Canvas>();
     }
 
     protected override void Update()

@@ -75,7 +75,7 @@ public class WindowFocusPauseTests
         using var f = new GameplayFixture(level: 2);
         f.Host.TapKey(Busway.Engine.Input.Key.Escape);
         var fader = f.Host.FindComponent<ScreenFader>()!;
-        var overlay = fader.GetComponent<Canvas>()!;
+        var overlay = fader.GetComponent<UiImage>()!;
         f.ParkInFirstBay();
         Assert.True(f.Host.RunUntil(() => fader.Alpha > 0.5f, maxFrames: 600));
 
@@ -85,8 +85,9 @@ public class WindowFocusPauseTests
         Assert.False(overlay.Enabled);
 
         f.Host.Press(GameplayPanelsBuilder.ResumeName);
-        Assert.True(overlay.Enabled);
         Assert.Equal(alpha, fader.Alpha);
+        f.Host.Step();
+        Assert.True(overlay.Enabled);
         Assert.True(f.Host.RunUntil(() => fader.Alpha > 0.95f, maxFrames: 60));
     }
 }

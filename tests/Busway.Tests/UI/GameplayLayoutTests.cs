@@ -1,8 +1,6 @@
 using System.Numerics;
 using Busway.Content.Gameplay;
-using Busway.Desktop.UI;
 using Busway.Engine.Input;
-using Busway.Engine.Logging;
 using Busway.Engine.Physics;
 using Busway.Tests.Mission;
 
@@ -26,19 +24,14 @@ public class GameplayLayoutTests
     [MemberData(nameof(Cases))]
     public void No_text_is_crossed(int width, int height, string view)
     {
-        var fonts = FontLibrary.MetricsOnly(new Log());
-        Skip.If(fonts == null, "no font file to measure text with");
-        using (fonts)
-        {
-            using var f = new GameplayFixture(level: view is "on foot" or "lesson" or "lesson map" ? 1 : 2);
-            f.Host.Runtime.Screen.Width = width;
-            f.Host.Runtime.Screen.Height = height;
-            Open(f, view);
+        using var f = new GameplayFixture(level: view is "on foot" or "lesson" or "lesson map" ? 1 : 2);
+        f.Host.Runtime.Screen.Width = width;
+        f.Host.Runtime.Screen.Height = height;
+        Open(f, view);
 
-            var faults = new UiOverlaps(new TextPainter(fonts)).Find(f.Host.Scene);
+        var faults = UiOverlaps.FindWithSystemFont(f.Host.Scene);
 
-            Assert.True(faults.Count == 0, width + "x" + height + ", " + view + ":\n" + string.Join("\n", faults));
-        }
+        Assert.True(faults.Count == 0, width + "x" + height + ", " + view + ":\n" + string.Join("\n", faults));
     }
 
     private static void Open(GameplayFixture f, string view)

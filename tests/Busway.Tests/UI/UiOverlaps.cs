@@ -1,4 +1,5 @@
 using Busway.Desktop.UI;
+using Busway.Engine.Logging;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 
@@ -23,6 +24,14 @@ internal sealed class UiOverlaps : IUiVisitor
     private int _width, _height;
 
     public UiOverlaps(TextPainter painter) => _painter = painter;
+
+    /// <summary>The faults in a scene's UI measured with the system's font; the test is skipped where there is none.</summary>
+    public static List<string> FindWithSystemFont(Scene scene)
+    {
+        using var fonts = FontLibrary.MetricsOnly(new Log());
+        Skip.If(fonts == null, "no font file to measure text with");
+        return new UiOverlaps(new TextPainter(fonts!)).Find(scene);
+    }
 
     public List<string> Find(Scene scene)
     {

@@ -8,7 +8,9 @@ namespace Busway.Platform.Fader;
 /// A full-screen overlay above every other canvas. <see cref="FadeIn"/> covers the screen and
 /// <see cref="FadeOut"/> uncovers it, each over a number of seconds of scaled game time (a time
 /// scale of 0 holds it still). Fades asked for while another plays wait their turn, in order;
-/// each starts in the frame after it was asked for, from wherever the overlay is then.
+/// each starts in the frame after it was asked for, from wherever the overlay is then. While the
+/// clock is stopped the overlay is neither drawn nor in the way: a stopped clock means a pause or
+/// result panel is up, and a fade held under it would dim it and eat its clicks.
 /// </summary>
 public sealed class ScreenFader : Component
 {
@@ -52,6 +54,9 @@ public sealed class ScreenFader : Component
         SetAlpha(Alpha);
     }
 
+    // After the routines and scheduled calls, where a level's outcome stops the clock.
+    protected override void LateUpdate() => ShowOverlay();
+
     protected override void Update()
     {
         float budget = Time.DeltaTime;
@@ -90,8 +95,14 @@ public sealed class ScreenFader : Component
         Alpha = alpha;
         if (_overlay == null) return;
         _overlay.Color = Color.WithAlpha(alpha);
-        // While any of it shows, the overlay also keeps clicks from reaching what it covers.
-        _overlay.Enabled = alpha > 0f;
+        ShowOverlay();
+    }
+
+    // While any of it shows, the overlay also keeps clicks from reaching what it covers.
+    private void ShowOverlay()
+    {
+        bool shows = Alpha > 0f && Time.TimeScale > 0f;
+        if (_overlay.Enabled != shows) _overlay.Enabled = shows;
     }
 
     private readonly record struct Fade(float Target, float Seconds, Action? Done, long RequestedFrame);
