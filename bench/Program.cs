@@ -20,6 +20,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("memory", MemoryBench.Run),
     ("startup", StartupBench.Run),
     ("loading", LoadingBench.Run),
+    ("fuzz_data", FuzzDataBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

@@ -80,16 +80,16 @@ public readonly struct DataFields
     public static bool Printable(string s) => TextProblem(s) == null;
 
     /// <summary>The start of a text as a message may quote it: short, and with anything unprintable written as an escape.</summary>
-    public static string Excerpt(string s)
+    public static string Excerpt(string s, int length = ExcerptLength)
     {
-        var b = new StringBuilder(ExcerptLength + 8);
-        for (int i = 0; i < s.Length && i < ExcerptLength; i++)
+        var b = new StringBuilder(length + 8);
+        for (int i = 0; i < s.Length && i < length; i++)
         {
             char c = s[i];
             if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD') b.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
             else b.Append(c);
         }
-        if (s.Length > ExcerptLength) b.Append("...");
+        if (s.Length > length) b.Append("...");
         return b.ToString();
     }
 
@@ -229,7 +229,8 @@ public readonly struct DataFields
             string line = ((ex.LineNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
             if (ex.Message.Contains("maximum configured depth", StringComparison.Ordinal))
                 throw new DataFileException(fileName + ": nests deeper than " + Text(MaxDepth) + " levels at line " + line, ex);
-            throw new DataFileException(fileName + ": not valid JSON at line " + line + ": " + ex.Message, ex);
+            // The reader quotes the rest of a broken literal, however long.
+            throw new DataFileException(fileName + ": not valid JSON at line " + line + ": " + Excerpt(ex.Message, 160), ex);
         }
     }
 }

@@ -137,6 +137,16 @@ public class DataTextTests
     }
 
     [Fact]
+    public void A_broken_literal_of_any_length_is_quoted_short()
+    {
+        string json = LevelFileTests.Valid.Replace("\"giveReward\": true", "\"giveReward\": t" + new string('r', 5000) + "ue\u0007");
+        var ex = Assert.Throws<DataFileException>(() => LevelFile.Parse(Levels, json));
+        Assert.StartsWith(Levels + ": not valid JSON at line 2: ", ex.Message);
+        Assert.InRange(ex.Message.Length, 1, 300);
+        Assert.True(DataFields.Printable(ex.Message), ex.Message);
+    }
+
+    [Fact]
     public void Nesting_deeper_than_the_reader_follows_names_the_file_and_the_line()
     {
         string json = LevelFileTests.Valid.Replace("\"Go\"", "\n" + new string('[', DataFields.MaxDepth + 1) + new string(']', DataFields.MaxDepth + 1));
