@@ -21,7 +21,7 @@ internal static class FuzzDataBench
         {
             // CsCheck stops at the first failure and shrinks it to the smallest case that still fails.
             failures = 1;
-            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(ex.Message + "\n" + ex.InnerException?.Message);
         }
         Report.Metric("fuzz_data.cases", Cases, "");
         Report.Metric("fuzz_data.failures", failures, "");

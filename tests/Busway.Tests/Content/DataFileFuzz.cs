@@ -57,6 +57,8 @@ internal static class DataFileFuzz
         byte[] bytes = Shipped[c.File];
         bool inRecord = true;
         for (int i = 0; i < c.Mutations; i++) bytes = Mutate(bytes, random, ref inRecord);
+        // Nesting past what the reader follows is refused for the file as a whole, at its line.
+        inRecord &= Depth(bytes) <= DataFields.MaxDepth;
 
         var folder = Directory.CreateTempSubdirectory("busway-fuzz-");
         try
@@ -189,17 +191,18 @@ internal static class DataFileFuzz
             }
             try
             {
-                if (root != null) return Restructure(root, kind, random, ref inRecord);
+                if (root != null) return Restructure(root, kind, random);
             }
             catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
             {
                 // An earlier change left what the tree can't hold (a field given twice) or write out (half a surrogate pair).
             }
         }
-        inRecord &= kind is 5 or 6;
+        int stringStart = kind is 5 or 6 ? StringStarts(bytes, random) : -1;
+        inRecord &= stringStart >= 0;
         return kind switch
         {
-            5 or 6 => Insert(bytes, StringStarts(bytes, random), InString[random.Next(InString.Length)]),
+            5 or 6 => Insert(bytes, Math.Max(0, stringStart), InString[random.Next(InString.Length)]),
             7 => Insert(bytes, random.Next(bytes.Length + 1), Anywhere[random.Next(Anywhere.Length)]),
             8 => bytes[..random.Next(bytes.Length)],
             _ => Recode(bytes, random),
@@ -208,7 +211,22 @@ internal static class DataFileFuzz
 
     private static byte[] Insert(byte[] bytes, int at, byte[] what) => [.. bytes[..at], .. what, .. bytes[at..]];
 
-    /// <summary>The start of a string or a field name, picked at random: never inside an escape.</summary>
+    private static int Depth(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 100_000 });
+        int deepest = 0;
+        try
+        {
+            while (reader.Read()) deepest = Math.Max(deepest, reader.CurrentDepth + 1);
+        }
+        catch (JsonException)
+        {
+            // Only a file that parses is judged by its depth.
+        }
+        return deepest;
+    }
+
+    /// <summary>The start of a string or a field name, picked at random (never inside an escape); -1 where there is none.</summary>
     private static int StringStarts(byte[] bytes, Random random)
     {
         var starts = new List<int>();
@@ -223,7 +241,7 @@ internal static class DataFileFuzz
         {
             // Earlier changes broke the file further on; the strings before that will do.
         }
-        return starts.Count == 0 ? 0 : starts[random.Next(starts.Count)];
+        return starts.Count == 0 ? -1 : starts[random.Next(starts.Count)];
     }
 
     private static byte[] Recode(byte[] bytes, Random random) => random.Next(5) switch
@@ -235,15 +253,12 @@ internal static class DataFileFuzz
         _ => [.. Ascii("// " + new string('x', random.Next(100_000)) + "\n"), .. bytes],
     };
 
-    private static byte[] Restructure(JsonNode root, int kind, Random random, ref bool inRecord)
+    private static byte[] Restructure(JsonNode root, int kind, Random random)
     {
         var nodes = new List<JsonNode>();
         Walk(root, nodes);
         var node = nodes[random.Next(nodes.Count)];
-        bool deep = false;
-        string raw = random.Next(4) == 0 ? Big(random, out deep) : OddValues[random.Next(OddValues.Length)];
-        // Nesting past what the reader follows is refused for the file as a whole, at its line.
-        inRecord &= !deep;
+        string raw = random.Next(4) == 0 ? Big(random) : OddValues[random.Next(OddValues.Length)];
         const string Placeholder = "@@odd@@";
         switch (kind)
         {
@@ -259,7 +274,7 @@ internal static class DataFileFuzz
             case 2 when node is JsonObject o:
                 // A field known somewhere in the file, or not at all, perhaps given twice.
                 var other = nodes[random.Next(nodes.Count)];
-                string name = random.Next(2) == 0 && other.Parent is JsonObject ? other.GetPropertyName() : Junk(random);
+                string name = random.Next(2) == 0 && other.Parent is JsonObject ? JsonSerializer.Serialize(other.GetPropertyName()) : "\"" + Junk(random) + "\"";
                 return Encoding.UTF8.GetBytes(AddField(o, name, raw, random.Next(3) == 0));
             case 3 when node is JsonArray a && a.Count > 0:
                 var entry = a[random.Next(a.Count)];
@@ -277,13 +292,13 @@ internal static class DataFileFuzz
         return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = random.Next(2) == 0 }).Replace("\"" + Placeholder + "\"", raw, StringComparison.Ordinal));
     }
 
-    /// <summary>The file's text with one more field written at the start of <paramref name="target"/>.</summary>
+    /// <summary>The file's text with one more field (its name as JSON, quoted) written at the start of <paramref name="target"/>.</summary>
     private static string AddField(JsonObject target, string name, string raw, bool twice)
     {
         const string Mark = "@@mark@@";
         target.Insert(0, Mark, 0);
         string marked = target.Root.ToJsonString();
-        string field = "\"" + name + "\": " + raw;
+        string field = name + ": " + raw;
         return marked.Replace("\"" + Mark + "\":0", twice ? field + ", " + field : field, StringComparison.Ordinal);
     }
 
@@ -296,17 +311,15 @@ internal static class DataFileFuzz
     };
 
     /// <summary>A value far larger than the shipped ones: a long string, a long list, or deep nesting.</summary>
-    private static string Big(Random random, out bool deep)
+    private static string Big(Random random)
     {
-        int n = random.Next(1, 3000);
-        int kind = random.Next(4);
-        deep = kind >= 2 && n % 120 > DataFields.MaxDepth - 8;
-        return kind switch
+        int n = random.Next(1, 3000), depth = random.Next(1, 120);
+        return random.Next(4) switch
         {
             0 => "\"" + new string((char)('a' + random.Next(26)), n) + "\"",
             1 => "[" + string.Join(",", Enumerable.Repeat("{}", n)) + "]",
-            2 => new string('[', n % 120) + new string(']', n % 120),
-            _ => string.Concat(Enumerable.Repeat("{\"a\":", n % 120)) + "0" + new string('}', n % 120),
+            2 => new string('[', depth) + new string(']', depth),
+            _ => string.Concat(Enumerable.Repeat("{\"a\":", depth)) + "0" + new string('}', depth),
         };
     }
 
