@@ -39,7 +39,8 @@ public static class BoxedText
         foreach (string word in paragraph.Split(' '))
         {
             float w = Ems(word);
-            if (line.Length > 0 && used + Em(' ') + w > room)
+            // A word too long for any line (a path) starts where it is and is cut at the edge.
+            if (line.Length > 0 && used + Em(' ') + w > room && w <= room)
             {
                 lines.Add(line.ToString());
                 line.Clear();
