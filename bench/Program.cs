@@ -21,6 +21,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("startup", StartupBench.Run),
     ("loading", LoadingBench.Run),
     ("fuzz_prefs", PrefsFuzzBench.Run),
+    ("fuzz_data", FuzzDataBench.Run),
 };
 
 string wanted = args.Length > 0 ? args[0] : "all";

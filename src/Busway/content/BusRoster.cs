@@ -12,6 +12,10 @@ public static class BusRoster
     public const string FileName = "buses.json";
     /// <summary>The info line is one line under the bus's name on the selection screen.</summary>
     public const int MaxInfoLength = 60;
+    /// <summary>The name is one line of large type across the garage's caption.</summary>
+    public const int MaxNameLength = 16;
+    /// <summary>The garage builds every bus of the roster when it opens.</summary>
+    public const int MaxBuses = 12;
 
     private static readonly string[] FileFields = { "buses" };
     private static readonly string[] BusFields = { "number", "name", "info", "body", "price", "locked", "starsRequired", "physics" };
@@ -31,7 +35,7 @@ public static class BusRoster
         using var doc = DataFields.Parse(fileName, json);
         var root = new DataFields(doc.RootElement, fileName, FileFields);
         var buses = new List<BusRosterEntry>();
-        foreach (var item in root.Array("buses", minCount: 1))
+        foreach (var item in root.Array("buses", 1, MaxBuses))
         {
             var f = new DataFields(item, fileName + ": " + Label(item, buses.Count + 1), BusFields);
             var bus = ReadBus(f);
@@ -46,19 +50,33 @@ public static class BusRoster
         return buses;
     }
 
-    /// <summary>A bus is named by its name where it has one, which designers find faster than a count.</summary>
-    private static string Label(JsonElement bus, int number) =>
-        bus.ValueKind == JsonValueKind.Object && bus.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
-            && !string.IsNullOrWhiteSpace(n.GetString())
-            ? "bus '" + n.GetString() + "'"
-            : "bus " + number;
+    /// <summary>
+    /// A bus is named by its name where it has a usable one, which designers find faster than a
+    /// count; a name's own fault is reported when the bus is read, under its count.
+    /// </summary>
+    private static string Label(JsonElement bus, int number)
+    {
+        string counted = "bus " + number;
+        try
+        {
+            if (bus.ValueKind != JsonValueKind.Object || !bus.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String) return counted;
+            string name = n.GetString()!;
+            return name.Length <= MaxNameLength && !string.IsNullOrWhiteSpace(name) && DataFields.Printable(name) ? "bus '" + name + "'" : counted;
+        }
+        catch (InvalidOperationException)
+        {
+            // A name, this one or another, escapes half a surrogate pair.
+            return counted;
+        }
+    }
+
+    private static string Name(DataFields f) => f.String("name", maxLength: MaxNameLength);
 
     private static BusRosterEntry ReadBus(DataFields f)
     {
         int number = f.Int("number", 0, 999);
-        string name = f.String("name");
-        string info = f.String("info");
-        if (info.Length > MaxInfoLength) throw f.Error("info", "must be at most " + MaxInfoLength + " characters (is " + info.Length + ")");
+        string name = Name(f);
+        string info = f.String("info", maxLength: MaxInfoLength);
         var body = BusBody.For(f.Enum<BusBodyKind>("body"));
         int price = f.Int("price", 0, 1_000_000);
         bool locked = f.Bool("locked");

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 
 namespace Busway.Content;
@@ -10,6 +12,18 @@ namespace Busway.Content;
 /// </summary>
 public readonly struct DataFields
 {
+    /// <summary>The largest data file read, in bytes: many times the shipped files, far short of a stall.</summary>
+    public const int MaxFileSize = 2 * 1024 * 1024;
+
+    /// <summary>The deepest nesting the reader follows; the files themselves nest seven deep.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>The longest text any field may hold unless it says less.</summary>
+    public const int MaxTextLength = 300;
+
+    // A bad value is quoted only this far, so a message always fits the problem screen.
+    private const int ExcerptLength = 40;
+
     private readonly JsonElement _obj;
     private readonly string[] _known;
 
@@ -22,16 +36,62 @@ public readonly struct DataFields
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in obj.EnumerateObject())
         {
-            if (System.Array.IndexOf(known, p.Name) < 0)
-                throw Error(p.Name, "is not known here; the fields are " + string.Join(", ", known));
-            if (!seen.Add(p.Name)) throw Error(p.Name, "is given twice");
+            string name = Name(p);
+            if (TextProblem(name) is string problem) throw Error(name, problem);
+            if (System.Array.IndexOf(known, name) < 0)
+                throw Error(name, "is not known here; the fields are " + string.Join(", ", known));
+            if (!seen.Add(name)) throw Error(name, "is given twice");
         }
     }
 
     /// <summary>The file and record, as "levels.json: level 3".</summary>
     public string Where { get; }
 
-    public DataFileException Error(string field, string problem) => new(Where + ": field '" + field + "' " + problem);
+    public DataFileException Error(string field, string problem) => new(Where + ": field '" + Excerpt(field) + "' " + problem);
+
+    /// <summary>A field's name; one escaping half a surrogate pair is named by its escapes, as written.</summary>
+    private string Name(JsonProperty p)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Error(Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(p)), HalfSurrogate);
+        }
+    }
+
+    private const string HalfSurrogate = "is not valid text: it holds half of a surrogate pair";
+
+    /// <summary>Why a text read from the file can't be shown, or null. Invalid UTF-8 was read as U+FFFD, so that is refused too.</summary>
+    private static string? TextProblem(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (c == '\uFFFD') return "is not valid text: it holds bytes that are not UTF-8 (read as U+FFFD) at character " + Text(i + 1);
+            if (char.IsControl(c)) return "must not hold control characters (U+" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) + " at character " + Text(i + 1) + ")";
+        }
+        return null;
+    }
+
+    /// <summary>Whether a text read from the file can be shown as it is.</summary>
+    public static bool Printable(string s) => TextProblem(s) == null;
+
+    /// <summary>The start of a text as a message may quote it: short, and with anything unprintable written as an escape.</summary>
+    public static string Excerpt(string s, int length = ExcerptLength)
+    {
+        var b = new StringBuilder(length + 8);
+        for (int i = 0; i < s.Length && i < length; i++)
+        {
+            char c = s[i];
+            if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD') b.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else b.Append(c);
+        }
+        if (s.Length > length) b.Append("...");
+        return b.ToString();
+    }
 
     private JsonElement Get(string field, JsonValueKind kind, string what)
     {
@@ -74,9 +134,20 @@ public readonly struct DataFields
 
     public bool Bool(string field, bool fallback) => Has(field) ? Bool(field) : fallback;
 
-    public string String(string field, bool allowEmpty = false)
+    public string String(string field, bool allowEmpty = false, int maxLength = MaxTextLength)
     {
-        string s = Get(field, JsonValueKind.String, "a string").GetString() ?? "";
+        var v = Get(field, JsonValueKind.String, "a string");
+        string s;
+        try
+        {
+            s = v.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            throw Error(field, HalfSurrogate);
+        }
+        if (TextProblem(s) is string problem) throw Error(field, problem);
+        if (s.Length > maxLength) throw Error(field, "must be at most " + Text(maxLength) + " characters (is " + Text(s.Length) + ")");
         if (!allowEmpty && string.IsNullOrWhiteSpace(s)) throw Error(field, "must not be empty");
         return s;
     }
@@ -87,14 +158,16 @@ public readonly struct DataFields
         string s = String(field, allowEmpty: true);
         var names = System.Enum.GetNames<T>();
         if (System.Array.IndexOf(names, s) < 0)
-            throw Error(field, "must be one of " + string.Join(", ", names) + " (is '" + s + "')");
+            throw Error(field, "must be one of " + string.Join(", ", names) + " (is '" + Excerpt(s) + "')");
         return System.Enum.Parse<T>(s);
     }
 
-    public JsonElement.ArrayEnumerator Array(string field, int minCount = 0)
+    public JsonElement.ArrayEnumerator Array(string field, int minCount, int maxCount)
     {
         var v = Get(field, JsonValueKind.Array, "a list");
-        if (v.GetArrayLength() < minCount) throw Error(field, "must hold at least " + Text(minCount) + " entr" + (minCount == 1 ? "y" : "ies"));
+        int count = v.GetArrayLength();
+        if (count < minCount) throw Error(field, "must hold at least " + Text(minCount) + " entr" + (minCount == 1 ? "y" : "ies"));
+        if (count > maxCount) throw Error(field, "must hold at most " + Text(maxCount) + " entries (holds " + Text(count) + ")");
         return v.EnumerateArray();
     }
 
@@ -117,6 +190,8 @@ public readonly struct DataFields
         string text;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileSize) throw TooLarge(name, size, "bytes").At(path);
             text = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -134,16 +209,28 @@ public readonly struct DataFields
         }
     }
 
-    /// <summary>Parses a data file's text; a syntax error names the file and the line.</summary>
+    private static DataFileException TooLarge(string fileName, long size, string unit) =>
+        new(fileName + ": is larger than a data file may be (" + size.ToString(CultureInfo.InvariantCulture) + " " + unit + "; at most " + Text(MaxFileSize) + ")");
+
+    /// <summary>
+    /// Parses a data file's text; a syntax error names the file and the line. Half a surrogate pair
+    /// becomes U+FFFD on the way to UTF-8, so the field holding it is refused by name.
+    /// </summary>
     public static JsonDocument Parse(string fileName, string text)
     {
+        if (text.Length > MaxFileSize) throw TooLarge(fileName, text.Length, "characters");
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = MaxDepth };
         try
         {
-            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return JsonDocument.Parse(Encoding.UTF8.GetBytes(text.StartsWith('\uFEFF') ? text[1..] : text), options);
         }
         catch (JsonException ex)
         {
-            throw new DataFileException(fileName + ": not valid JSON at line " + ((ex.LineNumber ?? 0) + 1) + ": " + ex.Message, ex);
+            string line = ((ex.LineNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+            if (ex.Message.Contains("maximum configured depth", StringComparison.Ordinal))
+                throw new DataFileException(fileName + ": nests deeper than " + Text(MaxDepth) + " levels at line " + line, ex);
+            // The reader quotes the rest of a broken literal, however long.
+            throw new DataFileException(fileName + ": not valid JSON at line " + line + ": " + Excerpt(ex.Message, 160), ex);
         }
     }
 }

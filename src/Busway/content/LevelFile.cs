@@ -8,6 +8,18 @@ public static class LevelFile
 {
     public const string FileName = "levels.json";
 
+    /// <summary>The level screen lays its cards out in two rows of four.</summary>
+    public const int MaxLevels = 8;
+    /// <summary>What the dispatch box shows in its four lines.</summary>
+    public const int MaxMissionLength = 180;
+    /// <summary>What the driving screen's instruction strip shows in its two lines.</summary>
+    public const int MaxInstructionLength = 100;
+    /// <summary>Each objective is a bay built with the level, and a stop a few minutes of play.</summary>
+    public const int MaxObjectives = 12;
+    public const int MaxHazards = 24;
+    public const int MaxRewardBrackets = 10;
+    public const int MaxRewardItems = 4;
+
     private static readonly string[] FileFields = { "levels" };
     private static readonly string[] LevelFields =
         { "number", "mission", "spawn", "minutes", "seconds", "timeBased", "giveReward", "rewards", "objectives", "bayWidth", "bayLength", "hazards" };
@@ -33,7 +45,7 @@ public static class LevelFile
         using var doc = DataFields.Parse(fileName, json);
         var root = new DataFields(doc.RootElement, fileName, FileFields);
         var levels = new List<LevelDefinition>();
-        foreach (var item in root.Array("levels", minCount: 1))
+        foreach (var item in root.Array("levels", 1, MaxLevels))
         {
             var level = ReadLevel(new DataFields(item, fileName + ": level " + (levels.Count + 1), LevelFields), levels.Count + 1);
             levels.Add(level);
@@ -51,21 +63,21 @@ public static class LevelFile
         bool giveReward = f.Bool("giveReward", false);
 
         var objectives = new List<ObjectiveDefinition>();
-        foreach (var o in f.Array("objectives", minCount: 1))
+        foreach (var o in f.Array("objectives", 1, MaxObjectives))
             objectives.Add(ReadObjective(new DataFields(o, f.Where + " objective " + (objectives.Count + 1), ObjectiveFields)));
 
         var rewards = new List<RewardBracketDefinition>();
         if (f.Has("rewards"))
-            foreach (var r in f.Array("rewards"))
+            foreach (var r in f.Array("rewards", 0, MaxRewardBrackets))
                 rewards.Add(ReadBracket(new DataFields(r, f.Where + " reward bracket " + (rewards.Count + 1), BracketFields)));
         if (giveReward && rewards.Count == 0) throw f.Error("rewards", "must hold at least one bracket when 'giveReward' is true");
 
         var hazards = new List<HazardDefinition>();
         if (f.Has("hazards"))
-            foreach (var h in f.Array("hazards"))
+            foreach (var h in f.Array("hazards", 0, MaxHazards))
                 hazards.Add(ReadHazard(h, f.Where + " hazard " + (hazards.Count + 1)));
 
-        return new LevelDefinition(number, f.String("mission"), ReadPlacement(f.Object("spawn", PlacementFields)), minutes, seconds,
+        return new LevelDefinition(number, f.String("mission", maxLength: MaxMissionLength), ReadPlacement(f.Object("spawn", PlacementFields)), minutes, seconds,
             f.Bool("timeBased", true), giveReward, rewards, objectives,
             f.Float("bayWidth", LevelDefinition.DefaultBayWidth, 2.8f, 5f),
             f.Float("bayLength", LevelDefinition.DefaultBayLength, 11.5f, 16f),
@@ -87,7 +99,7 @@ public static class LevelFile
     {
         var kind = f.Enum<ObjectiveKind>("kind");
         int passengers = f.Int("passengers", kind is ObjectiveKind.PickUp or ObjectiveKind.DropOff ? 3 : 0, 0, 12);
-        return new ObjectiveDefinition(kind, f.String("instruction", allowEmpty: true), ReadPlacement(f.Object("bay", PlacementFields)), passengers);
+        return new ObjectiveDefinition(kind, f.String("instruction", allowEmpty: true, MaxInstructionLength), ReadPlacement(f.Object("bay", PlacementFields)), passengers);
     }
 
     private static RewardBracketDefinition ReadBracket(DataFields f)
@@ -96,7 +108,7 @@ public static class LevelFile
         int max = f.Int("maxTime", 0, 100);
         if (max < min) throw f.Error("maxTime", "must not be below 'minTime' (" + max + " < " + min + ")");
         var items = new List<RewardItemDefinition>();
-        foreach (var i in f.Array("items", minCount: 1))
+        foreach (var i in f.Array("items", 1, MaxRewardItems))
         {
             var item = new DataFields(i, f.Where + " item " + (items.Count + 1), ItemFields);
             items.Add(new RewardItemDefinition(item.Enum<RewardTypes>("type"), item.Int("amount", 0, 1_000_000)));

@@ -19,6 +19,9 @@ public static class StartupProblemSceneBuilder
     public const string MessageName = "Message";
     public const string QuitName = "QuitButton";
 
+    private const float MessageSize = 36f;
+    private static readonly Vector2 MessageBox = new(1500f, 420f);
+
     public static void Build(Scene scene)
     {
         var problem = scene.Runtime.Services.Get<StartupProblem>();
@@ -27,7 +30,8 @@ public static class StartupProblemSceneBuilder
         UiFactory.Image(canvas, "Backdrop", Color.FromHex(0x1B2436)).Fill();
         UiFactory.Image(canvas, "Bus", UiTheme.Danger, Sprites.Bus).At(Top, new Vector2(0f, -90f), new Vector2(160f, 160f)).RaycastTarget = false;
         UiFactory.Text(canvas, "Title", problem.Title, 72f, UiTheme.Text, bold: true).At(Top, new Vector2(0f, -300f), new Vector2(1600f, 110f));
-        UiFactory.Text(canvas, MessageName, problem.Message, 36f, UiTheme.TextDim).At(Centre, new Vector2(0f, 0f), new Vector2(1500f, 420f));
+        UiFactory.Text(canvas, MessageName, BoxedText.Fit(problem.Message, MessageSize, MessageBox.X, MessageBox.Y), MessageSize, UiTheme.TextDim)
+            .At(Centre, new Vector2(0f, -60f), MessageBox);
         var quit = UiFactory.Button(canvas, QuitName, "QUIT", UiTheme.Accent, UiTheme.AccentText, scene.Runtime.Quit, Sprites.Back)
             .At(Bottom, new Vector2(0f, 120f), new Vector2(400f, 110f));
         canvas.AddComponent<UiBackAction>().OnBack.Add(scene.Runtime.Quit);

@@ -128,6 +128,7 @@ public class LevelSelectionTests
     [InlineData("Turn left and pick up at West Gate", "West Gate")]
     [InlineData("Carry on west and pick up at the Cathedral.", "Cathedral")]
     [InlineData("Collect everyone waiting", "Level 4")]
+    [InlineData("Pick up everyone at the Grand Central Interchange and Coach Station", "Level 4")]
     public void A_cards_name_is_the_stop_of_the_first_pick_up(string instruction, string name)
     {
         var bay = new Placement(0f, 0f, 0f);

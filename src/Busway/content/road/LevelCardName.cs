@@ -6,6 +6,9 @@ namespace Busway.Content.Road;
 /// </summary>
 public static class LevelCardName
 {
+    /// <summary>The card shows its name on one line of bold type; a longer stop gives way to the level's number.</summary>
+    public const int MaxLength = 14;
+
     public static string Of(LevelDefinition level)
     {
         foreach (var objective in level.Objectives)
@@ -22,6 +25,6 @@ public static class LevelCardName
         string name = instruction[(at + 4)..].Trim().TrimEnd('.', '!');
         if (name.StartsWith("the ", StringComparison.OrdinalIgnoreCase)) name = name[4..];
         if (name.EndsWith(" stop", StringComparison.OrdinalIgnoreCase)) name = name[..^5];
-        return name.Length > 0 ? name : null;
+        return name.Length is > 0 and <= MaxLength ? name : null;
     }
 }
