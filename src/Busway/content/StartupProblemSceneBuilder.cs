@@ -30,7 +30,7 @@ public static class StartupProblemSceneBuilder
         UiFactory.Image(canvas, "Backdrop", Color.FromHex(0x1B2436)).Fill();
         UiFactory.Image(canvas, "Bus", UiTheme.Danger, Sprites.Bus).At(Top, new Vector2(0f, -90f), new Vector2(160f, 160f)).RaycastTarget = false;
         UiFactory.Text(canvas, "Title", problem.Title, 72f, UiTheme.Text, bold: true).At(Top, new Vector2(0f, -300f), new Vector2(1600f, 110f));
-        UiFactory.Text(canvas, MessageName, BoxedText.Fit(problem.Message, MessageSize, MessageBox.X, MessageBox.Y), MessageSize, UiTheme.TextDim)
+        UiFactory.Text(canvas, MessageName, problem.Message, MessageSize, UiTheme.TextDim)
             .At(Centre, new Vector2(0f, -60f), MessageBox);
         var quit = UiFactory.Button(canvas, QuitName, "QUIT", UiTheme.Accent, UiTheme.AccentText, scene.Runtime.Quit, Sprites.Back)
             .At(Bottom, new Vector2(0f, 120f), new Vector2(400f, 110f));

@@ -28,11 +28,10 @@ public class StartupProblemScreenTests
     }
 
     [Theory]
-    // A word wider than the box, capitals throughout, and more lines than it holds.
-    // The box is 1500 units wide at 36 units a letter: 41 capital Ws at most.
-    [InlineData(5000, 1, 41)]
-    [InlineData(20, 200, 75)]
-    public void A_message_longer_than_the_screen_is_broken_into_the_lines_its_box_holds(int repeat, int lines, int longestLine)
+    // A word wider than the box, and more lines than it holds.
+    [InlineData(5000, 1)]
+    [InlineData(20, 200)]
+    public void A_message_longer_than_the_screen_is_shown_in_the_lines_its_box_holds(int repeat, int lines)
     {
         string line = lines == 1 ? new string('W', repeat) : string.Concat(Enumerable.Repeat("levels.json: level 1: field 'mission' must be shorter ", repeat));
         string message = string.Join("\n", Enumerable.Repeat(line, lines));
@@ -41,13 +40,13 @@ public class StartupProblemScreenTests
         host.Load(StartupProblemSceneBuilder.BuildIndex);
         host.StepFrames(1);
 
-        string shown = host.Require(StartupProblemSceneBuilder.MessageName).GetComponent<UiText>()!.Text;
+        var text = host.Require(StartupProblemSceneBuilder.MessageName).GetComponent<UiText>()!;
+        var box = text.GetComponent<UiRect>()!;
+        var shown = text.Fit(EstimatedTextMetrics.Instance, box.ScreenRect, box.PixelScale);
 
-        var rows = shown.Split('\n');
-        Assert.InRange(rows.Length, 2, 10);
-        Assert.StartsWith(rows[0], message);
-        Assert.All(rows[..^1], r => Assert.InRange(r.Length, 1, longestLine));
-        Assert.InRange(rows[^1].Length, 4, longestLine + "...".Length);
-        Assert.EndsWith("...", shown);
+        Assert.InRange(shown.LineCount, 2, 12);
+        Assert.InRange(shown.Height, 0f, box.ScreenRect.Height);
+        for (int i = 0; i < shown.LineCount; i++) Assert.InRange(shown.Line(i).Width, 1f, box.ScreenRect.Width);
+        Assert.EndsWith("…", shown.Shown);
     }
 }
