@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Busway.Content;
 using Busway.Content.Bays;
+using Busway.Content.Drivetest;
 using Busway.Session;
 using Busway.World;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Content;
 using Busway.Content.Bays;
+using Busway.Content.Buses;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.Physics;

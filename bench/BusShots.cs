@@ -1,5 +1,8 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Buses;
+using Busway.Content.Levels;
+using Busway.Content.Scenery;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.Rendering;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Drivetest;
 using Busway.Engine.Physics;
 using Busway.Engine.UI;
 using Busway.Platform.Vehicle;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Busway.Content;
+using Busway.Content.Levels;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.Rendering;

@@ -4,6 +4,7 @@ using Busway.Desktop;
 using Busway.Desktop.Rendering;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Roads;
 using Raylib_cs;
 using EngineCamera = Busway.Engine.Rendering.Camera;
 using EngineImage = Busway.Engine.Rendering.Image;

@@ -1,4 +1,6 @@
 using Busway.Content;
+using Busway.Content.Data;
+using Busway.Content.Problem;
 using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.UI;
+using Busway.Roads;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

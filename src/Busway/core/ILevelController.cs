@@ -16,5 +16,11 @@ public interface ILevelController
     /// <summary>Every drivable bus of the scene, in the roster's order.</summary>
     IReadOnlyList<SceneObject> Buses { get; }
 
+    /// <summary>The bus being driven, once the level has spawned it.</summary>
+    SceneObject? PlayerMain { get; }
+
+    /// <summary>The finish point of the objective now open, while it stands in the world; null between objectives or once the level is done.</summary>
+    SceneObject? OpenFinishPoint { get; }
+
     void OnLevelCheck();
 }

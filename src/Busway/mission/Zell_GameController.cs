@@ -52,6 +52,19 @@ public sealed class Zell_GameController : Component, ILevelController
     public UiText? Text_Stars;
     public List<SceneObject> bus = new();
     IReadOnlyList<SceneObject> ILevelController.Buses => bus;
+    SceneObject? ILevelController.PlayerMain => PlayerMain;
+
+    public SceneObject? OpenFinishPoint
+    {
+        get
+        {
+            if (Levels.Count == 0 || FinishCount < 1) return null;
+            var objectives = Levels[Current - 1].Objectives;
+            if (FinishCount > objectives.Count) return null;
+            var point = objectives[FinishCount - 1].FinishPoint;
+            return point != null && point.ActiveInHierarchy ? point : null;
+        }
+    }
     public SceneObject? Dax_Cam;
     public SceneObject? MapImg;
     public DrivingCamera? playerCamera;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Levels;
 using Busway.Core;
 using Busway.Engine.Input;
-using Busway.Mission;
 using Busway.Engine.Physics;
+using Busway.Mission;
 using Busway.Platform.Vehicle;
 using Busway.World;
 

@@ -1,3 +1,4 @@
+using Busway.Content.Levels;
 using Busway.Core;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;

@@ -9,7 +9,7 @@ namespace Busway.Tests.Architecture;
 /// </summary>
 public class LayerTests
 {
-    private static readonly string[] Layers = ["core", "platform", "shell", "world", "mission", "menus", "content", "session"];
+    private static readonly string[] Layers = ["core", "platform", "roads", "shell", "world", "mission", "menus", "content", "session"];
 
     [Fact]
     public void Each_folder_of_the_game_uses_only_itself_and_the_folders_before_it()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Buses;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;

@@ -1,4 +1,5 @@
 using Busway.Content;
+using Busway.Content.Buses;
 using Busway.Platform.Vehicle;
 
 namespace Busway.Tests.Content;

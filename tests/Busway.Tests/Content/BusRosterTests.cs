@@ -1,4 +1,6 @@
 using Busway.Content;
+using Busway.Content.Buses;
+using Busway.Content.Data;
 
 namespace Busway.Tests.Content;
 

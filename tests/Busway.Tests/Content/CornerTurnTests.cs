@@ -1,10 +1,12 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Buses;
 using Busway.Content.Town;
 using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Platform.Vehicle;
+using Busway.Roads;
 
 namespace Busway.Tests.Content;
 

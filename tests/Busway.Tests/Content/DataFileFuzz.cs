@@ -2,6 +2,10 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Busway.Content;
+using Busway.Content.Buses;
+using Busway.Content.Data;
+using Busway.Content.Hazards;
+using Busway.Content.Levels;
 using CsCheck;
 
 namespace Busway.Tests.Content;

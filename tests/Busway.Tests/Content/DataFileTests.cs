@@ -1,6 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Busway.Content;
+using Busway.Content.Buses;
+using Busway.Content.Data;
+using Busway.Content.Levels;
 
 namespace Busway.Tests.Content;
 

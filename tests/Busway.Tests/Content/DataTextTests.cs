@@ -1,5 +1,8 @@
 using System.Text;
 using Busway.Content;
+using Busway.Content.Buses;
+using Busway.Content.Data;
+using Busway.Content.Levels;
 using Busway.Tests.Engine;
 
 namespace Busway.Tests.Content;

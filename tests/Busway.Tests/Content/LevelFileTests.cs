@@ -1,6 +1,9 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Hazards;
+using Busway.Content.Levels;
 using Busway.Content.Town;
+using Busway.Roads;
 
 namespace Busway.Tests.Content;
 

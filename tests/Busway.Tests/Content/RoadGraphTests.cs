@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Content.Town;
+using Busway.Roads;
 
 namespace Busway.Tests.Content;
 

@@ -1,4 +1,5 @@
 using Busway.Content;
+using Busway.Content.Problem;
 using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Engine.UI;

@@ -9,6 +9,9 @@ using Busway.Platform.Vehicle;
 using Busway.Session;
 
 using Busway.World;
+using Busway.Content.Buses;
+using Busway.Content.Townpreview;
+using Busway.Roads;
 
 namespace Busway.Tests.Content;
 

@@ -14,6 +14,8 @@ public class GameManagerTests
         public bool TimerPaused { get; set; }
         public SceneObject? Hud => null;
         public IReadOnlyList<SceneObject> Buses => [];
+        public SceneObject? PlayerMain => null;
+        public SceneObject? OpenFinishPoint => null;
         public readonly List<(int Objectives, string? Status)> Checks = new();
 
         public void OnLevelCheck() => Checks.Add((GameManager.Of(Runtime).Objectives, GameManager.Of(Runtime).GameStatus));

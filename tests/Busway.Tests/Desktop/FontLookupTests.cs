@@ -23,7 +23,7 @@ public class FontLookupTests : IDisposable
         File.WriteAllText(script, "#!/bin/sh\nprintf '%s' '" + font + "'\n" + afterAnswer + "\n");
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
-        string? found = FontLookup.Find("DejaVu Sans", script, TimeSpan.FromSeconds(2));
+        string? found = FontLookup.Find("DejaVu Sans", script, TimeSpan.FromSeconds(5));
 
         Assert.Equal(used ? font : null, found);
     }

@@ -1,5 +1,7 @@
 using Busway.Content;
+using Busway.Content.Buses;
 using Busway.Content.Garage;
+using Busway.Content.Panels;
 using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Engine.UI;

@@ -1,4 +1,5 @@
 using Busway.Content;
+using Busway.Content.Buses;
 using Busway.Content.Garage;
 using Busway.Core;
 using Busway.Engine.Scenes;

@@ -1,5 +1,8 @@
 using Busway.Content;
-using Busway.Content.Road;
+using Busway.Content.Levels;
+using Busway.Content.Levelselect;
+using Busway.Content.Modeselect;
+using Busway.Content.Panels;
 using Busway.Core;
 using Busway.Engine.Input;
 using Busway.Engine.UI;

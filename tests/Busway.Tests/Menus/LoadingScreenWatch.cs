@@ -1,4 +1,5 @@
 using Busway.Content;
+using Busway.Content.Panels;
 using Busway.Engine.Scenes;
 using Busway.Session;
 

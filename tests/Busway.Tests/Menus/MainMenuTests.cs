@@ -1,10 +1,12 @@
 using Busway.Content;
 using Busway.Content.Menu;
+using Busway.Content.Panels;
+using Busway.Content.Welcome;
 using Busway.Core;
 using Busway.Engine.Input;
+using Busway.Engine.Scenes;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
-using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Menus;
 using Busway.Platform.Ads;

@@ -1,5 +1,7 @@
 using Busway.Content;
-using Busway.Content.Road;
+using Busway.Content.Levelselect;
+using Busway.Content.Modeselect;
+using Busway.Content.Panels;
 using Busway.Core;
 using Busway.Menus;
 using Busway.Platform.Analytics;

@@ -6,6 +6,8 @@ using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Mission;
 using Busway.Platform.Vehicle;
+using Busway.Roads;
+using Busway.World;
 
 namespace Busway.Tests.Mission;
 

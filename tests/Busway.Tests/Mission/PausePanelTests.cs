@@ -1,5 +1,6 @@
 using Busway.Content.Gameplay;
 using Busway.Content.Menu;
+using Busway.Content.Panels;
 using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Input;

@@ -4,7 +4,9 @@ using Busway.Content.Town;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Platform.Maps;
+using Busway.Roads;
 using Busway.Tests.Content;
+using Busway.World;
 
 namespace Busway.Tests.Mission;
 

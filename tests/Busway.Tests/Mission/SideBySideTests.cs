@@ -1,4 +1,5 @@
 using Busway.Content;
+using Busway.Content.Levels;
 using Busway.Mission;
 
 namespace Busway.Tests.Mission;

@@ -1,4 +1,5 @@
 using Busway.Content.Menu;
+using Busway.Content.Welcome;
 using Busway.Core;
 using Busway.Engine.Storage;
 using Busway.Platform.Ads;

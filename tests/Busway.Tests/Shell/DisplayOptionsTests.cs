@@ -1,10 +1,11 @@
+using Busway.Content.Panels;
 using Busway.Core;
 using Busway.Engine;
 using Busway.Engine.Storage;
 using Busway.Engine.UI;
 using Busway.Platform.Ui;
 using Busway.Shell;
-using static Busway.Content.Menu.SettingsPanelBuilder;
+using static Busway.Content.Panels.SettingsPanelBuilder;
 
 namespace Busway.Tests.Shell;
 

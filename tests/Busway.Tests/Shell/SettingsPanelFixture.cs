@@ -1,4 +1,5 @@
 using Busway.Content.Menu;
+using Busway.Content.Panels;
 using Busway.Engine.Audio;
 using Busway.Engine.Scenes;
 using Busway.Engine.Storage;

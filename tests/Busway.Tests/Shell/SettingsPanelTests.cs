@@ -1,4 +1,5 @@
 using Busway.Content.Menu;
+using Busway.Content.Panels;
 using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Input;
@@ -7,7 +8,7 @@ using Busway.Engine.Storage;
 using Busway.Engine.UI;
 using Busway.Platform.Vehicle;
 using Busway.Shell;
-using static Busway.Content.Menu.SettingsPanelBuilder;
+using static Busway.Content.Panels.SettingsPanelBuilder;
 
 namespace Busway.Tests.Shell;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Engine.UI;
+using Busway.Roads;
 
 namespace Busway.Tests.UI;
 

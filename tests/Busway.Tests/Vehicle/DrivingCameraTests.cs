@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Drivetest;
 using Busway.Engine.Input;
 using Busway.Platform.Vehicle;
 

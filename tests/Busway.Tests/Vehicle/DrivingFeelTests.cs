@@ -1,5 +1,7 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Buses;
+using Busway.Content.Drivetest;
 using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;

@@ -1,4 +1,5 @@
 using Busway.Content;
+using Busway.Content.Problem;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.Logging;

@@ -1,4 +1,5 @@
 using Busway.Content;
+using Busway.Content.Gallery;
 using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.UI;

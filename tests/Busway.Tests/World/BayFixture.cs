@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Content;
 using Busway.Content.Bays;
+using Busway.Content.Buses;
 using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
@@ -30,6 +31,8 @@ internal sealed class BayFixture : IDisposable
         public bool TimerPaused { get; set; }
         public SceneObject? Hud { get; set; }
         public IReadOnlyList<SceneObject> Buses { get; set; } = [];
+        public SceneObject? PlayerMain { get; set; }
+        public SceneObject? OpenFinishPoint { get; set; }
         public readonly List<int> Checks = new();
         public SceneObject? FinishPoint;
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Buses;
 using Busway.Content.Gameplay;
+using Busway.Content.Hazards;
 using Busway.Content.Town;
 using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Roads;
 using Busway.World;
 
 namespace Busway.Tests.World;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Busway.Content;
 using Busway.Content.Bays;
+using Busway.Content.Buses;
+using Busway.Content.People;
 using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;

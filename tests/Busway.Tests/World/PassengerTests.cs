@@ -1,5 +1,7 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Buses;
+using Busway.Content.People;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Platform.Animations;

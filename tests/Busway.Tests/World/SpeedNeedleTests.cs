@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Content;
+using Busway.Content.Buses;
 using Busway.Engine.Physics;
 using Busway.Platform.Vehicle;
 using Busway.Tests.Engine;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Busway.Content.Buses;
+using Busway.Content.People;
 using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;

@@ -9,7 +9,7 @@ public static class CityBusMesh
     private const float WindowsFrom = 1.44f, WindowsTo = 2.5f, StripeTop = 1.49f;
 
     /// <summary>The glazing band's front face, above the stripe that runs across it.</summary>
-    public static Windscreen Windscreen(BusBody body) => Content.Windscreen.Upright(StripeTop, WindowsTo, body.Front - 0.02f);
+    public static Windscreen Windscreen(BusBody body) => Buses.Windscreen.Upright(StripeTop, WindowsTo, body.Front - 0.02f);
 
     public static Mesh Build(BusBody body)
     {

@@ -9,7 +9,7 @@ public static class DoubleDeckerMesh
     private const float LowerFrom = 1.3f, LowerTop = 2.3f, UpperFloor = 2.75f, UpperTop = 3.8f;
 
     /// <summary>The lower deck's front window; the upper deck's is for the passengers.</summary>
-    public static Windscreen Windscreen(BusBody body) => Content.Windscreen.Upright(LowerFrom, LowerTop, body.Front - 0.02f);
+    public static Windscreen Windscreen(BusBody body) => Buses.Windscreen.Upright(LowerFrom, LowerTop, body.Front - 0.02f);
 
     public static Mesh Build(BusBody body)
     {

@@ -10,7 +10,7 @@ public static class SchoolBusMesh
     private const float BonnetWidth = 2.2f, BonnetTop = 1.4f;
 
     /// <summary>The glazing band's face behind the bonnet.</summary>
-    public static Windscreen Windscreen(BusBody body) => Content.Windscreen.Upright(WindowsFrom, WindowsTo, body.Nose - 0.02f);
+    public static Windscreen Windscreen(BusBody body) => Buses.Windscreen.Upright(WindowsFrom, WindowsTo, body.Nose - 0.02f);
 
     public static Mesh Build(BusBody body)
     {

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Busway.Content.Bays;
+using Busway.Content.Buses;
+using Busway.Content.Levels;
+using Busway.Content.Panels;
 using Busway.Content.Town;
 using Busway.Core;
 using Busway.Engine.Audio;
@@ -9,6 +12,7 @@ using Busway.Engine.Scenes;
 using Busway.Mission;
 using Busway.Platform.Ads;
 using Busway.Platform.Fader;
+using Busway.Roads;
 using Busway.World;
 
 namespace Busway.Content.Gameplay;

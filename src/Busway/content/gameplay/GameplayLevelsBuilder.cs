@@ -1,4 +1,6 @@
 using System.Numerics;
+using Busway.Content.Hazards;
+using Busway.Content.Levels;
 using Busway.Engine.Scenes;
 using Busway.Mission;
 

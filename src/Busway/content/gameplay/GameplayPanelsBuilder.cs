@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Content.Menu;
+using Busway.Content.Panels;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
@@ -7,6 +8,7 @@ using Busway.Mission;
 using Busway.Platform.Sounds;
 using Busway.Platform.Ui;
 using Busway.Shell;
+using Busway.World;
 using static Busway.Platform.Ui.Anchors;
 
 namespace Busway.Content.Gameplay;

@@ -1,5 +1,6 @@
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
+using Busway.World;
 
 namespace Busway.Content.Gameplay;
 

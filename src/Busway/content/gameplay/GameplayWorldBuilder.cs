@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Content.Buses;
 using Busway.Content.Town;
 using Busway.Core;
 using Busway.Engine.Audio;
@@ -9,6 +10,7 @@ using Busway.Platform.Maps;
 using Busway.Platform.Sounds;
 using Busway.Platform.Ui;
 using Busway.Platform.Vehicle;
+using Busway.Roads;
 using Busway.World;
 using static Busway.Platform.Ui.Anchors;
 
@@ -92,7 +94,7 @@ public static class GameplayWorldBuilder
         picture.Place(TopRight, new Vector2(-42f, -42f), new Vector2(306f, 306f));
         var map = canvas.AddComponent<Minimap>();
         map.AddPicture(picture.SceneObject);
-        map.ShowGround(TownMapPainter.Town, TownMapPainter.Extent);
+        map.ShowGround(TownMapPainter.Town, TownMapFrame.Extent);
         canvas.AddComponent<MinimapRoute>(r => r.Map = map);
         return map;
     }

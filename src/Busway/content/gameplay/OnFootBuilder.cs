@@ -1,5 +1,8 @@
 using System.Numerics;
 using Busway.Content.Bays;
+using Busway.Content.Buses;
+using Busway.Content.Levels;
+using Busway.Content.People;
 using Busway.Content.Town;
 using Busway.Core;
 using Busway.Engine.Physics;
@@ -8,6 +11,7 @@ using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Platform.Maps;
 using Busway.Platform.Ui;
+using Busway.Roads;
 using Busway.World;
 using static Busway.Platform.Ui.Anchors;
 

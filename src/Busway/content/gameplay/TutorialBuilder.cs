@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Content.Bays;
+using Busway.Content.Levels;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Platform.Maps;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Busway.Content.Buses;
+using Busway.Content.Scenery;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Busway.Content.Panels;
+using Busway.Content.Scenery;
 using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;

@@ -1,4 +1,6 @@
+using Busway.Content.Hazards;
 using Busway.Engine.Scenes;
+using Busway.Roads;
 using Busway.World;
 
 namespace Busway.Content.Town;

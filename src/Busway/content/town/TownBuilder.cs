@@ -1,6 +1,8 @@
 using System.Numerics;
+using Busway.Content.Scenery;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Roads;
 
 namespace Busway.Content.Town;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
+using Busway.Roads;
 
 namespace Busway.Content.Town;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Roads;
 using Busway.World;
 
 namespace Busway.Content.Town;

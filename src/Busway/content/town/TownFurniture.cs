@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Roads;
 
 namespace Busway.Content.Town;
 

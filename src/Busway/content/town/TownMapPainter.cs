@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Engine.Rendering;
+using Busway.Roads;
 
 namespace Busway.Content.Town;
 
@@ -10,8 +11,8 @@ namespace Busway.Content.Town;
 public static class TownMapPainter
 {
     public const int Size = 1024;
-    /// <summary>Metres from the town centre to the picture's edge.</summary>
-    public const float Extent = TownPlan.HalfExtent + 16f;
+    /// <summary>Pixels a metre.</summary>
+    private const float Scale = Size / (2f * TownMapFrame.Extent);
 
     public static readonly Color RouteColor = Color.FromHex(0xF26B1D);
     public static readonly Color PickupColor = Color.FromHex(0x1FA34A);
@@ -30,8 +31,6 @@ public static class TownMapPainter
     private static readonly Color BuildingEdge = Color.FromHex(0xB3A58D);
     private static readonly Color Landmark = Color.FromHex(0x9A7F5C);
     private static readonly Color Wall = Color.FromHex(0x857D70);
-
-    private const float Scale = Size / (2f * Extent);
 
     private static readonly Lazy<Image> Plain = new(() => Halved(Paint(Array.Empty<Vector2>(), Array.Empty<(Vector2, bool)>())));
 
@@ -59,7 +58,7 @@ public static class TownMapPainter
     }
 
     /// <summary>Where a ground point (x, z) falls in the picture, in pixels from its top-left corner.</summary>
-    public static Vector2 ToPixel(Vector2 ground) => new((ground.X + Extent) * Scale, (Extent - ground.Y) * Scale);
+    public static Vector2 ToPixel(Vector2 ground) => TownMapFrame.ToUnit(ground) * Size;
 
     public static Image Paint(IReadOnlyList<Vector2> route, IReadOnlyList<(Vector2 Position, bool Pickup)> bays)
     {

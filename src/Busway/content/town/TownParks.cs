@@ -2,15 +2,13 @@ using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Roads;
 
 namespace Busway.Content.Town;
 
 /// <summary>Park paths, the lake with its bank, and every tree in town.</summary>
 internal static class TownParks
 {
-    public const float PathHalfWidth = 2f;
-    /// <summary>Lawn between the lake's bank and the path round it.</summary>
-    public const float LakePathGap = 3f;
     private const float BankWidth = 0.8f, BankTop = 0.45f;
     private const float PathY = TownPavements.LotY + 0.04f;
 
@@ -31,8 +29,8 @@ internal static class TownParks
         var lawn = block.Size - new Vector2(TownPlan.PavementWidth * 2f);
         var b = geometry.At(TownSurface.Plain, c);
         b.Color = TownPalette.Gravel;
-        b.AddPlane(new Vector3(c.X, PathY, c.Y), lawn.X, PathHalfWidth * 2f);
-        b.AddPlane(new Vector3(c.X, PathY + 0.005f, c.Y), PathHalfWidth * 2f, lawn.Y);
+        b.AddPlane(new Vector3(c.X, PathY, c.Y), lawn.X, TownFeatures.ParkPathHalfWidth * 2f);
+        b.AddPlane(new Vector3(c.X, PathY + 0.005f, c.Y), TownFeatures.ParkPathHalfWidth * 2f, lawn.Y);
     }
 
     private static void Lake(TownGeometry geometry)
@@ -47,9 +45,9 @@ internal static class TownParks
         TownShapes.AddBand(b, bank, water, BankTop, TownPalette.Stone);
         TownShapes.AddWalls(b, bank, TownPavements.LotY, BankTop, TownPalette.Stone, outwards: true);
         TownShapes.AddWalls(b, water, TownFeatures.WaterLevel - 0.1f, BankTop, TownPalette.Stone, outwards: false);
-        float pathIn = BankWidth + LakePathGap;
+        float pathIn = BankWidth + TownFeatures.LakePathGap;
         var inner = Polygon.RoundedRect(c, size + new Vector2(pathIn * 2f), r + pathIn);
-        var outer = Polygon.RoundedRect(c, size + new Vector2((pathIn + PathHalfWidth * 2f) * 2f), r + pathIn + PathHalfWidth * 2f);
+        var outer = Polygon.RoundedRect(c, size + new Vector2((pathIn + TownFeatures.ParkPathHalfWidth * 2f) * 2f), r + pathIn + TownFeatures.ParkPathHalfWidth * 2f);
         TownShapes.AddBand(b, outer, inner, PathY, TownPalette.Gravel);
     }
 

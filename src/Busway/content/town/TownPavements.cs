@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Platform.Vehicle;
+using Busway.Roads;
 
 namespace Busway.Content.Town;
 

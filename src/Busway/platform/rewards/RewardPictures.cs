@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Busway.Engine.Rendering;
 using Busway.Platform.Ui;
+using Busway.Roads;
 using static Busway.Platform.Ui.Shapes;
 
 namespace Busway.Platform.Rewards;

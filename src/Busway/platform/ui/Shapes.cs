@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Roads;
 
 namespace Busway.Platform.Ui;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Busway.Engine.Rendering;
+using Busway.Roads;
 using static Busway.Platform.Ui.Shapes;
 
 namespace Busway.Platform.Ui;

@@ -1,9 +1,0 @@
-namespace Busway.Content;
-
-/// <summary>The explosive object a blast hazard shows.</summary>
-public enum HazardProp
-{
-    FuelDrums,
-    GasTank,
-    Tanker,
-}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Busway.Content.Buses;
+using Busway.Core;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Platform.Sounds;
+using Busway.Platform.Vehicle;
+using Busway.World;
+
+namespace Busway.Content.Buses;
+
+/// <summary>Dresses a bus from <see cref="BusBuilder"/>: body, driver's cab, turning wheels, lamps, brake lights, shadow and engine sound.</summary>
+public static class BusLook
+{
+    public const string BodyName = "Body";
+    public const string LampsName = "Lamps";
+    public const string ShadowName = "Shadow";
+    public const string TyreName = "Tyre";
+    public const string TrailingLeft = "Wheel_TL";
+    public const string TrailingRight = "Wheel_TR";
+    public const string CabName = "Cab";
+    public const string DialName = "Speedometer";
+    public const string NeedleName = "SpeedNeedle";
+
+    public static void Dress(SceneObject bus, BusBody body)
+    {
+        var scene = bus.Scene;
+        AddShell(bus, body);
+        AddCab(bus, body);
+        var brakes = scene.CreateObject("BrakeLights", bus);
+        brakes.AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.BrakeLights(body); r.Material = new Material(BrakeLights.Off) { Unlit = true }; });
+        brakes.AddComponent<BrakeLights>();
+
+        var wheel = TyreMeshes.For(TyreMeshes.Standard);
+        foreach (var name in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight })
+        {
+            var mount = bus.FindDescendant(name);
+            if (mount != null) AddTyre(mount, wheel, name == VehicleChassis.FrontLeft || name == VehicleChassis.RearLeft);
+        }
+        if (body.HasTrailingAxle)
+        {
+            AddTrailing(bus, TrailingLeft, VehicleChassis.RearLeft, -1f, body, wheel);
+            AddTrailing(bus, TrailingRight, VehicleChassis.RearRight, 1f, body, wheel);
+        }
+
+        var sounds = SoundBank.Shared;
+        bus.AddComponent<EngineSound>(e => { e.Hum = sounds.EngineHum; e.HornClip = sounds.Horn; });
+    }
+
+    /// <summary>What every bus shows, driving or not: the body, its unlit lamps and its shadow under the body's middle.</summary>
+    public static void AddShell(SceneObject bus, BusBody body)
+    {
+        var scene = bus.Scene;
+        scene.CreateObject(BodyName, bus).AddComponent<MeshRenderer>(r => r.Mesh = BusBodyMesh.Body(body));
+        scene.CreateObject(LampsName, bus).AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.Lamps(body); r.Material = new Material { Unlit = true }; });
+        var shadow = scene.CreateObject(ShadowName, bus);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0f, body.ColliderCenter.Z);
+        shadow.AddComponent<BlobShadow>(s =>
+        {
+            s.Size = new Vector2(BusBody.Width + 0.9f, body.Length + 1.2f);
+            s.Opacity = 0.55f;
+        });
+    }
+
+    /// <summary>
+    /// The cab behind the windscreen. The opaque glazing hides it from outside, so it is drawn in
+    /// every view rather than switched with the camera.
+    /// </summary>
+    private static void AddCab(SceneObject bus, BusBody body)
+    {
+        var scene = bus.Scene;
+        var cab = BusCab.For(body);
+        scene.CreateObject(CabName, bus).AddComponent<MeshRenderer>(r => r.Mesh = CabMesh.Interior(cab));
+        scene.CreateObject(DialName, bus).AddComponent<MeshRenderer>(r => { r.Mesh = CabMesh.Dial(cab); r.Material = new Material { Unlit = true }; });
+        var needle = scene.CreateObject(NeedleName, bus);
+        needle.Transform.LocalPosition = cab.Dial;
+        needle.AddComponent<MeshRenderer>(r => { r.Mesh = CabMesh.Needle(cab); r.Material = new Material { Unlit = true }; });
+        needle.AddComponent<SpeedNeedle>(n =>
+        {
+            n.Car = bus.GetComponent<CarController>();
+            n.FullScaleKmh = bus.GetComponent<VehicleChassis>()!.Tuning.TopSpeedKmh;
+        });
+    }
+
+    private static void AddTyre(SceneObject mount, Mesh wheel, bool left)
+    {
+        var tyre = mount.Scene.CreateObject(TyreName, mount);
+        // Hub caps face outwards on both sides.
+        if (left) tyre.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        tyre.AddComponent<MeshRenderer>(r => r.Mesh = wheel);
+    }
+
+    private static void AddTrailing(SceneObject bus, string name, string driven, float side, BusBody body, Mesh wheel)
+    {
+        var axle = bus.Scene.CreateObject(name, bus);
+        axle.Transform.LocalPosition = new Vector3(side * BusBody.Track * 0.5f, BusBody.WheelRadius, body.TrailingAxle);
+        axle.AddComponent<TrailingWheel>(t => t.Driven = bus.FindDescendant(driven)?.Transform);
+        AddTyre(axle, wheel, side < 0f);
+    }
+}

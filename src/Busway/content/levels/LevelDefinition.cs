@@ -1,0 +1,23 @@
+using Busway.Content.Hazards;
+namespace Busway.Content.Levels;
+
+/// <summary>One level as the designers wrote it in levels.json.</summary>
+public sealed record LevelDefinition(
+    int Number,
+    string Mission,
+    Placement Spawn,
+    int Minutes,
+    int Seconds,
+    bool TimeBased,
+    bool GiveReward,
+    IReadOnlyList<RewardBracketDefinition> Rewards,
+    IReadOnlyList<ObjectiveDefinition> Objectives,
+    float BayWidth,
+    float BayLength,
+    IReadOnlyList<HazardDefinition> Hazards)
+{
+    public const float DefaultBayWidth = 3.6f;
+    public const float DefaultBayLength = 13f;
+
+    public int TimeLimitSeconds => Minutes * 60 + Seconds;
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Busway.Content.Levels;
+using Busway.Content.Panels;
+using Busway.Core;
+using Busway.Engine.Rendering;
+using Busway.Engine.Scenes;
+using Busway.Engine.UI;
+using Busway.Menus;
+using Busway.Platform.Ads;
+using Busway.Platform.Ui;
+using static Busway.Platform.Ui.Anchors;
+
+namespace Busway.Content.Levelselect;
+
+/// <summary>
+/// The level screen over the town: one card per shipped level, four to a row, each with its
+/// number, its first stop, its best stars and a locked look, then PLAY once one is chosen.
+/// </summary>
+public static class LevelSelectionSceneBuilder
+{
+    public const string PlayName = "PlayButton";
+    public const string BackName = "BackButton";
+    public const string CardPrefix = "Level";
+    public const int MaxStars = 3;
+
+    private const int PerRow = 4;
+    private static readonly Vector2 CardSize = new(380f, 320f);
+    private static readonly Vector2 Spacing = new(420f, 350f);
+
+    public static string CardName(int level) => CardPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static void Build(Scene scene)
+    {
+        RoadScreen.Backdrop(scene, new Vector3(0f, 0f, -20f), radius: 150f, height: 110f, bearing: 200f);
+        scene.CreateObject(nameof(AdService)).AddComponent<AdService>();
+        var loading = LoadingScreenBuilder.Build(scene, scene.BuildIndex);
+        var canvas = RoadScreen.Canvas(scene, "LevelCanvas", "SELECT LEVEL");
+        var screen = scene.CreateObject(nameof(Zell_LevelSelection)).AddComponent<Zell_LevelSelection>(s =>
+        {
+            s.PreviousScene = Scenes.MainMenu;
+            s.LoadingScreen = loading;
+        });
+
+        var shipped = LevelFile.Shipped;
+        int rows = (shipped.Count + PerRow - 1) / PerRow;
+        for (int i = 0; i < shipped.Count; i++)
+        {
+            int row = i / PerRow, column = i % PerRow;
+            int inRow = Math.Min(PerRow, shipped.Count - row * PerRow);
+            var at = new Vector2((column - (inRow - 1) * 0.5f) * Spacing.X, ((rows - 1) * 0.5f - row) * Spacing.Y + 10f);
+            screen.levels.Add(Card(canvas, screen, shipped[i], at, scene.Runtime.Prefs.GetInt(PrefKeys.LevelStars(shipped[i].Number), 0)));
+        }
+
+        screen.PlayBtn = RoadScreen.Onward(canvas, PlayName, "PLAY", screen.PlayLevel);
+        RoadScreen.Back(canvas, BackName, screen.BackBtn);
+    }
+
+    private static string Details(LevelDefinition level)
+    {
+        int stops = 0;
+        foreach (var objective in level.Objectives)
+            if (objective.IsStop) stops++;
+        return NumberText.Of(stops) + (stops == 1 ? " stop, " : " stops, ") + NumberText.MinutesSeconds(level.TimeLimitSeconds);
+    }
+
+    private static Level Card(SceneObject canvas, Zell_LevelSelection screen, LevelDefinition level, Vector2 at, int stars)
+    {
+        var (button, selected, face) = RoadScreen.Card(canvas, CardName(level.Number), Centre, at, CardSize, UiTheme.Panel.WithAlpha(0.94f));
+        string number = level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var open = UiFactory.Element(face.SceneObject, "Unlocked");
+        open.Stretch();
+        var o = open.SceneObject;
+        UiFactory.Text(o, "Number", number, 110f, UiTheme.Accent, bold: true).At(Top, new Vector2(0f, -14f), new Vector2(340f, 130f));
+        var name = UiFactory.Text(o, "Name", LevelCardName.Of(level), 34f, UiTheme.Text, bold: true);
+        name.Wrap = false;
+        name.At(Top, new Vector2(0f, -150f), new Vector2(350f, 50f));
+        UiFactory.Text(o, "Details", Details(level), 28f, UiTheme.TextDim).At(Top, new Vector2(0f, -196f), new Vector2(350f, 36f));
+        for (int s = 0; s < MaxStars; s++)
+            UiFactory.Image(o, "Star" + s, Color.White, s < stars ? Sprites.Star : Sprites.StarEmpty)
+                .At(Bottom, new Vector2((s - 1) * 84f, 18f), new Vector2(76f, 76f)).RaycastTarget = false;
+
+        var shut = UiFactory.Element(face.SceneObject, "Locked");
+        shut.Stretch();
+        var l = shut.SceneObject;
+        var dim = UiFactory.Panel(l, "Dim", UiTheme.Header.WithAlpha(0.9f), corner: 36f);
+        dim.Fill();
+        dim.RaycastTarget = false;
+        UiFactory.Image(l, "Lock", UiTheme.TextDim, Sprites.Lock).At(Centre, new Vector2(0f, 30f), new Vector2(120f, 120f)).RaycastTarget = false;
+        UiFactory.Text(l, "Number", "LEVEL " + number, 36f, UiTheme.TextDim, bold: true).At(Bottom, new Vector2(0f, 40f), new Vector2(340f, 50f));
+
+        var card = button.SceneObject.AddComponent<Level>(c =>
+        {
+            c.LevelID = level.Number;
+            c.selected = selected;
+            c.locked = l;
+            c.unlocked = o;
+        });
+        button.OnClick.Add(() => screen.SelectLevel(card));
+        return card;
+    }
+}

@@ -1,7 +1,0 @@
-using System.Numerics;
-using Busway.Engine.Rendering;
-
-namespace Busway.Content.Town;
-
-/// <summary>A building's footprint on the ground, its height and colours.</summary>
-public readonly record struct BuildingLot(Vector2 Centre, Vector2 Size, float Height, Color Wall, Color Roof);
