@@ -23,7 +23,7 @@ internal static class BusShots
         var root = scene.CreateObject("Lineup");
         Ground(scene);
         for (int i = 0; i < BusRoster.Shipped.Count; i++)
-            BusModel.Create(scene, root, "Bus" + i, i, new Vector3((i - 2) * 5f, 0f, 0f));
+            BusModel.Create(scene, root, "Bus" + i, BusRoster.Shipped[i].Body, new Vector3((i - 2) * 5f, 0f, 0f));
         var cam = scene.CreateObject("Viewer");
         cam.AddComponent<Camera>(c => c.CullingMask = GameLayers.WorldCameras);
         cam.Transform.Position = fromBehind ? new Vector3(-17f, 5f, -19f) : new Vector3(15f, 5f, 17f);
@@ -40,7 +40,7 @@ internal static class BusShots
         Ground(scene);
         for (int type = 0; type < 3; type++)
         {
-            var bus = BusModel.Create(scene, root, "Bus" + type, 0, new Vector3(type * 4f, 0f, -type * 2.5f));
+            var bus = BusModel.Create(scene, root, "Bus" + type, BusRoster.Shipped[0].Body, new Vector3(type * 4f, 0f, -type * 2.5f));
             for (int t = 0; t < 3; t++) bus.FindDescendant(BusModel.TyresName(t))!.SetActive(t == type);
         }
         var cam = scene.CreateObject("Viewer");

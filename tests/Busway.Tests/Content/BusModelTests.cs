@@ -23,7 +23,7 @@ public class BusModelTests
     {
         var world = new TestWorld();
         SceneObject bus = null!;
-        world.With(s => bus = BusModel.Create(s, s.CreateObject("Showroom"), "Model", index, new Vector3(4f, 0f, -2f)));
+        world.With(s => bus = BusModel.Create(s, s.CreateObject("Showroom"), "Model", BusRoster.Shipped[index].Body, new Vector3(4f, 0f, -2f)));
         world.Step();
 
         Assert.Equal("Showroom", bus.Parent!.Name);

@@ -27,6 +27,17 @@ public class BusSelectionTests
         Assert.Equal((nextPresses, prev, next), (f.ShownBus(), f.Ui.PrevBtn!.ActiveSelf, f.Ui.NextBtn!.ActiveSelf));
     }
 
+    // One bus more than the shipped roster, each a coach: the turntable has to show the garage's own buses.
+    [Fact]
+    public void The_turntable_holds_each_bus_of_the_garages_roster_in_its_own_body()
+    {
+        var coach = new BusRosterEntry(0, "Coach", "A bus for tests", BusBody.Coach, 0, false, 0, Busway.Platform.Vehicle.BusTuning.Standard);
+        int count = BusRoster.Shipped.Count + 1;
+        using var f = new GarageFixture(new int[count], like: coach);
+        var drawn = f.Screen.Players.Select(p => p.PlayerObject!.FindDescendant(BusLook.BodyName)!.GetComponent<Busway.Engine.Rendering.MeshRenderer>()!.Mesh!.Bounds);
+        Assert.Equal(Enumerable.Repeat(BusBodyMesh.Body(BusBody.Coach).Bounds, count), drawn);
+    }
+
     [Fact]
     public void A_browse_moves_the_index_at_once_and_the_screen_half_a_second_later()
     {

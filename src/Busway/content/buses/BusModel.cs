@@ -6,7 +6,7 @@ using Busway.Engine.Scenes;
 namespace Busway.Content.Buses;
 
 /// <summary>
-/// A roster bus for menus and backdrops: the same body, lamps and shadow as in gameplay, no
+/// A bus body for menus and backdrops: the same body, lamps and shadow as in gameplay, no
 /// physics, and one child per tyre type, <see cref="TyresPrefix"/> followed by the type, of which
 /// only the standard tyres are shown.
 /// </summary>
@@ -17,9 +17,8 @@ public static class BusModel
     /// <summary>The child holding one tyre type's wheels: "Tyres0", "Tyres1", "Tyres2".</summary>
     public static string TyresName(int type) => TyresPrefix + type;
 
-    public static SceneObject Create(Scene scene, SceneObject parent, string name, int rosterIndex, Vector3 position)
+    public static SceneObject Create(Scene scene, SceneObject parent, string name, BusBody body, Vector3 position)
     {
-        var body = BusRoster.Shipped[rosterIndex].Body;
         var bus = scene.CreateObject(name, parent);
         bus.Transform.LocalPosition = position;
         BusLook.AddShell(bus, body);

@@ -44,7 +44,7 @@ public static class GarageHall
         TyreStack(scene, hall, new Vector3(-HalfWidth + 2.2f, 0f, HalfDepth - 6f));
         Drums(scene, hall, new Vector3(HalfWidth - 2f, 0f, HalfDepth - 3.5f));
         // The coach waits at the back, so the bus on the turntable is never alone in the depot.
-        var back = BusModel.Create(scene, hall, BackBusName, 4, new Vector3(-8.5f, 0f, -HalfDepth + 3.5f));
+        var back = BusModel.Create(scene, hall, BackBusName, BusBody.Coach, new Vector3(-8.5f, 0f, -HalfDepth + 3.5f));
         back.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
     }
 

@@ -55,7 +55,7 @@ public static class GarageSceneBuilder
         for (int i = 0; i < roster.Count; i++)
         {
             int id = i;
-            var model = BusModel.Create(scene, stand, BusNamePrefix + i, i, Vector3.Zero);
+            var model = BusModel.Create(scene, stand, BusNamePrefix + i, roster[i].Body, Vector3.Zero);
             buses.Add(model.AddComponent<PlayerBus>(b => b.BusID = id));
             tyres.Add(model.AddComponent<BusTyre>(t =>
             {

@@ -13,7 +13,7 @@ using static Busway.Platform.Ui.Anchors;
 namespace Busway.Content.Levelselect;
 
 /// <summary>
-/// The level screen over the town: one card per shipped level, four to a row, each with its
+/// The level screen over the town: one card per level (the shipped ones unless told), four to a row, each with its
 /// number, its first stop, its best stars and a locked look, then PLAY once one is chosen.
 /// </summary>
 public static class LevelSelectionSceneBuilder
@@ -29,7 +29,12 @@ public static class LevelSelectionSceneBuilder
 
     public static string CardName(int level) => CardPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, LevelFile.Shipped);
+
+    /// <summary>The level screen for other levels, for tests that need a file of their own.</summary>
+    public static Action<Scene> With(IReadOnlyList<LevelDefinition> levels) => scene => Build(scene, levels);
+
+    private static void Build(Scene scene, IReadOnlyList<LevelDefinition> levels)
     {
         RoadScreen.Backdrop(scene, new Vector3(0f, 0f, -20f), radius: 150f, height: 110f, bearing: 200f);
         scene.CreateObject(nameof(AdService)).AddComponent<AdService>();
@@ -41,14 +46,13 @@ public static class LevelSelectionSceneBuilder
             s.LoadingScreen = loading;
         });
 
-        var shipped = LevelFile.Shipped;
-        int rows = (shipped.Count + PerRow - 1) / PerRow;
-        for (int i = 0; i < shipped.Count; i++)
+        int rows = (levels.Count + PerRow - 1) / PerRow;
+        for (int i = 0; i < levels.Count; i++)
         {
             int row = i / PerRow, column = i % PerRow;
-            int inRow = Math.Min(PerRow, shipped.Count - row * PerRow);
+            int inRow = Math.Min(PerRow, levels.Count - row * PerRow);
             var at = new Vector2((column - (inRow - 1) * 0.5f) * Spacing.X, ((rows - 1) * 0.5f - row) * Spacing.Y + 10f);
-            screen.levels.Add(Card(canvas, screen, shipped[i], at, scene.Runtime.Prefs.GetInt(PrefKeys.LevelStars(shipped[i].Number), 0)));
+            screen.levels.Add(Card(canvas, screen, levels[i], at, scene.Runtime.Prefs.GetInt(PrefKeys.LevelStars(levels[i].Number), 0)));
         }
 
         screen.PlayBtn = RoadScreen.Onward(canvas, PlayName, "PLAY", screen.PlayLevel);

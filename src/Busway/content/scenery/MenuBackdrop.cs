@@ -45,7 +45,7 @@ public static class MenuBackdrop
     }
 
     private static void BuildBus(Scene scene, SceneObject parent) =>
-        BusModel.Create(scene, parent, BusName, 0, Stop).AddComponent<IdlingBus>();
+        BusModel.Create(scene, parent, BusName, BusRoster.Shipped[0].Body, Stop).AddComponent<IdlingBus>();
 
     private static void BuildShelter(Scene scene, SceneObject parent)
     {

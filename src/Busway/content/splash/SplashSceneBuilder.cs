@@ -113,7 +113,7 @@ public static class SplashSceneBuilder
         }
     }
 
-    private static void BuildBus(Scene scene, SceneObject root) => BusModel.Create(scene, root, "Bus", 0, new Vector3(BusLaneX, 0f, 0f));
+    private static void BuildBus(Scene scene, SceneObject root) => BusModel.Create(scene, root, "Bus", BusRoster.Shipped[0].Body, new Vector3(BusLaneX, 0f, 0f));
 
     private static void Static(Scene scene, SceneObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null) =>
         StaticProp.Place(scene, root, name, mesh, material, position, scale);
