@@ -17,6 +17,16 @@ public sealed class SceneRegistry
         _byName.Add(name, e);
     }
 
+    /// <summary>Builds a registered scene with another builder under its index and name: for tests that play data of their own.</summary>
+    public void Replace(int buildIndex, SceneBuilder builder)
+    {
+        var e = Get(buildIndex) with { Builder = builder };
+        _byIndex[buildIndex] = e;
+        _byName[e.Name] = e;
+    }
+
+    public void Replace(int buildIndex, Action<Scene> build) => Replace(buildIndex, scene => OneStep(build, scene));
+
     /// <summary>Registers a builder that does all its work in one step.</summary>
     public void Register(int buildIndex, string name, Action<Scene> build) =>
         Register(buildIndex, name, scene => OneStep(build, scene));

@@ -67,6 +67,32 @@ public class EndToEndTests
     }
 
     [Fact]
+    public void A_level_file_of_two_short_levels_is_read_and_its_first_level_won_for_the_coins_and_the_next_level()
+    {
+        var levels = TestLevels.Short(count: 2, minutes: 1, seconds: 30);
+        Assert.Equal(2, levels.Count);
+        Assert.Equal(
+            [(ObjectiveKind.PickUp, TestLevels.PickUp, 1), (ObjectiveKind.DropOff, TestLevels.DropOff, 1)],
+            levels[0].Objectives.Select(o => (o.Kind, o.Instruction, o.Passengers)));
+        Assert.Equal(90, levels[0].TimeLimitSeconds);
+
+        using var host = new HeadlessHost();
+        int coins = host.Prefs.GetInt(PrefKeys.Coins, 0);
+        var run = PilotedLevel.Start(host, 1, levels: levels);
+        var c = run.Controller;
+        Assert.Equal((2, TestLevels.Mission, 2), (c.Levels.Count, c.Levels[0].MissionObjective, c.Levels[0].Objectives.Count));
+
+        run.DriveToResult();
+
+        Assert.True(run.Pilot.Finished, "the autopilot did not serve both stops");
+        Assert.True(c.Game_Elements.LevelComplete!.ActiveSelf, "the short level was not won");
+        Assert.InRange(c.LevelTime, 1f, c.Total_Time - 10f);
+        Assert.Equal(coins + 100, host.Prefs.GetInt(PrefKeys.Coins, 0));
+        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
+        Assert.True(c.nextBtn!.ActiveSelf, "the first of two levels offers no next level");
+    }
+
+    [Fact]
     public void A_first_run_goes_from_the_splash_through_every_menu_to_a_won_first_level_and_keeps_it()
     {
         using var folder = new TempFolder("busway-e2e-");

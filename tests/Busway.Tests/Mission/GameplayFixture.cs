@@ -1,3 +1,4 @@
+using Busway.Content.Levels;
 using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
@@ -7,12 +8,14 @@ using Busway.Session;
 
 namespace Busway.Tests.Mission;
 
-/// <summary>The real gameplay scene, headless, on a chosen level, mode and bus.</summary>
+/// <summary>The real gameplay scene, headless, on a chosen level, mode and bus, of the shipped levels or of a test's own.</summary>
 internal sealed class GameplayFixture : IDisposable
 {
-    public GameplayFixture(int level = 2, int mode = 2, int bus = 0, IPreferenceStore? prefs = null)
+    /// <param name="levels">The levels to build the scene from: the shipped ones unless told.</param>
+    public GameplayFixture(int level = 2, int mode = 2, int bus = 0, IPreferenceStore? prefs = null, IReadOnlyList<LevelDefinition>? levels = null)
     {
         Host = new HeadlessHost(prefs);
+        if (levels != null) TestLevels.Use(Host, levels);
         var gm = Host.Game;
         gm.CurrentLevel = level;
         gm.CurrentMode = mode;

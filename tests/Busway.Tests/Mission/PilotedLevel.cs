@@ -11,22 +11,26 @@ namespace Busway.Tests.Mission;
 internal sealed class PilotedLevel
 {
     private readonly HeadlessHost _host;
+    private readonly LevelDefinition _level;
 
-    public PilotedLevel(HeadlessHost host)
+    /// <param name="levels">The levels the scene was built from: the shipped ones unless told.</param>
+    public PilotedLevel(HeadlessHost host, IReadOnlyList<LevelDefinition>? levels = null)
     {
         _host = host;
         Controller = host.FindComponent<Zell_GameController>() ?? throw new InvalidOperationException("The scene " + host.Scene.Name + " has no mission controller.");
-        Pilot = new LevelAutopilot(Controller, LevelFile.Shipped[Controller.Current - 1]);
+        _level = (levels ?? LevelFile.Shipped)[Controller.Current - 1];
+        Pilot = new LevelAutopilot(Controller, _level);
     }
 
     /// <summary>Loads the gameplay scene on a level in a mode with a roster bus, the first unless told.</summary>
-    public static PilotedLevel Start(HeadlessHost host, int level, int mode = 2, int bus = 0)
+    public static PilotedLevel Start(HeadlessHost host, int level, int mode = 2, int bus = 0, IReadOnlyList<LevelDefinition>? levels = null)
     {
+        if (levels != null) TestLevels.Use(host, levels);
         host.Game.CurrentLevel = level;
         host.Game.CurrentMode = mode;
         host.Game.CurrentPlayer = bus;
         host.Load(SceneIndex.GamePlay);
-        return new PilotedLevel(host);
+        return new PilotedLevel(host, levels);
     }
 
     public Zell_GameController Controller { get; }
@@ -42,8 +46,7 @@ internal sealed class PilotedLevel
     /// <summary>Drives until a result panel freezes the game, or the level's clock and a minute more have passed.</summary>
     public void DriveToResult()
     {
-        var level = LevelFile.Shipped[Controller.Current - 1];
-        double until = _host.Clock.Time + level.Minutes * 60 + level.Seconds + 60;
+        double until = _host.Clock.Time + _level.TimeLimitSeconds + 60;
         while (_host.Clock.TimeScale > 0f && _host.Clock.Time < until) Frame();
     }
 }
