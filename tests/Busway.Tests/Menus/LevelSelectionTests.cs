@@ -10,14 +10,19 @@ using Busway.Menus;
 using Busway.Platform.Analytics;
 using Busway.Platform.Ui;
 using Busway.Session;
+using Busway.Tests.Content;
 
 namespace Busway.Tests.Menus;
 
 public class LevelSelectionTests
 {
+    // A file of five levels, so a card row is full and one is not.
+    private static readonly IReadOnlyList<LevelDefinition> Levels = TestLevels.Short(count: 5);
+
     private static HeadlessHost Open(int unlocked, int current)
     {
         var host = new HeadlessHost();
+        TestLevels.Use(host, Levels);
         if (unlocked > 0) host.Prefs.SetInt(PrefKeys.UnlockedLevels, unlocked);
         host.Game.CurrentLevel = current;
         host.Load(SceneIndex.LevelSelection);
@@ -29,7 +34,7 @@ public class LevelSelectionTests
     // One letter per card: L locked, U unlocked, C chosen.
     private static string Looks(HeadlessHost host)
     {
-        var looks = new char[LevelFile.Shipped.Count];
+        var looks = new char[Levels.Count];
         for (int n = 1; n <= looks.Length; n++)
         {
             var card = Card(host, n);
@@ -47,10 +52,10 @@ public class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData(3, 5, "UUULCLLL")]
-    [InlineData(3, 2, "UCULLLLL")]
-    [InlineData(0, 1, "CLLLLLLL")]
-    [InlineData(8, 8, "UUUUUUUC")]
+    [InlineData(3, 5, "UUULC")]
+    [InlineData(3, 2, "UCULL")]
+    [InlineData(0, 1, "CLLLL")]
+    [InlineData(5, 5, "UUUUC")]
     public void Each_card_is_locked_past_the_unlocked_levels_and_the_current_level_is_chosen_even_when_locked(int unlocked, int current, string looks)
     {
         using var host = Open(unlocked, current);
@@ -67,9 +72,9 @@ public class LevelSelectionTests
         host.Press(LevelSelectionSceneBuilder.CardName(2));
         host.Press(LevelSelectionSceneBuilder.CardName(3));
         // A locked card can't be pressed.
-        host.Press(LevelSelectionSceneBuilder.CardName(6));
+        host.Press(LevelSelectionSceneBuilder.CardName(5));
 
-        Assert.Equal("UUCULLLL", Looks(host));
+        Assert.Equal("UUCUL", Looks(host));
         Assert.Equal((3, 1), (host.Game.CurrentLevel, host.Game.SessionStatus));
         Assert.True(play.ActiveSelf);
     }
@@ -108,6 +113,7 @@ public class LevelSelectionTests
     public void Cards_name_the_first_stop_and_show_the_best_stars_won()
     {
         using var host = new HeadlessHost();
+        TestLevels.Use(host, Levels);
         host.Prefs.SetInt(PrefKeys.UnlockedLevels, 3);
         host.Prefs.SetInt(PrefKeys.LevelStars(1), 3);
         host.Prefs.SetInt(PrefKeys.LevelStars(2), 1);
@@ -122,7 +128,7 @@ public class LevelSelectionTests
         }
 
         Assert.Equal((3, 1, 0), (Lit(1), Lit(2), Lit(3)));
-        Assert.Equal("Central Avenue", Card(host, 2).unlocked!.FindDescendant("Name")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(TestLevels.FirstStop, Card(host, 2).unlocked!.FindDescendant("Name")!.GetComponent<UiText>()!.Text);
     }
 
     [Theory]
@@ -135,7 +141,7 @@ public class LevelSelectionTests
     public void A_cards_name_is_the_stop_of_the_first_pick_up(string instruction, string name)
     {
         var bay = new Placement(0f, 0f, 0f);
-        var level = LevelFile.Shipped[3] with
+        var level = Levels[3] with
         {
             Objectives = new[]
             {

@@ -5,6 +5,7 @@ using Busway.Engine.Storage;
 using Busway.Mission;
 using Busway.Platform.Ads;
 using Busway.Session;
+using Busway.Tests.Content;
 
 namespace Busway.Tests.Mission;
 

@@ -2,18 +2,20 @@ using Busway.Content.Gameplay;
 using Busway.Core;
 using Busway.Engine.UI;
 using Busway.Platform.Analytics;
+using Busway.Tests.Content;
 
 namespace Busway.Tests.Mission;
 
 public class ObjectivesAndOutcomeTests
 {
     [Fact]
-    public void The_first_level_shows_its_finish_points_one_after_another_and_the_last_report_wins()
+    public void A_level_shows_its_finish_points_one_after_another_and_the_last_report_wins()
     {
-        using var f = new GameplayFixture(level: 1);
+        using var f = new GameplayFixture(level: 1, levels: TestLevels.Short());
         var c = f.Controller;
         var points = c.Levels[0].Objectives.Select(o => o.FinishPoint!).ToArray();
-        Assert.Equal(4, points.Length);
+        Assert.Equal(["PickUpBay", "DropOffBay"], points.Select(p => p.Name));
+        Assert.Equal([TestLevels.PickUp, TestLevels.DropOff], c.Levels[0].Objectives.Select(o => o.Instruction));
         for (int k = 0; k < points.Length; k++)
         {
             Assert.Equal(k + 1, c.FinishCount);
@@ -65,10 +67,10 @@ public class ObjectivesAndOutcomeTests
     [Fact]
     public void The_countdown_turns_red_in_the_last_fifteen_seconds_and_loses_the_level_at_zero()
     {
-        using var f = new GameplayFixture(level: 2, mode: 2);
+        using var f = new GameplayFixture(level: 1, mode: 2, levels: TestLevels.Short(minutes: 0, seconds: 40));
         var c = f.Controller;
         var timer = c.Game_Elements.Timer_txt!;
-        Assert.Equal("02:24", timer.Text);
+        Assert.Equal("00:39", timer.Text);
         f.Host.RunUntil(() => c.LevelTime <= 16f, maxFrames: 5000, dt: 0.05f);
         Assert.NotEqual(new Busway.Engine.Rendering.Color(1f, 0f, 0f, 1f), timer.Color);
         Assert.False(c.SFX_Elements.CountDown!.ActiveSelf);
@@ -91,7 +93,7 @@ public class ObjectivesAndOutcomeTests
     [InlineData(0.3f, -1f, 1)]
     public void Stars_rate_the_share_of_time_left(float share, float offset, int stars)
     {
-        using var f = new GameplayFixture(level: 1, mode: 2);
+        using var f = new GameplayFixture(level: 1, mode: 2, levels: TestLevels.Short());
         var c = f.Controller;
         c.LevelTime = c.Total_Time * share + offset;
         f.CompleteAll();
@@ -106,7 +108,7 @@ public class ObjectivesAndOutcomeTests
     [InlineData(3, 0.1f, 3)]
     public void A_win_keeps_the_best_stars_of_the_level_on_disk(int before, float share, int after)
     {
-        using var f = new GameplayFixture(level: 3, mode: 2);
+        using var f = new GameplayFixture(level: 3, mode: 2, levels: TestLevels.Short(count: 3));
         if (before >= 0) f.Host.Prefs.SetInt(PrefKeys.LevelStars(3), before);
         f.Controller.LevelTime = f.Controller.Total_Time * share;
         f.CompleteAll();
@@ -118,9 +120,13 @@ public class ObjectivesAndOutcomeTests
     [Fact]
     public void Overlapping_reward_brackets_take_the_last_match_and_only_log()
     {
-        using var f = new GameplayFixture(level: 2, mode: 2);
+        var brackets = """
+            { "minTime": 0, "maxTime": 50, "items": [ { "type": "Coins", "amount": 50 }, { "type": "Other", "amount": 2 } ] },
+            { "minTime": 50, "maxTime": 100, "items": [ { "type": "Coins", "amount": 150 }, { "type": "Other", "amount": 1 } ] }
+            """;
+        using var f = new GameplayFixture(level: 1, mode: 2, levels: TestLevels.Short(minutes: 1, seconds: 40, brackets: brackets));
         var c = f.Controller;
-        c.LevelTime = 72.5f; // exactly half of 2:25
+        c.LevelTime = 50f; // exactly half of 1:40
         int coins = f.Coins;
         f.CompleteAll();
         Assert.True(f.Logged("Reward # 0-> 150 Coins"));
@@ -129,19 +135,19 @@ public class ObjectivesAndOutcomeTests
     }
 
     [Theory]
-    [InlineData(3, 3, 4)]
-    [InlineData(2, 3, 3)]
-    [InlineData(8, 8, 8)]
+    [InlineData(2, 2, 3)]
+    [InlineData(1, 2, 2)]
+    [InlineData(3, 3, 3)]
     public void A_win_unlocks_the_next_level_only_from_the_highest_unlocked_one_and_not_past_the_last(int level, int unlocked, int after)
     {
-        using var f = new GameplayFixture(level: level, mode: 1);
+        using var f = new GameplayFixture(level: level, mode: 1, levels: TestLevels.Short(count: 3));
         f.Host.Prefs.SetInt(PrefKeys.UnlockedLevels, unlocked);
         f.CompleteAll();
         Assert.Equal(after, f.Host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
         // The coins are on disk at once, also when nothing was unlocked, so a crash at the panel keeps them.
         Assert.False(f.Host.Prefs.IsDirty);
         f.RunToResult();
-        Assert.Equal(level != 8, f.Controller.nextBtn!.ActiveSelf);
+        Assert.Equal(level != 3, f.Controller.nextBtn!.ActiveSelf);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Busway.Core;
 using Busway.Mission;
 using Busway.Platform.Vehicle;
 using Busway.Session;
+using Busway.Tests.Content;
 
 namespace Busway.Tests.Mission;
 

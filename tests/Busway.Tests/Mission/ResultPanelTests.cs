@@ -5,6 +5,7 @@ using Busway.Engine.Input;
 using Busway.Engine.UI;
 using Busway.Platform.Ads;
 using Busway.Shell;
+using Busway.Tests.Content;
 
 namespace Busway.Tests.Mission;
 
@@ -101,7 +102,7 @@ public class ResultPanelTests
     [InlineData(1)]
     public void The_win_panel_shows_the_time_taken_as_minutes_and_seconds(int mode)
     {
-        using var f = new GameplayFixture(level: 2, mode: mode);
+        using var f = new GameplayFixture(level: 1, mode: mode, levels: TestLevels.Short(minutes: 1, seconds: 30));
         var c = f.Controller;
         f.Host.TapKey(Key.Escape);
         f.Host.RunFor(77.5f, dt: 0.05f);
