@@ -26,8 +26,14 @@ public static class GameplayHudBuilder
 
     private static readonly Color Glass = UiTheme.Header.WithAlpha(0.78f);
 
-    /// <summary>Builds the HUD in three parts, yielding the fraction built after each.</summary>
-    public static IEnumerable<float> Build(Scene scene, Zell_GameController controller, GameplayUi ui)
+    /// <summary>Builds the HUD in three parts weighted by their cost, yielding the fraction built after each.</summary>
+    public static IEnumerable<float> Build(Scene scene, Zell_GameController controller, GameplayUi ui) => new WeightedBuild()
+        .Then(40f, () => TopBar(scene, ui))
+        .Then(20f, () => RightButtons(ui))
+        .Then(40f, () => DialAndRing(controller, ui))
+        .Run();
+
+    private static void TopBar(Scene scene, GameplayUi ui)
     {
         var hudCanvas = UiFactory.Canvas(scene, "HudCanvas", sortOrder: 5);
         hudCanvas.IsHud = true;
@@ -58,7 +64,11 @@ public static class GameplayHudBuilder
         ui.Instruction.Fill(left: 30f, right: 30f);
 
         ui.MapButton = UiFactory.IconButton(h, MapButtonName, Sprites.Map, Glass, UiTheme.Text).At(TopRight, new Vector2(-380f, -36f), new Vector2(96f, 96f));
-        yield return 0.4f;
+    }
+
+    private static void RightButtons(GameplayUi ui)
+    {
+        var h = ui.Hud;
 
         ui.EngineStartButton = UiFactory.Button(h, EngineButtonName, "START ENGINE", UiTheme.Teal, Color.White).At(Right, new Vector2(-48f, -80f), new Vector2(380f, 110f));
         ui.EngineButton = ui.EngineStartButton.SceneObject;
@@ -68,7 +78,11 @@ public static class GameplayHudBuilder
         ui.SirenOn = sirenOn.SceneObject;
         ui.SirenButton = UiFactory.IconButton(h, SirenButtonName, Sprites.Siren, Glass, UiTheme.Text).At(Right, new Vector2(-60f, 80f), new Vector2(116f, 116f));
         ui.SirenOn.SetActive(false);
-        yield return 0.6f;
+    }
+
+    private static void DialAndRing(Zell_GameController controller, GameplayUi ui)
+    {
+        var h = ui.Hud;
 
         var dial = UiFactory.Image(h, "Speedometer", UiTheme.Header.WithAlpha(0.7f), Sprites.Circle).At(TopLeft, new Vector2(60f, -170f), new Vector2(200f, 200f));
         dial.RaycastTarget = false;
@@ -106,7 +120,6 @@ public static class GameplayHudBuilder
         ui.EngineStartButton.OnClick.Add(controller.EngineStart);
         ui.SirenButton.OnClick.Add(controller.PlaySiren);
         ui.MapButton.OnClick.Add(controller.mia);
-        yield return 1f;
     }
 
     // Redrawn every frame over the cached layer, in the order built.

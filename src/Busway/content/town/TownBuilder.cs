@@ -28,24 +28,31 @@ public static class TownBuilder
         foreach (var _ in BuildInSteps(scene, root)) { }
     }
 
-    /// <summary>The town in parts of similar cost, yielding the fraction built after each: for a load spread over frames.</summary>
+    /// <summary>The town in parts weighted by their cost, yielding the fraction built after each: for a load spread over frames.</summary>
     public static IEnumerable<float> BuildInSteps(Scene scene, SceneObject root)
     {
         var layout = TownLayout.Shared;
         var geometry = new TownGeometry(scene, root);
-        TownRoads.Build(geometry, scene, root);
-        TownPavements.Build(geometry, scene, root, layout);
-        yield return 0.16f;
-        TownBuildings.Build(geometry, scene, root, layout);
-        yield return 0.38f;
-        TownLandmarks.Build(geometry, scene, root);
-        TownParks.Build(geometry, scene, root, layout);
-        TownFurniture.Build(geometry, scene, root, layout);
-        TownBoundary.Build(geometry, scene, root);
-        TownDecorations.Build(geometry, scene, root, layout);
-        yield return 0.85f;
-        geometry.Finish();
-        SunnyLight.Apply(scene, fogStart: 80f, fogEnd: 420f);
-        yield return 1f;
+        return new WeightedBuild()
+            .Then(16f, () =>
+            {
+                TownRoads.Build(geometry, scene, root);
+                TownPavements.Build(geometry, scene, root, layout);
+            })
+            .Then(22f, () => TownBuildings.Build(geometry, scene, root, layout))
+            .Then(47f, () =>
+            {
+                TownLandmarks.Build(geometry, scene, root);
+                TownParks.Build(geometry, scene, root, layout);
+                TownFurniture.Build(geometry, scene, root, layout);
+                TownBoundary.Build(geometry, scene, root);
+                TownDecorations.Build(geometry, scene, root, layout);
+            })
+            .Then(15f, () =>
+            {
+                geometry.Finish();
+                SunnyLight.Apply(scene, fogStart: 80f, fogEnd: 420f);
+            })
+            .Run();
     }
 }
