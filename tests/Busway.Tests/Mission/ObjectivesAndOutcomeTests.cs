@@ -45,7 +45,7 @@ public class ObjectivesAndOutcomeTests
     [Fact]
     public void A_loss_while_objectives_are_open_silences_the_music_at_once_and_pays_nothing()
     {
-        using var f = new GameplayFixture(level: 3);
+        using var f = new GameplayFixture(level: 3, levels: TestLevels.Short(count: 3));
         var c = f.Controller;
         int coins = f.Coins;
         f.Game.GameLoose();
@@ -151,11 +151,11 @@ public class ObjectivesAndOutcomeTests
     }
 
     [Theory]
-    [InlineData(GameplayPanelsBuilder.NextName, 4)]
-    [InlineData(GameplayPanelsBuilder.RetryWinName, 3)]
+    [InlineData(GameplayPanelsBuilder.NextName, 3)]
+    [InlineData(GameplayPanelsBuilder.RetryWinName, 2)]
     public void From_the_frozen_result_panel_next_and_retry_reload_the_gameplay_scene_through_the_loading_screen(string button, int levelAfter)
     {
-        using var f = new GameplayFixture(level: 3);
+        using var f = new GameplayFixture(level: 2, levels: TestLevels.Short(count: 3));
         var first = f.Controller;
         f.CompleteAll();
         f.RunToResult();
@@ -165,6 +165,8 @@ public class ObjectivesAndOutcomeTests
         f.Host.Step();
         Assert.Equal(levelAfter, f.Game.CurrentLevel);
         Assert.Equal(levelAfter, f.Controller.Current);
+        // Reloaded from the same file, not the shipped one.
+        Assert.Equal(3, f.Controller.Levels.Count);
         Assert.Equal(1f, f.Host.Clock.TimeScale);
     }
 
