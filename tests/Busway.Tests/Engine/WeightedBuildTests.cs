@@ -6,9 +6,9 @@ public class WeightedBuildTests
 {
     private static IEnumerable<float> Halves(List<string> done)
     {
-        done.Add("part 1/2");
+        done.Add("first half");
         yield return 0.5f;
-        done.Add("part 2/2");
+        done.Add("second half");
         yield return 1f;
     }
 
@@ -30,7 +30,7 @@ public class WeightedBuildTests
         foreach (float p in steps) seen.Add((p, string.Join(" ", done)));
 
         Assert.Equal(
-            [(0.25f, "a"), (0.5f, "a part 1/2"), (0.75f, "a part 1/2 part 2/2"), (0.75f, "a part 1/2 part 2/2 free"), (1f, "a part 1/2 part 2/2 free b")],
+            [(0.25f, "a"), (0.5f, "a first half"), (0.75f, "a first half second half"), (0.75f, "a first half second half free"), (1f, "a first half second half free b")],
             seen);
     }
 
