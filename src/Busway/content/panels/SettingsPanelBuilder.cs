@@ -150,7 +150,7 @@ public static class SettingsPanelBuilder
 
         float y = rows.Next(CaptionSize).Y;
         Caption(panel, "FullScreenCaption", "FULL SCREEN", RightColumn, y);
-        // Level with the caption's middle, give or take its outline.
+        // Beside its caption, level with it.
         display.FullScreenSwitch = UiFactory.Switch(panel, FullScreenName, false, display.SetFullScreen)
             .At(Top, new Vector2(RightColumn + ColumnWidth * 0.5f - 80f, y + 5f), new Vector2(160f, 68f));
 
