@@ -39,11 +39,5 @@ public sealed class ModeSelectionManager : Component
 
     public void BackBtn() => Leave(SceneIndex.BusSelection);
 
-    private void Leave(int scene)
-    {
-        if (LoadingScreen == null) return;
-        var loading = LoadingScreen.GetComponent<Loading>();
-        if (loading != null) loading.sceneToLoad = scene;
-        LoadingScreen.SetActive(true);
-    }
+    private void Leave(int scene) => Loading.Show(LoadingScreen, scene);
 }

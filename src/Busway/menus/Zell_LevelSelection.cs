@@ -63,11 +63,5 @@ public sealed class Zell_LevelSelection : Component
 
     public void InitializeGame() => Game.Initialized = true;
 
-    private void Leave(int scene)
-    {
-        if (LoadingScreen == null) return;
-        var loading = LoadingScreen.GetComponent<Loading>();
-        if (loading != null) loading.sceneToLoad = scene;
-        LoadingScreen.SetActive(true);
-    }
+    private void Leave(int scene) => Loading.Show(LoadingScreen, scene);
 }

@@ -52,10 +52,7 @@ public sealed class Zell_MainMenu : Component
 
     public void PlayBtn()
     {
-        if (LoadingScreen == null) return;
-        var loading = LoadingScreen.GetComponent<Loading>();
-        if (loading != null) loading.sceneToLoad = SceneIndex.BusSelection;
-        LoadingScreen.SetActive(true);
+        if (!Loading.Show(LoadingScreen, SceneIndex.BusSelection)) return;
         AdService.Of(Runtime)?.ShowInterstitial(0);
     }
 

@@ -143,12 +143,5 @@ public sealed class Zell_PlayerSelection : Component
 
     public void InitializeGame() => GameManager.Of(Runtime).Initialized = true;
 
-    private void Leave(int scene)
-    {
-        var screen = Selection_UI.LoadingScreen;
-        if (screen == null) return;
-        var loading = screen.GetComponent<Loading>();
-        if (loading != null) loading.sceneToLoad = scene;
-        screen.SetActive(true);
-    }
+    private void Leave(int scene) => Loading.Show(Selection_UI.LoadingScreen, scene);
 }

@@ -535,13 +535,7 @@ public sealed class Zell_GameController : Component, ILevelController
 
     public void MainMenu() => LeaveTo(SceneIndex.MainMenu);
 
-    private void LeaveTo(int buildIndex)
-    {
-        var screen = Game_Elements.LoadingScreen;
-        if (screen == null) return;
-        screen.GetComponent<Loading>()!.sceneToLoad = buildIndex;
-        screen.SetActive(true);
-    }
+    private void LeaveTo(int buildIndex) => Loading.Show(Game_Elements.LoadingScreen, buildIndex);
 
     public void EngineStart()
     {

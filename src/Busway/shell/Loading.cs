@@ -26,6 +26,16 @@ public sealed class Loading : Component
         StartRoutine(LoadNewScene());
     }
 
+    /// <summary>Points the loading screen at a scene and shows it, which starts the load; false when there is no screen.</summary>
+    public static bool Show(SceneObject? screen, int scene)
+    {
+        if (screen == null) return false;
+        var loading = screen.GetComponent<Loading>();
+        if (loading != null) loading.sceneToLoad = scene;
+        screen.SetActive(true);
+        return true;
+    }
+
     public IEnumerator<Wait> LoadNewScene()
     {
         var load = Runtime.LoadSceneAsync(sceneToLoad);

@@ -92,4 +92,18 @@ public class LoadingTests
         }
         Assert.Equal("Next", w.Scene.Name);
     }
+
+    [Fact]
+    public void Show_points_the_screen_at_the_scene_and_brings_it_up_and_declines_without_a_screen()
+    {
+        var (w, loading, _) = Menu();
+        Assert.False(Loading.Show(null, 1));
+
+        Assert.True(Loading.Show(loading.SceneObject, 1));
+
+        Assert.True(loading.SceneObject.ActiveSelf);
+        Assert.Equal(1, loading.sceneToLoad);
+        w.StepsUntil(() => w.Scene.Name == "Next", 120);
+        Assert.Equal("Next", w.Scene.Name);
+    }
 }

@@ -45,8 +45,9 @@ public static class GameplayHudBuilder
         ui.Hud = hud.SceneObject;
         var h = ui.Hud;
 
-        ui.PauseButton = UiFactory.IconButton(h, PauseButtonName, Sprites.Pause, Glass, UiTheme.Text).At(TopLeft, new Vector2(36f, -36f), new Vector2(104f, 104f));
-        var badge = UiFactory.Panel(h, "LevelBadge", Glass, corner: 24f).At(TopLeft, new Vector2(164f, -36f), new Vector2(230f, 104f));
+        var corner = UiStack.Row(TopLeft, new Vector2(36f, -36f), gap: 24f);
+        ui.PauseButton = corner.Add(UiFactory.IconButton(h, PauseButtonName, Sprites.Pause, Glass, UiTheme.Text), new Vector2(104f, 104f));
+        var badge = corner.Add(UiFactory.Panel(h, "LevelBadge", Glass, corner: 24f), new Vector2(230f, 104f));
         UiFactory.Text(badge.SceneObject, "Caption", "LEVEL", 26f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true).Fill(left: 26f, right: 90f);
         ui.LevelNo = UiFactory.Text(badge.SceneObject, "LevelNo", "1", 60f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true);
         ui.LevelNo.Fill(right: 26f);

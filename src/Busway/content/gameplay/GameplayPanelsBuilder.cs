@@ -78,12 +78,13 @@ public static class GameplayPanelsBuilder
         ui.MapPicture.SetActive(false);
     }
 
-    private static UiButton Button(SceneObject parent, string name, string label, Color color, Color text, Image icon, Vector2 anchor, Vector2 at, Action onClick)
-    {
-        var b = UiFactory.Button(parent, name, label, color, text, onClick, icon);
-        b.At(anchor, at, new Vector2(300f, 100f));
-        return b;
-    }
+    private static readonly Vector2 ButtonSize = new(300f, 100f);
+
+    private static UiButton Button(SceneObject parent, string name, string label, Color color, Color text, Image icon, UiStack place, Action onClick) =>
+        place.Add(UiFactory.Button(parent, name, label, color, text, onClick, icon), ButtonSize);
+
+    /// <summary>A dialogue's row of <paramref name="count"/> buttons along its bottom.</summary>
+    private static UiStack BottomButtons(int count, float gap, float y) => UiStack.CentredRow(Bottom, new Vector2(0f, y), gap, count, ButtonSize.X);
 
     private static void BuildMissionBox(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
@@ -112,12 +113,13 @@ public static class GameplayPanelsBuilder
         // The boxes are the steps, not the stars: the controller lights the stars it awarded
         // before the panel shows, and a box reveals only what is lit inside it.
         var boxes = new SceneObject[3];
+        var starRow = UiStack.Row(Top, new Vector2(-190f, -150f), gap: 15f);
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 190f;
-            float y = i == 1 ? -120f : -150f;
             float side = i == 1 ? 190f : 160f;
-            var box = UiFactory.Element(panel, "StarBox" + i).At(Top, new Vector2(x, y), new Vector2(side, side));
+            var box = starRow.Add(UiFactory.Element(panel, "StarBox" + i), new Vector2(side, side));
+            // The middle star is bigger and stands on the same line as the others.
+            if (i == 1) box.AnchoredPosition += new Vector2(0f, side - 160f);
             UiFactory.Image(box.SceneObject, "StarSlot" + i, Color.White, Sprites.StarEmpty).Fill().RaycastTarget = false;
             var star = UiFactory.Image(box.SceneObject, "Star" + i, Color.White, Sprites.Star).Fill();
             star.RaycastTarget = false;
@@ -125,9 +127,10 @@ public static class GameplayPanelsBuilder
             ui.Stars.Add(star.SceneObject);
             boxes[i] = box.SceneObject;
         }
-        var time = ResultRow(panel, "TIME", Sprites.Clock, UiTheme.Accent, out ui.TimeWin, 85f);
-        var earned = CoinRow(panel, "EARNED", out ui.EarnWin, -5f);
-        var total = CoinRow(panel, "TOTAL", out ui.TotalWin, -95f);
+        var rows = ResultRows(85f);
+        var time = ResultRow(panel, "TIME", Sprites.Clock, UiTheme.Accent, out ui.TimeWin, rows);
+        var earned = CoinRow(panel, "EARNED", out ui.EarnWin, rows);
+        var total = CoinRow(panel, "TOTAL", out ui.TotalWin, rows);
         var buttons = ButtonBand(panel);
         var video = UiFactory.Button(buttons, VideoName, "", UiTheme.Accent, UiTheme.AccentText, icon: Sprites.Play);
         video.At(Bottom, new Vector2(0f, 162f), new Vector2(480f, 96f));
@@ -137,9 +140,10 @@ public static class GameplayPanelsBuilder
         amount.Fill(left: 78f, right: 90f); // clear of the coin at the right
         video.SceneObject.AddComponent<ResultVideoOffer>(o => { o.Button = offer; o.Amount = amount; });
         UiFactory.Image(video.SceneObject, "Coin", Color.White, Sprites.Coin).At(Right, new Vector2(-28f, 0f), new Vector2(56f, 56f)).RaycastTarget = false;
-        Button(buttons, MenuWinName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-350f, 36f), controller.MainMenu);
-        Button(buttons, RetryWinName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Bottom, new Vector2(0f, 36f), controller.RetryLevel);
-        ui.NextButton = Button(buttons, NextName, "NEXT", UiTheme.Accent, UiTheme.AccentText, Sprites.ArrowRight, Bottom, new Vector2(350f, 36f), controller.NextLevel).SceneObject;
+        var row = BottomButtons(3, gap: 50f, y: 36f);
+        Button(buttons, MenuWinName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, row, controller.MainMenu);
+        Button(buttons, RetryWinName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, row, controller.RetryLevel);
+        ui.NextButton = Button(buttons, NextName, "NEXT", UiTheme.Accent, UiTheme.AccentText, Sprites.ArrowRight, row, controller.NextLevel).SceneObject;
         ui.LevelComplete = panel.Parent!;
         ui.LevelComplete.AddComponent<UiBackAction>().OnBack.Add(controller.MainMenu);
         var sounds = SoundBank.Shared;
@@ -158,11 +162,13 @@ public static class GameplayPanelsBuilder
     {
         var panel = UiFactory.Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, new Vector2(1000f, 640f), y: -40f);
         var reason = UiFactory.Text(panel, "Reason", "The passengers are still waiting. Try again!", 40f, UiTheme.TextDim).At(Top, new Vector2(0f, -160f), new Vector2(900f, 60f));
-        var earned = CoinRow(panel, "EARNED", out ui.EarnLose, 0f);
-        var total = CoinRow(panel, "TOTAL", out ui.TotalLose, -90f);
+        var rows = ResultRows(0f);
+        var earned = CoinRow(panel, "EARNED", out ui.EarnLose, rows);
+        var total = CoinRow(panel, "TOTAL", out ui.TotalLose, rows);
         var buttons = ButtonBand(panel);
-        Button(buttons, MenuLoseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Bottom, new Vector2(-180f, 40f), controller.MainMenu);
-        Button(buttons, RetryLoseName, "RETRY", UiTheme.Accent, UiTheme.AccentText, Sprites.Retry, Bottom, new Vector2(180f, 40f), controller.RetryLevel);
+        var row = BottomButtons(2, gap: 60f, y: 40f);
+        Button(buttons, MenuLoseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, row, controller.MainMenu);
+        Button(buttons, RetryLoseName, "RETRY", UiTheme.Accent, UiTheme.AccentText, Sprites.Retry, row, controller.RetryLevel);
         ui.LevelFailed = panel.Parent!;
         ui.LevelFailed.AddComponent<UiBackAction>().OnBack.Add(controller.MainMenu);
         var click = SoundBank.Shared.UiClick;
@@ -182,13 +188,15 @@ public static class GameplayPanelsBuilder
         return band.SceneObject;
     }
 
-    private static SceneObject CoinRow(SceneObject panel, string caption, out UiText value, float y) =>
-        ResultRow(panel, caption, Sprites.Coin, Color.White, out value, y);
+    private static UiStack ResultRows(float firstY) => UiStack.Column(Centre, new Vector2(0f, firstY), gap: 14f);
+
+    private static SceneObject CoinRow(SceneObject panel, string caption, out UiText value, UiStack rows) =>
+        ResultRow(panel, caption, Sprites.Coin, Color.White, out value, rows);
 
     /// <summary>A caption, a value and the value's icon at the right.</summary>
-    private static SceneObject ResultRow(SceneObject panel, string caption, Image icon, Color iconColor, out UiText value, float y)
+    private static SceneObject ResultRow(SceneObject panel, string caption, Image icon, Color iconColor, out UiText value, UiStack rows)
     {
-        var row = UiFactory.Panel(panel, caption + "Row", UiTheme.Field, corner: 20f).At(Centre, new Vector2(0f, y), new Vector2(560f, 76f));
+        var row = rows.Add(UiFactory.Panel(panel, caption + "Row", UiTheme.Field, corner: 20f), new Vector2(560f, 76f));
         row.RaycastTarget = false;
         UiFactory.Text(row.SceneObject, "Caption", caption, 32f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true).Fill(left: 28f, right: 200f);
         UiFactory.Image(row.SceneObject, "Icon", iconColor, icon).At(Right, new Vector2(-24f, 0f), new Vector2(52f, 52f)).RaycastTarget = false;
@@ -203,20 +211,26 @@ public static class GameplayPanelsBuilder
         var root = panel.Parent!;
         var pause = root.AddComponent<PauseManager>();
         var level = controller.SceneObject.AddComponent<LevelPause>(p => { p.Controller = controller; p.PauseMenu = root; });
-        Button(panel, ResumeName, "RESUME", UiTheme.Teal, Color.White, Sprites.Play, Top, new Vector2(0f, -140f), level.Resume);
-        Button(panel, RetryPauseName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, Top, new Vector2(-170f, -255f), () => ui.RetryQuestion.SetActive(true));
-        Button(panel, MenuPauseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, Top, new Vector2(170f, -255f), () => ui.GameExit.SetActive(true));
+        var rows = UiStack.Column(Top, new Vector2(0f, -140f), gap: 15f);
+        Button(panel, ResumeName, "RESUME", UiTheme.Teal, Color.White, Sprites.Play, rows, level.Resume);
+        var leave = UiStack.CentredRow(Top, rows.Next(ButtonSize, gapAfter: 10f), gap: 40f, count: 2, ButtonSize.X);
+        Button(panel, RetryPauseName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, leave, () => ui.RetryQuestion.SetActive(true));
+        Button(panel, MenuPauseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, leave, () => ui.GameExit.SetActive(true));
 
-        UiFactory.Text(panel, "SchemeCaption", "DRIVING CONTROLS", 30f, UiTheme.TextDim, bold: true).At(Top, new Vector2(0f, -365f), new Vector2(800f, 40f));
-        SchemeButton(panel, ui, 0, SchemeButtonsName, "BUTTONS", Sprites.ArrowRight, -300f, pause._changeControllerToButtons);
-        SchemeButton(panel, ui, 1, SchemeWheelName, "WHEEL", Sprites.SteeringWheel, 0f, pause._changeControllsToSteer);
-        SchemeButton(panel, ui, 2, SchemeTiltName, "TILT", Sprites.Tilt, 300f, pause._changeControllerToTilt);
+        rows.Add(UiFactory.Text(panel, "SchemeCaption", "DRIVING CONTROLS", 30f, UiTheme.TextDim, bold: true), new Vector2(800f, 40f), gapAfter: 10f);
+        var schemes = UiStack.CentredRow(Top, rows.Next(SchemeSize), gap: 52f, count: 3, SchemeSize.X);
+        SchemeButton(panel, ui, 0, SchemeButtonsName, "BUTTONS", Sprites.ArrowRight, schemes.Next(SchemeSize), pause._changeControllerToButtons);
+        SchemeButton(panel, ui, 1, SchemeWheelName, "WHEEL", Sprites.SteeringWheel, schemes.Next(SchemeSize), pause._changeControllsToSteer);
+        SchemeButton(panel, ui, 2, SchemeTiltName, "TILT", Sprites.Tilt, schemes.Next(SchemeSize), pause._changeControllerToTilt);
         pause.ControlHighlight = ui.SchemeHighlights;
 
+        // Help stands left of the gear, which is made first so Tab reaches it first.
+        var corner = UiStack.Row(TopRight, new Vector2(-114f, -18f), gap: 12f);
+        var helpAt = corner.Next(CornerButtonSize);
         UiFactory.IconButton(panel, SettingsName, Sprites.Gear, UiTheme.Field, UiTheme.Text, () => ui.Settings.SetActive(true))
-            .At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
+            .At(TopRight, corner.Next(CornerButtonSize), CornerButtonSize);
         UiFactory.IconButton(panel, HelpName, Sprites.Question, UiTheme.Field, UiTheme.Text, () => ui.HelpScreen.SetActive(true))
-            .At(TopRight, new Vector2(-114f, -18f), new Vector2(84f, 84f));
+            .At(TopRight, helpAt, CornerButtonSize);
         root.AddComponent<UiBackAction>().OnBack.Add(level.Resume);
         ui.PauseMenu = root;
         ui.PauseButton.OnClick.Add(level.Pause);
@@ -232,14 +246,17 @@ public static class GameplayPanelsBuilder
         settings.GetComponent<UiBackAction>()!.OnBack.Add(show);
     }
 
-    private static void SchemeButton(SceneObject panel, GameplayUi ui, int index, string name, string label, Image icon, float x, Action choose)
+    private static readonly Vector2 SchemeSize = new(248f, 100f), CornerButtonSize = new(84f, 84f);
+
+    private static void SchemeButton(SceneObject panel, GameplayUi ui, int index, string name, string label, Image icon, Vector2 at, Action choose)
     {
-        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, new Vector2(x, -405f), new Vector2(268f, 120f));
+        // The lit frame stands out of the button's top edge.
+        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, at + new Vector2(0f, 10f), SchemeSize + new Vector2(20f, 20f));
         highlight.RaycastTarget = false;
         ui.SchemeHighlights[index] = highlight.SceneObject;
         highlight.SceneObject.SetActive(index == 0);
         var b = UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose, icon);
-        b.At(Top, new Vector2(x, -415f), new Vector2(248f, 100f));
+        b.At(Top, at, SchemeSize);
         b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 32f;
     }
 
@@ -276,8 +293,9 @@ public static class GameplayPanelsBuilder
         var panel = UiFactory.Dialog(canvas, name, title, UiTheme.Danger, new Vector2(900f, 460f));
         UiFactory.Text(panel, "Body", "Your progress on this level will be lost.", 40f, UiTheme.TextDim).At(Centre, new Vector2(0f, 20f), new Vector2(800f, 80f));
         var root = panel.Parent!;
-        Button(panel, stayName, "STAY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Back, Bottom, new Vector2(-180f, 40f), () => root.SetActive(false));
-        Button(panel, goName, goLabel, UiTheme.Danger, Color.White, goIcon, Bottom, new Vector2(180f, 40f), go);
+        var row = BottomButtons(2, gap: 60f, y: 40f);
+        Button(panel, stayName, "STAY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Back, row, () => root.SetActive(false));
+        Button(panel, goName, goLabel, UiTheme.Danger, Color.White, goIcon, row, go);
         root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
         return root;
     }

@@ -21,7 +21,6 @@ public static class GarageCustomisePanel
     public const string TyreNamePrefix = "TyreButton";
 
     private static readonly string[] TyreLabels = { "CITY", "SPORT", "ALL-TERRAIN" };
-    private static readonly float[] TyreCentres = { -30f, 210f, 475f };
     private static readonly float[] TyreWidths = { 220f, 220f, 270f };
 
     public static BusCustomization Build(SceneObject canvas, Zell_PlayerSelection screen, List<BusTyre> tyres)
@@ -32,14 +31,17 @@ public static class GarageCustomisePanel
         root.SetActive(false);
         var custom = root.AddComponent<BusCustomization>();
 
-        OutlinedText.Create(root, "Title", "CUSTOMISE", 80f, 4f).At(Top, new Vector2(0f, -40f), new Vector2(900f, 110f));
-        OutlinedText.Create(root, "Hint", "Drag to look round the bus", 32f, 2f).At(Top, new Vector2(0f, -150f), new Vector2(900f, 50f));
+        var heading = UiStack.Column(Top, new Vector2(0f, -40f), gap: 0f);
+        heading.Add(OutlinedText.Create(root, "Title", "CUSTOMISE", 80f, 4f), new Vector2(900f, 110f));
+        heading.Add(OutlinedText.Create(root, "Hint", "Drag to look round the bus", 32f, 2f), new Vector2(900f, 50f));
 
         var bar = UiFactory.Panel(root, "Bar", UiTheme.Panel.WithAlpha(0.92f), corner: 40f).At(Bottom, new Vector2(0f, 36f), new Vector2(1840f, 180f));
         var b = bar.SceneObject;
-        Small(b, WheelName, "WHEELS", Sprites.SteeringWheel, custom.WheelClick).At(Left, new Vector2(30f, 0f), new Vector2(280f, 110f));
-        Small(b, LightName, "LIGHTS", Sprites.Siren, custom.LightClick).At(Left, new Vector2(330f, 0f), new Vector2(280f, 110f));
-        UiFactory.Text(b, "TyresLabel", "TYRES", 34f, UiTheme.TextDim, TextAnchor.MiddleRight, bold: true).At(Centre, new Vector2(-225f, 0f), new Vector2(130f, 60f));
+        var views = UiStack.Row(Left, new Vector2(30f, 0f), gap: 20f);
+        views.Add(Small(b, WheelName, "WHEELS", Sprites.SteeringWheel, custom.WheelClick), new Vector2(280f, 110f));
+        views.Add(Small(b, LightName, "LIGHTS", Sprites.Siren, custom.LightClick), new Vector2(280f, 110f));
+        var tyreRow = UiStack.Row(Centre, new Vector2(-225f, 0f), gap: 20f);
+        tyreRow.Add(UiFactory.Text(b, "TyresLabel", "TYRES", 34f, UiTheme.TextDim, TextAnchor.MiddleRight, bold: true), new Vector2(130f, 60f));
 
         var picker = root.AddComponent<TyrePicker>(p =>
         {
@@ -52,8 +54,8 @@ public static class GarageCustomisePanel
         for (int i = 0; i < TyreLabels.Length; i++)
         {
             int type = i;
-            var tyre = UiFactory.Button(b, TyreNamePrefix + i, TyreLabels[i], UiTheme.PanelRaised, UiTheme.Text, () => picker.Choose(type))
-                .At(Centre, new Vector2(TyreCentres[i], 0f), new Vector2(TyreWidths[i], 110f));
+            var tyre = tyreRow.Add(UiFactory.Button(b, TyreNamePrefix + i, TyreLabels[i], UiTheme.PanelRaised, UiTheme.Text, () => picker.Choose(type)),
+                new Vector2(TyreWidths[i], 110f));
             tyre.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 32f;
             picker.Buttons.Add(tyre.GetComponent<UiImage>()!);
         }

@@ -33,8 +33,14 @@ public static class GarageDialogs
     {
         var panel = UiFactory.Dialog(canvas, StarsName, "STARS", UiTheme.Accent, new Vector2(960f, 560f));
         var root = panel.Parent!;
+        var stars = UiStack.CentredRow(Top, new Vector2(0f, -150f), gap: 20f, count: 3, width: 110f);
         for (int i = 0; i < 3; i++)
-            UiFactory.Image(panel, "Star", Color.White, Sprites.Star).At(Top, new Vector2((i - 1) * 130f, i == 1 ? -135f : -150f), new Vector2(110f, 110f)).RaycastTarget = false;
+        {
+            var star = stars.Add(UiFactory.Image(panel, "Star", Color.White, Sprites.Star), new Vector2(110f, 110f));
+            star.RaycastTarget = false;
+            // The middle star stands a little higher.
+            if (i == 1) star.GetComponent<UiRect>()!.AnchoredPosition += new Vector2(0f, 15f);
+        }
         UiFactory.Text(panel, "Body", "Finish a level with time to spare for up to three stars. The faster the run, the more stars.", 36f, UiTheme.TextDim)
             .At(Centre, new Vector2(0f, -70f), new Vector2(840f, 110f));
         UiFactory.Button(panel, StarsCloseName, "CLOSE", UiTheme.Teal, Color.White, screen.BackToLevel, Sprites.Back)

@@ -60,16 +60,18 @@ public static class GarageSelectionPanel
         var card = UiFactory.Panel(root, "RatingsCard", UiTheme.Panel.WithAlpha(0.92f), corner: 36f).At(Left, new Vector2(40f, 40f), new Vector2(560f, 420f));
         card.RaycastTarget = false;
         var c = card.SceneObject;
-        UiFactory.Text(c, "Heading", "PERFORMANCE", 40f, UiTheme.Accent, TextAnchor.MiddleLeft, bold: true).At(TopLeft, new Vector2(40f, -24f), new Vector2(480f, 60f));
-        ui.Speed_Bar = Rating(c, SpeedBarName, "SPEED", -110f);
-        ui.Handling_Bar = Rating(c, HandlingBarName, "HANDLING", -220f);
-        ui.Acceleration_Bar = Rating(c, AccelerationBarName, "ACCELERATION", -330f);
+        var rows = UiStack.Column(TopLeft, new Vector2(40f, -24f), gap: 30f);
+        rows.Add(UiFactory.Text(c, "Heading", "PERFORMANCE", 40f, UiTheme.Accent, TextAnchor.MiddleLeft, bold: true), new Vector2(480f, 60f), gapAfter: 26f);
+        ui.Speed_Bar = Rating(c, SpeedBarName, "SPEED", rows);
+        ui.Handling_Bar = Rating(c, HandlingBarName, "HANDLING", rows);
+        ui.Acceleration_Bar = Rating(c, AccelerationBarName, "ACCELERATION", rows);
     }
 
-    private static UiImage Rating(SceneObject card, string name, string label, float y)
+    // A label close over its bar.
+    private static UiImage Rating(SceneObject card, string name, string label, UiStack rows)
     {
-        UiFactory.Text(card, name + "Label", label, 30f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true).At(TopLeft, new Vector2(40f, y), new Vector2(480f, 44f));
-        var track = UiFactory.Panel(card, name + "Track", UiTheme.Track, corner: 14f).At(TopLeft, new Vector2(40f, y - 50f), new Vector2(480f, 30f));
+        rows.Add(UiFactory.Text(card, name + "Label", label, 30f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true), new Vector2(480f, 44f), gapAfter: 6f);
+        var track = rows.Add(UiFactory.Panel(card, name + "Track", UiTheme.Track, corner: 14f), new Vector2(480f, 30f));
         track.RaycastTarget = false;
         var fill = UiFactory.Image(track.SceneObject, name, UiTheme.Teal);
         fill.FillMethod = FillMethod.Horizontal;
@@ -84,14 +86,15 @@ public static class GarageSelectionPanel
 
     private static void Caption(SceneObject root, Zell_PlayerSelection screen, Selection_Elements ui)
     {
-        var marker = UiFactory.Panel(root, LockName, UiTheme.Danger, corner: 1000f).At(Bottom, new Vector2(0f, 250f), new Vector2(260f, 70f));
+        var lines = UiStack.Column(Bottom, new Vector2(0f, 250f), gap: 0f);
+        var marker = lines.Add(UiFactory.Panel(root, LockName, UiTheme.Danger, corner: 1000f), new Vector2(260f, 70f), gapAfter: 10f);
         marker.RaycastTarget = false;
         UiFactory.Image(marker.SceneObject, "Icon", Color.White, Sprites.Lock).At(Left, new Vector2(22f, 0f), new Vector2(48f, 48f)).RaycastTarget = false;
         UiFactory.Text(marker.SceneObject, "Label", "LOCKED", 34f, Color.White, TextAnchor.MiddleLeft, bold: true).Fill(left: 84f, right: 16f);
         ui.failImg = marker;
 
-        var name = OutlinedText.Create(root, BusNameName, "", 76f, 4f).At(Bottom, new Vector2(0f, 140f), new Vector2(1000f, 100f));
-        var info = OutlinedText.Create(root, BusInfoName, "", 34f, 2f).At(Bottom, new Vector2(0f, 84f), new Vector2(1000f, 56f));
+        var name = lines.Add(OutlinedText.Create(root, BusNameName, "", 76f, 4f), new Vector2(1000f, 100f));
+        var info = lines.Add(OutlinedText.Create(root, BusInfoName, "", 34f, 2f), new Vector2(1000f, 56f));
         root.AddComponent<ShownBusCaption>(c =>
         {
             c.Selection = screen;
@@ -102,7 +105,8 @@ public static class GarageSelectionPanel
 
     private static void Column(SceneObject root, Zell_PlayerSelection screen, Selection_Elements ui)
     {
-        var tag = UiFactory.Panel(root, PriceTagName, UiTheme.Header.WithAlpha(0.92f), corner: 1000f).At(Right, new Vector2(-40f, 200f), ColumnButton);
+        var column = UiStack.Column(Right, new Vector2(-40f, 200f), gap: 20f);
+        var tag = column.Add(UiFactory.Panel(root, PriceTagName, UiTheme.Header.WithAlpha(0.92f), corner: 1000f), ColumnButton);
         tag.RaycastTarget = false;
         UiFactory.Image(tag.SceneObject, "Coin", Color.White, Sprites.Coin).At(Left, new Vector2(20f, 0f), new Vector2(80f, 80f)).RaycastTarget = false;
         var price = UiFactory.Text(tag.SceneObject, PriceTextName, "", 56f, UiTheme.Accent, TextAnchor.MiddleCenter, bold: true);
@@ -110,13 +114,10 @@ public static class GarageSelectionPanel
         ui.PriceObj = tag.SceneObject;
         ui.priceText = price;
 
-        ui.BuyBtn = UiFactory.Button(root, BuyName, "BUY", UiTheme.Accent, UiTheme.AccentText, screen.Buy_Bus)
-            .At(Right, new Vector2(-40f, 70f), ColumnButton).SceneObject;
-        var play = UiFactory.Button(root, PlayName, "PLAY", UiTheme.Teal, Color.White, screen.PlayLevel, Sprites.Play)
-            .At(Right, new Vector2(-40f, -60f), ColumnButton);
+        ui.BuyBtn = column.Add(UiFactory.Button(root, BuyName, "BUY", UiTheme.Accent, UiTheme.AccentText, screen.Buy_Bus), ColumnButton).SceneObject;
+        var play = column.Add(UiFactory.Button(root, PlayName, "PLAY", UiTheme.Teal, Color.White, screen.PlayLevel, Sprites.Play), ColumnButton);
         play.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 48f;
         ui.PlayBtn = play;
-        UiFactory.Button(root, CustomiseName, "CUSTOMISE", UiTheme.PanelRaised, UiTheme.Text, screen.CustomizeClick, Sprites.Gear)
-            .At(Right, new Vector2(-40f, -190f), ColumnButton);
+        column.Add(UiFactory.Button(root, CustomiseName, "CUSTOMISE", UiTheme.PanelRaised, UiTheme.Text, screen.CustomizeClick, Sprites.Gear), ColumnButton);
     }
 }

@@ -25,7 +25,7 @@ public static class LevelSelectionSceneBuilder
 
     private const int PerRow = 4;
     private static readonly Vector2 CardSize = new(380f, 320f);
-    private static readonly Vector2 Spacing = new(420f, 350f);
+    private static readonly Vector2 Gap = new(40f, 30f);
 
     public static string CardName(int level) => CardPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -46,13 +46,14 @@ public static class LevelSelectionSceneBuilder
             s.LoadingScreen = loading;
         });
 
+        // Rows of cards, the grid centred on the screen and each row centred in it.
         int rows = (levels.Count + PerRow - 1) / PerRow;
+        var grid = UiStack.Column(Centre, new Vector2(0f, (rows - 1) * 0.5f * (CardSize.Y + Gap.Y) + 10f), Gap.Y);
+        UiStack? row = null;
         for (int i = 0; i < levels.Count; i++)
         {
-            int row = i / PerRow, column = i % PerRow;
-            int inRow = Math.Min(PerRow, levels.Count - row * PerRow);
-            var at = new Vector2((column - (inRow - 1) * 0.5f) * Spacing.X, ((rows - 1) * 0.5f - row) * Spacing.Y + 10f);
-            screen.levels.Add(Card(canvas, screen, levels[i], at, scene.Runtime.Prefs.GetInt(PrefKeys.LevelStars(levels[i].Number), 0)));
+            if (i % PerRow == 0) row = UiStack.CentredRow(Centre, grid.Next(CardSize), Gap.X, Math.Min(PerRow, levels.Count - i), CardSize.X);
+            screen.levels.Add(Card(canvas, screen, levels[i], row!.Next(CardSize), scene.Runtime.Prefs.GetInt(PrefKeys.LevelStars(levels[i].Number), 0)));
         }
 
         screen.PlayBtn = RoadScreen.Onward(canvas, PlayName, "PLAY", screen.PlayLevel);
@@ -75,14 +76,16 @@ public static class LevelSelectionSceneBuilder
         var open = UiFactory.Element(face.SceneObject, "Unlocked");
         open.Stretch();
         var o = open.SceneObject;
-        UiFactory.Text(o, "Number", number, 110f, UiTheme.Accent, bold: true).At(Top, new Vector2(0f, -14f), new Vector2(340f, 130f));
+        var lines = UiStack.Column(Top, new Vector2(0f, -14f), gap: 6f);
+        lines.Add(UiFactory.Text(o, "Number", number, 110f, UiTheme.Accent, bold: true), new Vector2(340f, 130f));
         var name = UiFactory.Text(o, "Name", LevelCardName.Of(level), 34f, UiTheme.Text, bold: true);
         name.Wrap = false;
-        name.At(Top, new Vector2(0f, -150f), new Vector2(350f, 50f));
-        UiFactory.Text(o, "Details", Details(level), 28f, UiTheme.TextDim).At(Top, new Vector2(0f, -196f), new Vector2(350f, 36f));
+        // The details' smaller type tucks up into the name's box.
+        lines.Add(name, new Vector2(350f, 50f), gapAfter: -4f);
+        lines.Add(UiFactory.Text(o, "Details", Details(level), 28f, UiTheme.TextDim), new Vector2(350f, 36f));
+        var starRow = UiStack.CentredRow(Bottom, new Vector2(0f, 18f), gap: 8f, MaxStars, 76f);
         for (int s = 0; s < MaxStars; s++)
-            UiFactory.Image(o, "Star" + s, Color.White, s < stars ? Sprites.Star : Sprites.StarEmpty)
-                .At(Bottom, new Vector2((s - 1) * 84f, 18f), new Vector2(76f, 76f)).RaycastTarget = false;
+            starRow.Add(UiFactory.Image(o, "Star" + s, Color.White, s < stars ? Sprites.Star : Sprites.StarEmpty), new Vector2(76f, 76f)).RaycastTarget = false;
 
         var shut = UiFactory.Element(face.SceneObject, "Locked");
         shut.Stretch();

@@ -53,10 +53,17 @@ public static class DailyRewardsPanelBuilder
         var ui = panel.AddComponent<DailyRewardsInterface>();
         ui.Claim_sound = SoundBank.Shared.WinJingle;
 
+        // Two rows of four days; the last day's prize takes two places.
+        var rows = UiStack.Column(Top, new Vector2(0f, -150f), gap: Gap);
+        var row = UiStack.CentredRow(Top, rows.Next(CellSize), Gap, 4, CellSize.X);
         ui.dailyRewardGo = new SceneObject[DailyRewardTable.Default.Count];
-        for (int i = 0; i < ui.dailyRewardGo.Length; i++) ui.dailyRewardGo[i] = Cell(panel, i);
+        for (int i = 0; i < ui.dailyRewardGo.Length; i++)
+        {
+            if (i == 4) row = UiStack.CentredRow(Top, rows.Next(CellSize, gapAfter: 15f), Gap, 4, CellSize.X);
+            ui.dailyRewardGo[i] = Cell(panel, i, row);
+        }
 
-        ui.textTimeDue = UiFactory.Text(panel, StatusName, "", 40f, UiTheme.Text).At(Top, new Vector2(0f, -665f), new Vector2(1200f, 60f));
+        ui.textTimeDue = rows.Add(UiFactory.Text(panel, StatusName, "", 40f, UiTheme.Text), new Vector2(1200f, 60f));
         ui.buttonClaim = UiFactory.Button(panel, ClaimName, "CLAIM", UiTheme.Teal, Color.White, ui.Claim_Button, Sprites.Coin)
             .At(Bottom, new Vector2(0f, 30f), new Vector2(420f, 110f));
         ui.buttonClaim.SceneObject.SetActive(false);
@@ -69,14 +76,11 @@ public static class DailyRewardsPanelBuilder
         return root;
     }
 
-    private static SceneObject Cell(SceneObject panel, int index)
+    private static SceneObject Cell(SceneObject panel, int index, UiStack row)
     {
         bool big = index == 6;
-        int row = index < 4 ? 0 : 1, column = index < 4 ? index : index - 4;
         var size = big ? new Vector2(CellSize.X * 2f + Gap, CellSize.Y) : CellSize;
-        float left = -(CellSize.X * 4f + Gap * 3f) * 0.5f + column * (CellSize.X + Gap);
-        var at = new Vector2(left + size.X * 0.5f, -150f - row * (CellSize.Y + Gap));
-        var cell = UiFactory.Element(panel, CellPrefix + (index + 1).ToString(CultureInfo.InvariantCulture)).At(Top, at, size).SceneObject;
+        var cell = row.Add(UiFactory.Element(panel, CellPrefix + (index + 1).ToString(CultureInfo.InvariantCulture)), size).SceneObject;
 
         var highlight = UiFactory.Panel(cell, "Highlight", UiTheme.Accent, corner: 30f).Fill(-8f, -8f, -8f, -8f);
         var cardColour = big ? BigPrizeCard : UiTheme.PanelRaised;
@@ -110,8 +114,9 @@ public static class DailyRewardsPanelBuilder
         var panel = UiFactory.Dialog(root, PopupName, "REWARD!", UiTheme.Teal, new Vector2(760f, 600f));
         var popup = panel.Parent!;
         ui.panelReward = popup;
-        ui.imageReward = UiFactory.Image(panel, "Picture", Color.White, Sprites.Coin).At(Top, new Vector2(0f, -140f), new Vector2(200f, 200f));
-        ui.textReward = UiFactory.Text(panel, "Message", "", 48f, UiTheme.Text, bold: true).At(Top, new Vector2(0f, -360f), new Vector2(700f, 70f));
+        var rows = UiStack.Column(Top, new Vector2(0f, -140f), gap: 20f);
+        ui.imageReward = rows.Add(UiFactory.Image(panel, "Picture", Color.White, Sprites.Coin), new Vector2(200f, 200f));
+        ui.textReward = rows.Add(UiFactory.Text(panel, "Message", "", 48f, UiTheme.Text, bold: true), new Vector2(700f, 70f));
         UiFactory.Button(panel, PopupOkName, "OK", UiTheme.Accent, UiTheme.AccentText, ui.Close_Reward_Given_Panel)
             .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
         popup.AddComponent<UiBackAction>().OnBack.Add(ui.Close_Reward_Given_Panel);
@@ -120,9 +125,11 @@ public static class DailyRewardsPanelBuilder
     private static SceneObject DebugButtons(SceneObject root, DailyRewardsInterface ui)
     {
         var strip = UiFactory.Element(root, DebugName).At(Bottom, new Vector2(0f, 10f), new Vector2(780f, 66f)).SceneObject;
-        UiFactory.Button(strip, DebugDayName, "+1 DAY", UiTheme.PanelRaised, UiTheme.Text, ui.Advanced_One_Day).At(Left, Vector2.Zero, new Vector2(240f, 66f));
-        UiFactory.Button(strip, DebugHourName, "+1 HOUR", UiTheme.PanelRaised, UiTheme.Text, ui.advance_one_hour).At(Centre, Vector2.Zero, new Vector2(240f, 66f));
-        UiFactory.Button(strip, DebugResetName, "RESET", UiTheme.Danger, Color.White, ui.Reset_All_Values).At(Right, Vector2.Zero, new Vector2(240f, 66f));
+        var buttons = UiStack.Row(Left, Vector2.Zero, gap: 30f);
+        var size = new Vector2(240f, 66f);
+        buttons.Add(UiFactory.Button(strip, DebugDayName, "+1 DAY", UiTheme.PanelRaised, UiTheme.Text, ui.Advanced_One_Day), size);
+        buttons.Add(UiFactory.Button(strip, DebugHourName, "+1 HOUR", UiTheme.PanelRaised, UiTheme.Text, ui.advance_one_hour), size);
+        buttons.Add(UiFactory.Button(strip, DebugResetName, "RESET", UiTheme.Danger, Color.White, ui.Reset_All_Values), size);
         strip.SetActive(ui.isDebug);
         return strip;
     }

@@ -74,14 +74,15 @@ public static class MainMenuSceneBuilder
 
         CoinCounter.Build(canvas, new Vector2(-396f, -40f));
 
-        Round(canvas, HelpName, Sprites.Question, -276f, menu, () => menu.HelpScreen?.SetActive(true));
-        Round(canvas, SettingsName, Sprites.Gear, -156f, menu, menu.OpenSettings);
-        Round(canvas, QuitName, Sprites.Power, -36f, menu, menu.ExitBtn);
+        var corner = UiStack.Row(TopRight, new Vector2(-276f, -40f), gap: 20f);
+        Round(canvas, HelpName, Sprites.Question, corner, () => menu.HelpScreen?.SetActive(true));
+        Round(canvas, SettingsName, Sprites.Gear, corner, menu.OpenSettings);
+        Round(canvas, QuitName, Sprites.Power, corner, menu.ExitBtn);
         return (name, avatar, chipButton);
     }
 
-    private static void Round(SceneObject canvas, string name, Image icon, float x, Zell_MainMenu menu, Action onClick) =>
-        UiFactory.IconButton(canvas, name, icon, UiTheme.Header.WithAlpha(0.9f), UiTheme.Text, onClick).At(TopRight, new Vector2(x, -40f), new Vector2(100f, 100f));
+    private static void Round(SceneObject canvas, string name, Image icon, UiStack row, Action onClick) =>
+        row.Add(UiFactory.IconButton(canvas, name, icon, UiTheme.Header.WithAlpha(0.9f), UiTheme.Text, onClick), new Vector2(100f, 100f));
 
     private static void BuildColumn(SceneObject canvas, Zell_MainMenu menu)
     {
@@ -92,25 +93,27 @@ public static class MainMenuSceneBuilder
         tagline.OutlineWidth = 3f;
         tagline.OutlineColor = Color.FromHex(0x14203A, 0.55f);
 
-        var play = UiFactory.Button(canvas, PlayName, "PLAY", UiTheme.Accent, UiTheme.AccentText, menu.PlayBtn, Sprites.Play).At(TopLeft, new Vector2(60f, -450f), new Vector2(580f, 140f));
+        var column = UiStack.Column(TopLeft, new Vector2(60f, -450f), gap: 25f);
+        var wide = new Vector2(580f, 100f);
+        var play = column.Add(UiFactory.Button(canvas, PlayName, "PLAY", UiTheme.Accent, UiTheme.AccentText, menu.PlayBtn, Sprites.Play), new Vector2(580f, 140f), gapAfter: 30f);
         play.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 60f;
-        UiFactory.Button(canvas, DailyRewardsName, "DAILY REWARD", UiTheme.PanelRaised, UiTheme.Text, menu.OpenDailyRewards, Sprites.Gift)
-            .At(TopLeft, new Vector2(60f, -620f), new Vector2(580f, 100f));
-        var video = UiFactory.Button(canvas, RewardedVideoName, "WATCH: +1000 COINS", UiTheme.Teal, Color.White, null, Sprites.Film);
-        video.At(TopLeft, new Vector2(60f, -745f), new Vector2(580f, 100f));
+        column.Add(UiFactory.Button(canvas, DailyRewardsName, "DAILY REWARD", UiTheme.PanelRaised, UiTheme.Text, menu.OpenDailyRewards, Sprites.Gift), wide);
+        var video = column.Add(UiFactory.Button(canvas, RewardedVideoName, "WATCH: +1000 COINS", UiTheme.Teal, Color.White, null, Sprites.Film), wide);
         var reward = video.SceneObject.AddComponent<RewardedVideoAdButton>(r =>
         {
             r.rewardedVideoBtn = video;
             r._rewardType = RewardType.coins;
         });
         video.OnClick.Add(reward.ShowrewardedVideo);
-        Small(canvas, MoreGamesName, "MORE GAMES", menu.MoreFunBtn, Sprites.Grid, 60f);
-        Small(canvas, RateUsName, "RATE US", menu.RateUsBtn, Sprites.Star, 360f);
+        var small = new Vector2(280f, 90f);
+        var links = UiStack.Row(TopLeft, column.Next(small), gap: 20f);
+        Small(canvas, MoreGamesName, "MORE GAMES", menu.MoreFunBtn, Sprites.Grid, links, small);
+        Small(canvas, RateUsName, "RATE US", menu.RateUsBtn, Sprites.Star, links, small);
     }
 
-    private static void Small(SceneObject canvas, string name, string label, Action onClick, Image icon, float x)
+    private static void Small(SceneObject canvas, string name, string label, Action onClick, Image icon, UiStack row, Vector2 size)
     {
-        var button = UiFactory.Button(canvas, name, label, UiTheme.PanelRaised, UiTheme.Text, onClick, icon).At(TopLeft, new Vector2(x, -870f), new Vector2(280f, 90f));
+        var button = row.Add(UiFactory.Button(canvas, name, label, UiTheme.PanelRaised, UiTheme.Text, onClick, icon), size);
         button.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 27f;
     }
 
@@ -150,10 +153,10 @@ public static class MainMenuSceneBuilder
         var panel = UiFactory.Dialog(canvas, "ExitDialogue", "QUIT BUSWAY?", UiTheme.Danger, new Vector2(900f, 460f));
         var root = panel.Parent!;
         UiFactory.Text(panel, "Body", "Your progress is saved. See you on the road!", 40f, UiTheme.TextDim).At(Centre, new Vector2(0f, 20f), new Vector2(800f, 80f));
-        UiFactory.Button(panel, ExitNoName, "STAY", UiTheme.PanelRaised, UiTheme.Text, () => root.SetActive(false), Sprites.Back)
-            .At(Bottom, new Vector2(-180f, 40f), new Vector2(300f, 100f));
-        UiFactory.Button(panel, ExitYesName, "QUIT", UiTheme.Danger, Color.White, menu.Exit, Sprites.Power)
-            .At(Bottom, new Vector2(180f, 40f), new Vector2(300f, 100f));
+        var size = new Vector2(300f, 100f);
+        var row = UiStack.CentredRow(Bottom, new Vector2(0f, 40f), gap: 60f, count: 2, size.X);
+        row.Add(UiFactory.Button(panel, ExitNoName, "STAY", UiTheme.PanelRaised, UiTheme.Text, () => root.SetActive(false), Sprites.Back), size);
+        row.Add(UiFactory.Button(panel, ExitYesName, "QUIT", UiTheme.Danger, Color.White, menu.Exit, Sprites.Power), size);
         root.AddComponent<UiBackAction>().OnBack.Add(() => root.SetActive(false));
         return root;
     }

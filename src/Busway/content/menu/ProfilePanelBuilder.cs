@@ -23,7 +23,7 @@ public static class ProfilePanelBuilder
     public const string AvatarCellPrefix = "AvatarCell";
 
     private const float CellSize = 205f;
-    private const float CellStep = 235f;
+    private const float CellGap = 30f;
     private const float GridLeft = 500f;
 
     public static string AvatarCellName(int index) => AvatarCellPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -37,13 +37,14 @@ public static class ProfilePanelBuilder
         var panel = UiFactory.Dialog(canvas, PanelName, "PROFILE", UiTheme.Teal, new Vector2(1240f, 820f), y: 20f);
         var root = panel.Parent!;
 
-        var frame = UiFactory.Panel(panel, "PreviewFrame", UiTheme.Field, corner: 40f).At(TopLeft, new Vector2(70f, -150f), new Vector2(360f, 360f));
+        var left = UiStack.Column(TopLeft, new Vector2(70f, -150f), gap: 20f);
+        var frame = left.Add(UiFactory.Panel(panel, "PreviewFrame", UiTheme.Field, corner: 40f), new Vector2(360f, 360f));
         frame.RaycastTarget = false;
         var preview = UiFactory.Image(frame.SceneObject, PreviewName, Color.White, Sprites.DefaultAvatar);
         preview.RaycastTarget = false;
         preview.Fill(24f, 24f, 24f, 24f);
-        Caption(panel, "NameCaption", "YOUR NAME", new Vector2(70f, -530f), 360f);
-        var field = UiFactory.InputField(panel, NameFieldName, "Enter your name", PlayerProfile.NameCharacterLimit).At(TopLeft, new Vector2(70f, -580f), new Vector2(360f, 84f));
+        Caption(panel, "NameCaption", "YOUR NAME", left, 360f, gapAfter: 6f);
+        var field = left.Add(UiFactory.InputField(panel, NameFieldName, "Enter your name", PlayerProfile.NameCharacterLimit), new Vector2(360f, 84f));
 
         var profile = canvas.Scene.CreateObject(ProfileObjectName, canvas).AddComponent<PlayerProfile>(p =>
         {
@@ -58,12 +59,15 @@ public static class ProfilePanelBuilder
             p.playerImage = playerImage;
         });
 
-        Caption(panel, "AvatarCaption", "CHOOSE AN AVATAR", new Vector2(GridLeft, -150f), 2f * CellStep + CellSize);
+        var right = UiStack.Column(TopLeft, new Vector2(GridLeft, -150f), gap: CellGap);
+        Caption(panel, "AvatarCaption", "CHOOSE AN AVATAR", right, 3f * CellSize + 2f * CellGap, gapAfter: 11f);
+        UiStack? row = null;
         for (int i = 0; i < Sprites.AvatarCount; i++)
         {
+            if (i % 3 == 0) row = UiStack.Row(TopLeft, right.Next(new Vector2(CellSize, CellSize)), CellGap);
             // One painting serves both sizes: it is drawn sharp in the cell and in the preview.
             profile.avatars[i] = profile.avatarsBig[i] = Sprites.Avatar(i);
-            profile.highlighters[i] = Cell(panel, profile, i);
+            profile.highlighters[i] = Cell(panel, profile, i, row!);
         }
 
         UiFactory.Button(panel, SaveButtonName, "SAVE", UiTheme.Accent, UiTheme.AccentText, profile.OnSave, Sprites.Check)
@@ -75,14 +79,14 @@ public static class ProfilePanelBuilder
         return profile;
     }
 
-    private static void Caption(SceneObject panel, string name, string text, Vector2 at, float width) =>
-        UiFactory.Text(panel, name, text, 30f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true).At(TopLeft, at, new Vector2(width, 44f));
+    // A caption sits closer over what it names than the column's gap.
+    private static void Caption(SceneObject panel, string name, string text, UiStack column, float width, float gapAfter) =>
+        column.Add(UiFactory.Text(panel, name, text, 30f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true), new Vector2(width, 44f), gapAfter);
 
     /// <summary>A grid cell: a gold frame (its highlighter, off at first) around the face on a raised tile.</summary>
-    private static SceneObject Cell(SceneObject panel, PlayerProfile profile, int index)
+    private static SceneObject Cell(SceneObject panel, PlayerProfile profile, int index, UiStack row)
     {
-        var at = new Vector2(GridLeft + index % 3 * CellStep, -205f - index / 3 * CellStep);
-        var cell = UiFactory.Panel(panel, AvatarCellName(index), UiTheme.PanelRaised, corner: 30f).At(TopLeft, at, new Vector2(CellSize, CellSize));
+        var cell = row.Add(UiFactory.Panel(panel, AvatarCellName(index), UiTheme.PanelRaised, corner: 30f), new Vector2(CellSize, CellSize));
         var highlight = UiFactory.Panel(cell.SceneObject, "Highlight", UiTheme.Accent, corner: 30f);
         highlight.RaycastTarget = false;
         highlight.Fill();

@@ -27,26 +27,32 @@ public static class ModeSelectionSceneBuilder
         var canvas = RoadScreen.Canvas(scene, "ModeCanvas", "SELECT MODE");
         var manager = scene.CreateObject(nameof(ModeSelectionManager)).AddComponent<ModeSelectionManager>(m => m.LoadingScreen = loading);
 
-        manager.modes.Add(Card(canvas, manager, FreeDriveName, FreeDriveMode, -370f, Sprites.SteeringWheel, UiTheme.Teal,
+        var cards = UiStack.CentredRow(Centre, new Vector2(0f, -10f), gap: 80f, count: 2, CardSize.X);
+        manager.modes.Add(Card(canvas, manager, FreeDriveName, FreeDriveMode, cards, Sprites.SteeringWheel, UiTheme.Teal,
             "FREE DRIVE", "No clock: learn the streets at your own pace."));
-        manager.modes.Add(Card(canvas, manager, TimedName, TimedMode, 370f, Sprites.Clock, UiTheme.Accent,
+        manager.modes.Add(Card(canvas, manager, TimedName, TimedMode, cards, Sprites.Clock, UiTheme.Accent,
             "AGAINST THE CLOCK", "Every stop before time runs out, for stars."));
 
         manager.nextBtn = RoadScreen.Onward(canvas, NextName, "NEXT", manager.NextBtn);
         RoadScreen.Back(canvas, BackName, manager.BackBtn);
     }
 
-    private static Mode Card(SceneObject canvas, ModeSelectionManager manager, string name, int id, float x, Image icon, Color colour, string title, string line)
+    private static readonly Vector2 CardSize = new(660f, 560f);
+
+    private static Mode Card(SceneObject canvas, ModeSelectionManager manager, string name, int id, UiStack cards, Image icon, Color colour, string title, string line)
     {
-        var (button, selected, face) = RoadScreen.Card(canvas, name, Centre, new Vector2(x, -10f), new Vector2(660f, 560f), UiTheme.Panel.WithAlpha(0.94f));
+        var (button, selected, face) = RoadScreen.Card(canvas, name, Centre, cards.Next(CardSize), CardSize, UiTheme.Panel.WithAlpha(0.94f));
         var f = face.SceneObject;
-        UiFactory.Image(f, "Disc", colour, Sprites.Circle).At(Top, new Vector2(0f, -50f), new Vector2(230f, 230f)).RaycastTarget = false;
-        UiFactory.Image(f, "Icon", UiTheme.Header, icon).At(Top, new Vector2(0f, -90f), new Vector2(150f, 150f)).RaycastTarget = false;
+        var lines = UiStack.Column(Top, new Vector2(0f, -50f), gap: 40f);
+        var disc = new Vector2(230f, 230f);
+        var at = lines.Next(disc);
+        UiFactory.Image(f, "Disc", colour, Sprites.Circle).At(Top, at, disc).RaycastTarget = false;
+        UiFactory.Image(f, "Icon", UiTheme.Header, icon).At(Top, at - new Vector2(0f, 40f), new Vector2(150f, 150f)).RaycastTarget = false;
         var heading = UiFactory.Text(f, "Title", title, 58f, UiTheme.Text, bold: true);
         heading.Wrap = false;
-        heading.At(Top, new Vector2(0f, -320f), new Vector2(620f, 80f));
+        lines.Add(heading, new Vector2(620f, 80f), gapAfter: 10f);
         var description = UiFactory.Text(f, "Description", line, 32f, UiTheme.TextDim);
-        description.At(Top, new Vector2(0f, -410f), new Vector2(600f, 100f));
+        lines.Add(description, new Vector2(600f, 100f));
 
         var mode = button.SceneObject.AddComponent<Mode>(m =>
         {

@@ -35,6 +35,8 @@ public static class SettingsPanelBuilder
 
     private static readonly Vector2 Size = new(1560f, 860f);
     private const float LeftColumn = -390f, RightColumn = 390f, ColumnWidth = 660f;
+    private const float HeadingY = -150f, CaptionGap = 9f;
+    private static readonly Vector2 HeadingSize = new(ColumnWidth, 48f), CaptionSize = new(ColumnWidth - 180f, 56f);
 
     public static string WindowSizeName(int index) => "WindowSize" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string FrameRateName(int index) => "FrameRate" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -51,7 +53,6 @@ public static class SettingsPanelBuilder
             m._ac = SoundBank.Shared.UiClick;
         });
         BuildSound(panel, settings);
-        BuildSchemes(panel, settings);
         BuildDisplay(panel, root.AddComponent<DisplayPanel>());
 
         Action close = () => root.SetActive(false);
@@ -62,30 +63,35 @@ public static class SettingsPanelBuilder
 
     private static void BuildSound(SceneObject panel, SettingsManager settings)
     {
-        Heading(panel, "SoundHeading", "SOUND AND DRIVING", LeftColumn, -150f);
-        OnOffRow(panel, "SOUND EFFECTS", SfxButtonName, SfxOnName, SfxOffName, -215f, settings.SwithcSFX, out settings.sfxOn, out settings.sfxOff);
-        OnOffRow(panel, "MUSIC", MusicButtonName, MusicOnName, MusicOffName, -315f, settings.SwithcMusic, out settings.musicOn, out settings.musicOff);
+        var rows = UiStack.Column(Top, new Vector2(LeftColumn, HeadingY), gap: 24f);
+        Heading(panel, "SoundHeading", "SOUND AND DRIVING", LeftColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
+        OnOffRow(panel, "SOUND EFFECTS", SfxButtonName, SfxOnName, SfxOffName, rows.Next(OnOffSize).Y, settings.SwithcSFX, out settings.sfxOn, out settings.sfxOff);
+        OnOffRow(panel, "MUSIC", MusicButtonName, MusicOnName, MusicOffName, rows.Next(OnOffSize).Y, settings.SwithcMusic, out settings.musicOn, out settings.musicOff);
 
-        Caption(panel, "SensitivityCaption", "STEERING SENSITIVITY", LeftColumn, -415f);
+        float y = rows.Next(CaptionSize, gapAfter: CaptionGap).Y;
+        Caption(panel, "SensitivityCaption", "STEERING SENSITIVITY", LeftColumn, y);
         var value = UiFactory.Text(panel, SensitivityValueName, "", 40f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true)
-            .At(Top, new Vector2(LeftColumn + ColumnWidth * 0.5f - 70f, -415f), new Vector2(140f, 56f));
-        var slider = UiFactory.Slider(panel, SensitivitySliderName, VehicleSettings.MinSensitivity, VehicleSettings.MaxSensitivity,
-                VehicleSettings.DefaultSensitivity, wholeNumbers: true, onChanged: _ => settings.SetSenstivity())
-            .At(Top, new Vector2(LeftColumn, -480f), new Vector2(ColumnWidth - 40f, 64f));
+            .At(Top, new Vector2(LeftColumn + ColumnWidth * 0.5f - 70f, y), new Vector2(140f, 56f));
+        var slider = rows.Add(UiFactory.Slider(panel, SensitivitySliderName, VehicleSettings.MinSensitivity, VehicleSettings.MaxSensitivity,
+                VehicleSettings.DefaultSensitivity, wholeNumbers: true, onChanged: _ => settings.SetSenstivity()),
+            new Vector2(ColumnWidth - 40f, 64f), gapAfter: 36f);
         panel.AddComponent<SliderReadout>(r =>
         {
             r.Slider = slider;
             r.Text = value;
         });
         settings.senstivitySlider = slider;
+        BuildSchemes(panel, settings, rows);
     }
+
+    private static readonly Vector2 OnOffSize = new(220f, 76f);
 
     // A row's button flips the setting; its two indicators show which way it is.
     private static void OnOffRow(SceneObject panel, string caption, string name, string onName, string offName, float y, Action flip, out SceneObject on, out SceneObject off)
     {
         Caption(panel, name + "Caption", caption, LeftColumn, y);
         var button = UiFactory.Button(panel, name, "", UiTheme.Field, UiTheme.Text, flip)
-            .At(Top, new Vector2(LeftColumn + ColumnWidth * 0.5f - 110f, y), new Vector2(220f, 76f));
+            .At(Top, new Vector2(LeftColumn + ColumnWidth * 0.5f - OnOffSize.X * 0.5f, y), OnOffSize);
         button.SceneObject.FindDescendant("Label")!.SetActive(false);
         on = Indicator(button.SceneObject, onName, "ON", UiTheme.Teal, Color.White);
         off = Indicator(button.SceneObject, offName, "OFF", UiTheme.Track, UiTheme.TextDim);
@@ -102,79 +108,92 @@ public static class SettingsPanelBuilder
         return pill.SceneObject;
     }
 
-    private static void BuildSchemes(SceneObject panel, SettingsManager settings)
+    private static readonly Vector2 SchemeSize = new(210f, 92f);
+
+    private static void BuildSchemes(SceneObject panel, SettingsManager settings, UiStack rows)
     {
-        Caption(panel, "SchemeCaption", "DRIVING CONTROLS", LeftColumn, -580f);
-        settings.ControlHighlight[0] = SchemeButton(panel, 0, SchemeButtonsName, "BUTTONS", Sprites.ArrowRight, -224f, settings._changeControllerToButtons);
-        settings.ControlHighlight[1] = SchemeButton(panel, 1, SchemeWheelName, "WHEEL", Sprites.SteeringWheel, 0f, settings._changeControllsToSteer);
-        settings.ControlHighlight[2] = SchemeButton(panel, 2, SchemeTiltName, "TILT", Sprites.Tilt, 224f, settings._changeControllerToTilt);
+        Caption(panel, "SchemeCaption", "DRIVING CONTROLS", LeftColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
+        var schemes = UiStack.CentredRow(Top, rows.Next(SchemeSize), gap: 14f, count: 3, SchemeSize.X);
+        settings.ControlHighlight[0] = SchemeButton(panel, 0, SchemeButtonsName, "BUTTONS", Sprites.ArrowRight, schemes.Next(SchemeSize), settings._changeControllerToButtons);
+        settings.ControlHighlight[1] = SchemeButton(panel, 1, SchemeWheelName, "WHEEL", Sprites.SteeringWheel, schemes.Next(SchemeSize), settings._changeControllsToSteer);
+        settings.ControlHighlight[2] = SchemeButton(panel, 2, SchemeTiltName, "TILT", Sprites.Tilt, schemes.Next(SchemeSize), settings._changeControllerToTilt);
     }
 
-    private static SceneObject SchemeButton(SceneObject panel, int index, string name, string label, Image icon, float x, Action choose)
+    private static SceneObject SchemeButton(SceneObject panel, int index, string name, string label, Image icon, Vector2 at, Action choose)
     {
-        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, new Vector2(LeftColumn + x, -635f), new Vector2(226f, 112f));
+        // The lit frame stands out of the button's top edge.
+        var highlight = UiFactory.Panel(panel, name + "Highlight", UiTheme.Accent, corner: 24f).At(Top, at + new Vector2(0f, 10f), SchemeSize + new Vector2(16f, 20f));
         highlight.RaycastTarget = false;
         // What a scene editor would have set: the kit's own default scheme.
         highlight.SceneObject.SetActive(index == 0);
         var b = UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose, icon);
-        b.At(Top, new Vector2(LeftColumn + x, -645f), new Vector2(210f, 92f));
+        b.At(Top, at, SchemeSize);
         b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 27f;
         return highlight.SceneObject;
     }
 
     private static void BuildDisplay(SceneObject panel, DisplayPanel display)
     {
-        Heading(panel, "DisplayHeading", "DISPLAY", RightColumn, -150f);
+        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 39f);
+        Heading(panel, "DisplayHeading", "DISPLAY", RightColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
 
-        Caption(panel, "WindowSizeCaption", "WINDOW SIZE", RightColumn, -215f);
+        Caption(panel, "WindowSizeCaption", "WINDOW SIZE", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         var sizes = DisplayOptions.WindowSizes;
         display.WindowSizeButtons = new UiButton?[sizes.Count];
+        var sizeRow = Choices(rows, sizes.Count, out var sizeSize);
         for (int i = 0; i < sizes.Count; i++)
         {
             int index = i;
             string label = sizes[i].Width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + sizes[i].Height.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            display.WindowSizeButtons[i] = Choice(panel, WindowSizeName(i), label, i, sizes.Count, -280f, () => display.ChooseWindowSize(index));
+            display.WindowSizeButtons[i] = Choice(panel, WindowSizeName(i), label, sizeRow, sizeSize, () => display.ChooseWindowSize(index));
         }
 
-        Caption(panel, "FullScreenCaption", "FULL SCREEN", RightColumn, -395f);
+        float y = rows.Next(CaptionSize).Y;
+        Caption(panel, "FullScreenCaption", "FULL SCREEN", RightColumn, y);
+        // Beside its caption, level with it.
         display.FullScreenSwitch = UiFactory.Switch(panel, FullScreenName, false, display.SetFullScreen)
-            .At(Top, new Vector2(RightColumn + ColumnWidth * 0.5f - 80f, -390f), new Vector2(160f, 68f));
+            .At(Top, new Vector2(RightColumn + ColumnWidth * 0.5f - 80f, y + 5f), new Vector2(160f, 68f));
 
-        Caption(panel, "FrameRateCaption", "FRAME RATE", RightColumn, -490f);
+        Caption(panel, "FrameRateCaption", "FRAME RATE", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         var caps = DisplayOptions.FrameRateCaps;
         display.FrameRateButtons = new UiButton?[caps.Count];
+        var capRow = Choices(rows, caps.Count, out var capSize, gapAfter: 19f);
         for (int i = 0; i < caps.Count; i++)
         {
             int index = i;
             string label = caps[i] > 0 ? caps[i].ToString(System.Globalization.CultureInfo.InvariantCulture) : "V-SYNC";
-            display.FrameRateButtons[i] = Choice(panel, FrameRateName(i), label, i, caps.Count, -555f, () => display.ChooseFrameRateCap(index));
+            display.FrameRateButtons[i] = Choice(panel, FrameRateName(i), label, capRow, capSize, () => display.ChooseFrameRateCap(index));
         }
 
-        Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, -650f);
+        Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         var presets = Enum.GetValues<GraphicsPreset>();
         display.GraphicsButtons = new UiButton?[presets.Length];
+        var presetRow = Choices(rows, presets.Length, out var presetSize);
         for (int i = 0; i < presets.Length; i++)
         {
             var preset = presets[i];
-            display.GraphicsButtons[i] = Choice(panel, GraphicsName(preset), preset.ToString().ToUpperInvariant(), i, presets.Length, -715f, () => display.ChooseGraphics(preset));
+            display.GraphicsButtons[i] = Choice(panel, GraphicsName(preset), preset.ToString().ToUpperInvariant(), presetRow, presetSize, () => display.ChooseGraphics(preset));
         }
     }
 
-    // One of a row of buttons sharing the column's width.
-    private static UiButton Choice(SceneObject panel, string name, string label, int index, int count, float y, Action choose)
+    // A row of buttons sharing the column's width, the next row of the column.
+    private static UiStack Choices(UiStack rows, int count, out Vector2 size, float? gapAfter = null)
     {
         const float gap = 16f;
-        float width = (ColumnWidth - gap * (count - 1)) / count;
-        float x = RightColumn - ColumnWidth * 0.5f + width * 0.5f + index * (width + gap);
-        var b = UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose);
-        b.At(Top, new Vector2(x, y), new Vector2(width, 76f));
+        size = new Vector2((ColumnWidth - gap * (count - 1)) / count, 76f);
+        return UiStack.CentredRow(Top, rows.Next(size, gapAfter), gap, count, size.X);
+    }
+
+    private static UiButton Choice(SceneObject panel, string name, string label, UiStack row, Vector2 size, Action choose)
+    {
+        var b = row.Add(UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose), size);
         b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 30f;
         return b;
     }
 
     private static void Heading(SceneObject panel, string name, string text, float x, float y) =>
-        UiFactory.Text(panel, name, text, 34f, UiTheme.Accent, TextAnchor.MiddleLeft, bold: true).At(Top, new Vector2(x, y), new Vector2(ColumnWidth, 48f));
+        UiFactory.Text(panel, name, text, 34f, UiTheme.Accent, TextAnchor.MiddleLeft, bold: true).At(Top, new Vector2(x, y), HeadingSize);
 
     private static void Caption(SceneObject panel, string name, string text, float x, float y) =>
-        UiFactory.Text(panel, name, text, 32f, UiTheme.Text, TextAnchor.MiddleLeft, bold: true).At(Top, new Vector2(x - 90f, y), new Vector2(ColumnWidth - 180f, 56f));
+        UiFactory.Text(panel, name, text, 32f, UiTheme.Text, TextAnchor.MiddleLeft, bold: true).At(Top, new Vector2(x - 90f, y), CaptionSize);
 }
