@@ -32,6 +32,15 @@ public class SourceTreeTests
     [InlineData("core/Other.cs", "namespace Busway.Core; public record Event(int X);", "holds public type Event; name the file Event.cs")]
     [InlineData("platform/ui/Button.cs", "namespace Busway.Platform.UI; public class Button { }", "is in namespace Busway.Platform.UI; its folder wants Busway.Platform.Ui")]
     [InlineData("core/Tags.cs", "namespace Busway.Core { } public static class Tags { }", "declares types outside a namespace")]
+    [InlineData("world/Bus.cs", "namespace Busway.World; public sealed partial class Bus { }", null)]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; public sealed partial class Bus { }", null)]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; partial class Bus { } internal class Wheel { }", null)]
+    [InlineData("core/Event{T}.Queue.cs", "namespace Busway.Core; public partial class Event<T> { }", null)]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; public sealed class Bus { }", "holds public type Bus; a file Bus.Physics.cs holds only a partial part of Bus")]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; public partial class Garage { }", "holds public type Garage; a file Bus.Physics.cs holds only a partial part of Bus")]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; partial class Bus { } partial class Garage { }", "holds partial type Garage; a file Bus.Physics.cs holds only a partial part of Bus")]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; internal class Wheel { }", "holds no partial part of Bus")]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; public partial class Bus { } public enum Gear { }", "holds 2 public types: Bus, Gear")]
     public void A_file_is_judged_by_its_namespace_and_its_top_level_public_types(string path, string source, string? offence)
     {
         var offences = SourceFileRules.Offences("Busway", path, source).ToList();
