@@ -8,18 +8,10 @@ public class SourceTreeTests
     [Fact]
     public void Every_source_file_sits_in_its_folders_namespace_and_holds_one_public_type_named_like_it()
     {
-        var src = Path.Combine(RepositoryRoot(), "src");
         var offences = new List<string>();
         foreach (var assembly in Assemblies)
-        {
-            var folder = Path.Combine(src, assembly);
-            foreach (var file in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
-            {
-                var path = Path.GetRelativePath(folder, file).Replace('\\', '/');
-                if (path.StartsWith("bin/") || path.StartsWith("obj/")) continue;
+            foreach (var (path, file) in Repository.SourceFiles(assembly))
                 offences.AddRange(SourceFileRules.Offences(assembly, path, File.ReadAllText(file)).Select(o => assembly + "/" + o));
-            }
-        }
         Assert.True(offences.Count == 0, "Source files out of place:\n" + string.Join("\n", offences));
     }
 
@@ -46,12 +38,5 @@ public class SourceTreeTests
         var offences = SourceFileRules.Offences("Busway", path, source).ToList();
         if (offence == null) Assert.Empty(offences);
         else Assert.Contains(offences, o => o.Contains(offence));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Busway.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Busway.slnx above " + AppContext.BaseDirectory);
     }
 }
