@@ -49,8 +49,6 @@ public sealed class BayAssist : Component, ITriggerHandler
         _busBody = other.AttachedRigidbody;
     }
 
-    public void OnTriggerStay(Collider other) { }
-
     public void OnTriggerExit(Collider other)
     {
         if (other == _bus) _bus = null;

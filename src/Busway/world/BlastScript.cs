@@ -27,8 +27,6 @@ public sealed class BlastScript : Component, ITriggerHandler
     /// <summary>Set by the blast and never cleared: an explosive goes off once.</summary>
     public bool isBlast;
 
-    public void OnTriggerEnter(Collider other) { }
-
     public void OnTriggerStay(Collider other)
     {
         var bus = other.SceneObject;
@@ -49,8 +47,6 @@ public sealed class BlastScript : Component, ITriggerHandler
         centre?.FirstChild?.SetActive(true);
         StartRoutine(WaitLoss());
     }
-
-    public void OnTriggerExit(Collider other) { }
 
     private IEnumerator<Wait> WaitLoss()
     {

@@ -11,8 +11,4 @@ public sealed class KillScript : Component, ITriggerHandler
     {
         if (other.SceneObject.CompareTag(Parking.PickTag)) GameManager.Of(Runtime).GameLoose();
     }
-
-    public void OnTriggerStay(Collider other) { }
-
-    public void OnTriggerExit(Collider other) { }
 }

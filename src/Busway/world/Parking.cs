@@ -90,10 +90,6 @@ public sealed class Parking : Component, ITriggerHandler
         StartRoutine(ParkingImgOn(other));
     }
 
-    public void OnTriggerEnter(Collider other) { }
-
-    public void OnTriggerExit(Collider other) { }
-
     public IEnumerator<Wait> ParkingImgOn(Collider bus)
     {
         yield return Wait.Seconds(4f);

@@ -15,8 +15,6 @@ public sealed class PassengersCollision : Component, ICollisionHandler
         StartRoutine(PlayerDisable());
     }
 
-    public void OnCollisionExit(Collision collision) { }
-
     private IEnumerator<Wait> PlayerDisable()
     {
         yield return Wait.Seconds(0.01f);

@@ -66,10 +66,6 @@ public sealed class ThirdPerson : Component, ITriggerHandler
         StartRoutine(DaxActivate());
     }
 
-    public void OnTriggerStay(Collider other) { }
-
-    public void OnTriggerExit(Collider other) { }
-
     public IEnumerator<Wait> DaxActivate()
     {
         yield return Wait.Seconds(BoardingSeconds);

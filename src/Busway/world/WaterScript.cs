@@ -54,8 +54,6 @@ public sealed class WaterScript : Component, ICollisionHandler
         GameManager.Of(Runtime).GameLoose();
     }
 
-    public void OnCollisionExit(Collision collision) { }
-
     private IEnumerator<Wait> Sink(SceneObject wreck, Vector3 forward)
     {
         var start = wreck.Transform.Position;

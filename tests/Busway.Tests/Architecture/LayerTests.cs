@@ -36,6 +36,29 @@ public class LayerTests
         Assert.True(offences.Count == 0, "Folders reaching up:\n" + string.Join("\n", offences));
     }
 
+    [Fact]
+    public void Each_folder_of_the_game_names_no_constant_or_other_member_of_a_later_folder_in_its_source()
+    {
+        var source = SourceUses.Of(SourceCompilation.Of("Busway", typeof(SceneIndex).Assembly));
+        Assert.True(source.Errors.Count == 0, "The game's sources do not compile here, so names go unseen:\n" + string.Join("\n", source.Errors.Take(10)));
+        var offences = ReachingUp(source.Uses);
+        Assert.True(offences.Count == 0, "Folders reaching up in their source:\n" + string.Join("\n", offences));
+    }
+
+    /// <summary>Each use of the game's own members by a type of an earlier folder, as the IL test words it.</summary>
+    internal static List<string> ReachingUp(IEnumerable<MemberUse> uses)
+    {
+        var offences = new List<string>();
+        foreach (var use in uses)
+        {
+            if (!InGame(use.User) || !InGame(use.Type)) continue;
+            int layer = LayerOf(use.User), usedLayer = LayerOf(use.Type);
+            if (layer >= 0 && usedLayer > layer)
+                offences.Add(use.User + " (" + Layers[layer] + ") uses " + use + " (" + Layers[usedLayer] + ")");
+        }
+        return offences;
+    }
+
     // Compiler-made helpers sit outside the game's namespaces and belong to no folder.
     private static bool InGame(string fullName) => fullName.StartsWith("Busway.", StringComparison.Ordinal);
 

@@ -34,3 +34,5 @@ internal class ByAsync { public async Task Run() { await Task.Yield(); Target.To
 internal class ByNestedType { private class Inner { private Target? _target; } }
 
 internal class ByNameOnly { public string Name() => nameof(Target) + "." + nameof(Target.Value); }
+
+internal class ByReferencedAssembly { public int Level() => Busway.Core.PlayerProgress.Level(1, 2) + Target.Value; }

@@ -8,7 +8,8 @@ namespace Busway.Tests.Architecture;
 /// What a source file of an assembly must keep: its namespace is the assembly's root namespace
 /// followed by its folders, each starting with a capital (<c>platform/ui</c> is <c>Platform.Ui</c>),
 /// and it holds at most one top-level public type, named like the file. A generic type whose
-/// name is taken by a plain one lives in <c>Name{T}.cs</c>.
+/// name is taken by a plain one lives in <c>Name{T}.cs</c>. A large type may be split by concern
+/// into partial parts, one in <c>Name.cs</c> and each other in <c>Name.Concern.cs</c>.
 /// </summary>
 internal static class SourceFileRules
 {
@@ -26,17 +27,40 @@ internal static class SourceFileRules
             if (ns.Name.ToString() != expected)
                 yield return path + " is in namespace " + ns.Name + "; its folder wants " + expected;
 
-        var publicTypes = types.Where(t => t.Modifiers.Any(SyntaxKind.PublicKeyword)).Select(Name).ToList();
+        var publicTypes = types.Where(t => t.Modifiers.Any(SyntaxKind.PublicKeyword)).ToList();
         if (publicTypes.Count > 1)
-            yield return path + " holds " + publicTypes.Count + " public types: " + string.Join(", ", publicTypes.Select(t => t.Name));
-        else if (publicTypes.Count == 1)
         {
-            var file = Path.GetFileNameWithoutExtension(path);
-            var (name, generic) = publicTypes[0];
+            yield return path + " holds " + publicTypes.Count + " public types: " + string.Join(", ", publicTypes.Select(t => Name(t).Name));
+            yield break;
+        }
+
+        var file = Path.GetFileNameWithoutExtension(path);
+        var dot = file.IndexOf('.');
+        if (dot < 0)
+        {
+            if (publicTypes.Count == 0) yield break;
+            var (name, generic) = Name(publicTypes[0]);
             if (file != name && file != generic)
                 yield return path + " holds public type " + name + "; name the file " + name + ".cs";
+            yield break;
         }
+
+        // Name.Concern.cs holds one concern of a large type: a partial part of Name and no other public or partial type.
+        var owner = file[..dot];
+        bool Owns(MemberDeclarationSyntax t)
+        {
+            var (name, generic) = Name(t);
+            return name == owner || generic == owner;
+        }
+        var parts = types.Where(IsPartial).ToList();
+        foreach (var t in publicTypes.Concat(parts).Distinct())
+            if (!Owns(t) || !IsPartial(t))
+                yield return path + " holds " + (publicTypes.Contains(t) ? "public " : "partial ") + "type " + Name(t).Name + "; a file " + file + ".cs holds only a partial part of " + owner;
+        if (!parts.Any(Owns))
+            yield return path + " holds no partial part of " + owner + "; name the file after the type it holds";
     }
+
+    private static bool IsPartial(MemberDeclarationSyntax type) => type.Modifiers.Any(SyntaxKind.PartialKeyword);
 
     private static bool IsType(MemberDeclarationSyntax member) => member is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax;
 

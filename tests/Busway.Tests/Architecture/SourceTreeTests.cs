@@ -8,18 +8,10 @@ public class SourceTreeTests
     [Fact]
     public void Every_source_file_sits_in_its_folders_namespace_and_holds_one_public_type_named_like_it()
     {
-        var src = Path.Combine(RepositoryRoot(), "src");
         var offences = new List<string>();
         foreach (var assembly in Assemblies)
-        {
-            var folder = Path.Combine(src, assembly);
-            foreach (var file in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
-            {
-                var path = Path.GetRelativePath(folder, file).Replace('\\', '/');
-                if (path.StartsWith("bin/") || path.StartsWith("obj/")) continue;
+            foreach (var (path, file) in Repository.SourceFiles(assembly))
                 offences.AddRange(SourceFileRules.Offences(assembly, path, File.ReadAllText(file)).Select(o => assembly + "/" + o));
-            }
-        }
         Assert.True(offences.Count == 0, "Source files out of place:\n" + string.Join("\n", offences));
     }
 
@@ -32,17 +24,19 @@ public class SourceTreeTests
     [InlineData("core/Other.cs", "namespace Busway.Core; public record Event(int X);", "holds public type Event; name the file Event.cs")]
     [InlineData("platform/ui/Button.cs", "namespace Busway.Platform.UI; public class Button { }", "is in namespace Busway.Platform.UI; its folder wants Busway.Platform.Ui")]
     [InlineData("core/Tags.cs", "namespace Busway.Core { } public static class Tags { }", "declares types outside a namespace")]
+    [InlineData("world/Bus.cs", "namespace Busway.World; public sealed partial class Bus { }", null)]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; public sealed partial class Bus { }", null)]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; partial class Bus { } internal class Wheel { }", null)]
+    [InlineData("core/Event{T}.Queue.cs", "namespace Busway.Core; public partial class Event<T> { }", null)]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; public sealed class Bus { }", "holds public type Bus; a file Bus.Physics.cs holds only a partial part of Bus")]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; public partial class Garage { }", "holds public type Garage; a file Bus.Physics.cs holds only a partial part of Bus")]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; partial class Bus { } partial class Garage { }", "holds partial type Garage; a file Bus.Physics.cs holds only a partial part of Bus")]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; internal class Wheel { }", "holds no partial part of Bus")]
+    [InlineData("world/Bus.Physics.cs", "namespace Busway.World; public partial class Bus { } public enum Gear { }", "holds 2 public types: Bus, Gear")]
     public void A_file_is_judged_by_its_namespace_and_its_top_level_public_types(string path, string source, string? offence)
     {
         var offences = SourceFileRules.Offences("Busway", path, source).ToList();
         if (offence == null) Assert.Empty(offences);
         else Assert.Contains(offences, o => o.Contains(offence));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Busway.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Busway.slnx above " + AppContext.BaseDirectory);
     }
 }

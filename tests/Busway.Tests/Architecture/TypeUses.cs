@@ -4,7 +4,7 @@ using Mono.Cecil.Cil;
 namespace Busway.Tests.Architecture;
 
 /// <summary>
-/// The types of its own module that a compiled top-level type uses anywhere: base type,
+/// The types of its own module (or of a given assembly it references) that a compiled top-level type uses anywhere: base type,
 /// interfaces, attributes, members' signatures and the operands of its method bodies. Nested and
 /// compiler-generated types (lambdas, iterators, async state machines) count for the type that
 /// declares them, and a use of a nested type counts as a use of its outermost type.
@@ -12,14 +12,16 @@ namespace Busway.Tests.Architecture;
 internal sealed class TypeUses
 {
     private readonly ModuleDefinition _module;
+    private readonly string? _assembly;
     private readonly SortedSet<string> _used = new(StringComparer.Ordinal);
 
-    private TypeUses(ModuleDefinition module) => _module = module;
+    private TypeUses(ModuleDefinition module, string? assembly) => (_module, _assembly) = (module, assembly);
 
     /// <summary>Full names of the outermost types used, the type itself left out.</summary>
-    public static SortedSet<string> Of(TypeDefinition type)
+    /// <param name="assembly">The referenced assembly whose types to collect; none for the type's own module.</param>
+    public static SortedSet<string> Of(TypeDefinition type, string? assembly = null)
     {
-        var uses = new TypeUses(type.Module);
+        var uses = new TypeUses(type.Module, assembly);
         uses.Walk(type);
         uses._used.Remove(type.FullName);
         return uses._used;
@@ -129,6 +131,8 @@ internal sealed class TypeUses
                 return;
         }
         while (type.DeclaringType != null) type = type.DeclaringType;
-        if (type.Scope == _module || type is TypeDefinition { Module: var m } && m == _module) _used.Add(type.FullName);
+        if (_assembly == null ? type.Scope == _module || type is TypeDefinition { Module: var m } && m == _module
+                : type.Scope is AssemblyNameReference { Name: var name } && name == _assembly)
+            _used.Add(type.FullName);
     }
 }

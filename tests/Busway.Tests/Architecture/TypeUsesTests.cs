@@ -1,3 +1,4 @@
+using Busway.Core;
 using Mono.Cecil;
 
 namespace Busway.Tests.Architecture;
@@ -31,9 +32,16 @@ public class TypeUsesTests
     [Fact]
     public void A_name_in_a_string_is_no_use() => Assert.Empty(UsesOf(typeof(ByNameOnly)));
 
-    private static SortedSet<string> UsesOf(Type type)
+    [Fact]
+    public void Asked_for_a_referenced_assembly_it_sees_that_assemblys_types_and_not_its_own()
+    {
+        Assert.Equal([typeof(Target).FullName!], UsesOf(typeof(ByReferencedAssembly)));
+        Assert.Equal([typeof(PlayerProgress).FullName!], UsesOf(typeof(ByReferencedAssembly), typeof(PlayerProgress).Assembly.GetName().Name));
+    }
+
+    private static SortedSet<string> UsesOf(Type type, string? assembly = null)
     {
         using var module = ModuleDefinition.ReadModule(type.Assembly.Location);
-        return TypeUses.Of(module.GetType(type.FullName));
+        return TypeUses.Of(module.GetType(type.FullName), assembly);
     }
 }

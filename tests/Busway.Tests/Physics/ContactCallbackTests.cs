@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Engine.Physics;
+using Busway.Engine.Scenes;
 
 namespace Busway.Tests.Physics;
 
@@ -21,6 +22,25 @@ public class ContactCallbackTests
         Assert.Equal(zoneLog.Events.Select(e => e.Replace(":ball", ":zone")), ballLog.Events);
         Assert.True(ball.Transform.Position.Y < 3f, "a trigger must not hold the ball up");
         Assert.True(zoneLog.Events.IndexOf("TriggerEnter:ball") < zoneLog.Events.IndexOf("TriggerStay:ball"));
+    }
+
+    private sealed class ExitCounter : Component, ITriggerHandler, ICollisionHandler
+    {
+        public int Exits;
+        public void OnTriggerExit(Collider other) => Exits++;
+    }
+
+    [Fact]
+    public void A_handler_that_writes_only_the_exit_hears_it_and_the_calls_it_left_out_do_nothing()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.StaticBox("zone", new Vector3(0, 5, 0), new Vector3(4, 2, 4), trigger: true);
+        var counter = zone.AddComponent<ExitCounter>();
+        f.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = f.Ball("ball", new Vector3(0, 8, 0), radius: 0.25f);
+        ball.SceneObject.AddComponent<ExitCounter>();
+        f.Steps(120);
+        Assert.Equal(1, counter.Exits);
     }
 
     [Fact]

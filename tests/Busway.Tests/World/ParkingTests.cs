@@ -31,8 +31,6 @@ public class ParkingTests
         {
             if (other.SceneObject.CompareTag("Player")) ParkedAtFirstStay ??= Bay.isParked;
         }
-
-        public void OnTriggerExit(Collider other) { }
     }
 
     private static EntryProbe Probe(BayFixture f) => f.Bay.AddComponent<EntryProbe>(p => p.Bay = f.Parking);

@@ -22,8 +22,6 @@ public class PassengerTests
             var other = collision.Rigidbody?.SceneObject ?? collision.SceneObject;
             if (other.CompareTag(Tag) && TouchedAt < 0) TouchedAt = Time.Time;
         }
-
-        public void OnCollisionExit(Collision collision) { }
     }
 
     private static (SceneObject Passenger, ContactProbe Probe) Stand(BayFixture f, Vector3 at, string touchTag, Transform? target = null)
