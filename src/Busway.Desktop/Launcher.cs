@@ -1,6 +1,5 @@
 using Busway.Content;
 using Busway.Content.Data;
-using Busway.Content.Problem;
 using Busway.Core;
 using Busway.Engine.Logging;
 using Busway.Engine.Storage;
@@ -59,7 +58,7 @@ internal static class Launcher
         session.Runtime.Services.Set(problem);
         using var host = new DesktopHost(session);
         signals.Attach(host);
-        host.Run(StartupProblemSceneBuilder.BuildIndex);
+        host.Run(SceneIndex.StartupProblem);
         return 1;
     }
 }

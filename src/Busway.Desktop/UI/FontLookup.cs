@@ -5,7 +5,9 @@ namespace Busway.Desktop.UI;
 /// <summary>Asks fontconfig for a font file, giving up after a time limit so a hung lookup never holds the first frame.</summary>
 internal static class FontLookup
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
+    // fontconfig building its cache on a first run, or a machine busy with other work, can take a few
+    // seconds; past 2 s a first start fell back to the built-in font and the text-layout tests skipped.
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(6);
 
     /// <summary>The TrueType or OpenType file for a pattern such as "DejaVu Sans:bold"; null if none comes in time.</summary>
     public static string? Find(string pattern, string command = "fc-match", TimeSpan? timeout = null)

@@ -19,9 +19,6 @@ public class DesktopReachTests
         "Busway.Core.StartupProblem", // what the problem screen shows
         "Busway.Content.Data.ShippedData", // the data files, checked before the window opens
         "Busway.Content.Data.DataFileException",
-        "Busway.Content.Problem.StartupProblemSceneBuilder", // the scene indexes the launcher starts on
-        "Busway.Content.Drivetest.DriveTestSceneBuilder",
-        "Busway.Content.Townpreview.TownPreviewSceneBuilder",
         "Busway.Shell.DisplayOptions", // full screen, and which renderer the window got
         "Busway.Platform.Links.UrlOpener", // addresses opened by the desktop's own opener
         "Busway.Platform.Links.IProcessStarter",

@@ -15,7 +15,7 @@ namespace Busway.Content.Drivetest;
 /// </summary>
 public static class DriveTestSceneBuilder
 {
-    public const int BuildIndex = 100;
+    public const int BuildIndex = SceneIndex.DriveTest;
     public const string SceneName = "DriveTest";
 
     public const string BusName = "Bus";

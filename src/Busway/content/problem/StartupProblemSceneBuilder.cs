@@ -14,7 +14,7 @@ namespace Busway.Content.Problem;
 /// </summary>
 public static class StartupProblemSceneBuilder
 {
-    public const int BuildIndex = 102;
+    public const int BuildIndex = SceneIndex.StartupProblem;
     public const string SceneName = "StartupProblem";
     public const string MessageName = "Message";
     public const string QuitName = "QuitButton";

@@ -10,7 +10,7 @@ namespace Busway.Content.Townpreview;
 /// <summary>A developer's view of the town with a free-flying camera, started above the roundabout.</summary>
 public static class TownPreviewSceneBuilder
 {
-    public const int BuildIndex = 101;
+    public const int BuildIndex = SceneIndex.TownPreview;
     public const string SceneName = "TownPreview";
     public const string CameraName = "PreviewCamera";
 
