@@ -26,7 +26,7 @@ internal static class Launcher
         catch (DataFolderInUseException ex)
         {
             // The other copy owns the folder: not even its log is touched.
-            return ShowProblem(new StartupProblem("Busway is already running", ex.Message), signals);
+            return ShowProblem(StartupProblem.AlreadyRunning(ex.Message), signals);
         }
         using (folderLock)
         {
@@ -35,7 +35,7 @@ internal static class Launcher
             {
                 using (var fileLog = new FileLogSink(Path.Combine(folder, GameSession.LogFileName)))
                     fileLog.Write(new LogEntry(LogLevel.Error, bad.Message + " (" + bad.FilePath + ")"));
-                return ShowProblem(new StartupProblem("The game's data can't be used", bad.Message + "\n\nFile: " + bad.FilePath + "\nReinstalling the game restores it."), signals);
+                return ShowProblem(StartupProblem.UnusableData(bad.Message, bad.FilePath), signals);
             }
             using var host = new DesktopHost(folder);
             if (folderLock.UnavailableReason != null)
