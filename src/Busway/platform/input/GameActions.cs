@@ -15,7 +15,7 @@ public static class GameActions
     // Driving.
     public static readonly InputAction Accelerate = new("Accelerate", ActionKind.Axis, "+W +Up Pad.RightTrigger");
     public static readonly InputAction Brake = new("Brake", ActionKind.Axis, "+S +Down Pad.LeftTrigger");
-    public static readonly InputAction Steer = new("Steer", ActionKind.Axis, "-A -Left +D +Right Pad.LeftX", Stick);
+    public static readonly InputAction Steer = new("Steer", ActionKind.Axis, "-A +D -Left +Right Pad.LeftX", Stick);
     public static readonly InputAction Handbrake = new("Handbrake", ActionKind.Button, "Space Pad.South");
     public static readonly InputAction Horn = new("Horn", ActionKind.Button, "H Pad.North");
     public static readonly InputAction Reverse = new("Reverse", ActionKind.Button, "R Pad.West");
