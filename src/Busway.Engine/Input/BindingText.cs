@@ -33,7 +33,7 @@ public static class BindingText
         int component = 0;
         if (kind == ActionKind.Axis2D)
         {
-            if (rest.Length == 0 || rest[0] is not ('x' or 'y')) return Fail("'" + token + "' does not start with x or y", out problem);
+            if (rest.Length == 0 || rest[0] is not ('x' or 'y')) return Fail(Quoted(token) + " does not start with x or y", out problem);
             component = rest[0] == 'y' ? 1 : 0;
             rest = rest[1..];
         }
@@ -41,13 +41,13 @@ public static class BindingText
         bool signed = rest.Length > 0 && rest[0] is '+' or '-';
         if (signed)
         {
-            if (kind == ActionKind.Button) return Fail("'" + token + "' has a sign, which only an axis takes", out problem);
+            if (kind == ActionKind.Button) return Fail(Quoted(token) + " has a sign, which only an axis takes", out problem);
             sign = rest[0] == '-' ? -1 : 1;
             rest = rest[1..];
         }
-        if (!TryParseSource(rest, out var source, out int code)) return Fail("'" + token + "' names no key, pad button or pad axis", out problem);
-        if (source == BindingSource.Axis && kind == ActionKind.Button) return Fail("'" + token + "' is a pad axis, which a button can't be", out problem);
-        if (source == BindingSource.AnyKey && kind != ActionKind.Button) return Fail("'" + token + "' only suits a button", out problem);
+        if (!TryParseSource(rest, out var source, out int code)) return Fail(Quoted(token) + " names no key, pad button or pad axis", out problem);
+        if (source == BindingSource.Axis && kind == ActionKind.Button) return Fail(Quoted(token) + " is a pad axis, which a button can't be", out problem);
+        if (source == BindingSource.AnyKey && kind != ActionKind.Button) return Fail(Quoted(token) + " only suits a button", out problem);
         binding = new InputBinding(source, code, sign, component);
         problem = "";
         return true;
@@ -90,6 +90,9 @@ public static class BindingText
             if (!char.IsAsciiLetterOrDigit(c)) return false;
         return Enum.TryParse(name, ignoreCase: false, out value) && !value.Equals(count);
     }
+
+    // A token is the player's text: only so much of it goes into a message.
+    private static string Quoted(string token) => "'" + (token.Length <= 40 ? token : token[..40] + "...") + "'";
 
     private static bool Fail(string why, out string problem)
     {
