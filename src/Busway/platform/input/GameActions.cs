@@ -25,7 +25,7 @@ public static class GameActions
     public static readonly InputAction Pause = new("Pause", ActionKind.Button, "Escape Pad.Start");
 
     // On foot.
-    public static readonly InputAction Walk = new("Walk", ActionKind.Axis2D, "x-A x-Left x+D x+Right y+W y+Up y-S y-Down xPad.LeftX y-Pad.LeftY", Stick);
+    public static readonly InputAction Walk = new("Walk", ActionKind.Axis2D, "y+W x-A y-S x+D y+Up x-Left y-Down x+Right xPad.LeftX y-Pad.LeftY", Stick);
     public static readonly InputAction Look = new("Look", ActionKind.Axis2D, "xPad.RightX yPad.RightY", Stick);
 
     // Menus and dialogues.
@@ -53,7 +53,7 @@ public static class GameActions
     // The window and the developers' tools.
     public static readonly InputAction FullScreen = new("FullScreen", ActionKind.Button, "F11");
     public static readonly InputAction DeveloperPanel = new("DeveloperPanel", ActionKind.Button, "F10");
-    public static readonly InputAction Fly = new("Fly", ActionKind.Axis2D, "x-A x-Left x+D x+Right y+W y+Up y-S y-Down");
+    public static readonly InputAction Fly = new("Fly", ActionKind.Axis2D, "y+W x-A y-S x+D y+Up x-Left y-Down x+Right");
     public static readonly InputAction FlyRise = new("FlyRise", ActionKind.Axis, "+E -Q");
     public static readonly InputAction FlyFast = new("FlyFast", ActionKind.Button, "LeftShift");
 
