@@ -7,11 +7,6 @@ namespace Busway.Engine.Input;
 /// </summary>
 public readonly record struct InputBinding(BindingSource Source, int Code, int Sign = 1, int Component = 0)
 {
-    public static InputBinding Of(Key key, int sign = 1, int component = 0) => new(BindingSource.Key, (int)key, sign, component);
-    public static InputBinding Of(GamepadButton button, int sign = 1, int component = 0) => new(BindingSource.Button, (int)button, sign, component);
-    public static InputBinding Of(GamepadAxis axis, int sign = 1, int component = 0) => new(BindingSource.Axis, (int)axis, sign, component);
-    public static InputBinding AnyKey => new(BindingSource.AnyKey, 0);
-
     public Key Key => Source == BindingSource.Key ? (Key)Code : Key.None;
     public GamepadButton Button => (GamepadButton)Code;
     public GamepadAxis Axis => (GamepadAxis)Code;

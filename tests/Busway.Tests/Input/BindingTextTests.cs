@@ -7,12 +7,12 @@ public class BindingTextTests
 {
     public static TheoryData<ActionKind, string, InputBinding[]> Readable => new()
     {
-        { ActionKind.Button, "Space Pad.South", [InputBinding.Of(Key.Space), InputBinding.Of(GamepadButton.South)] },
-        { ActionKind.Button, "  F11  Digit1 ", [InputBinding.Of(Key.F11), InputBinding.Of(Key.Digit1)] },
-        { ActionKind.Button, "Any", [InputBinding.AnyKey] },
-        { ActionKind.Axis, "-A +D Pad.LeftX", [InputBinding.Of(Key.A, -1), InputBinding.Of(Key.D), InputBinding.Of(GamepadAxis.LeftX)] },
-        { ActionKind.Axis, "W -Pad.RightTrigger -Pad.West", [InputBinding.Of(Key.W), InputBinding.Of(GamepadAxis.RightTrigger, -1), InputBinding.Of(GamepadButton.West, -1)] },
-        { ActionKind.Axis2D, "x-A y+W yPad.LeftY y-Pad.LeftY xX", [InputBinding.Of(Key.A, -1, 0), InputBinding.Of(Key.W, 1, 1), InputBinding.Of(GamepadAxis.LeftY, 1, 1), InputBinding.Of(GamepadAxis.LeftY, -1, 1), InputBinding.Of(Key.X, 1, 0)] },
+        { ActionKind.Button, "Space Pad.South", [Bind.Of(Key.Space), Bind.Of(GamepadButton.South)] },
+        { ActionKind.Button, "  F11  Digit1 ", [Bind.Of(Key.F11), Bind.Of(Key.Digit1)] },
+        { ActionKind.Button, "Any", [Bind.AnyKey] },
+        { ActionKind.Axis, "-A +D Pad.LeftX", [Bind.Of(Key.A, -1), Bind.Of(Key.D), Bind.Of(GamepadAxis.LeftX)] },
+        { ActionKind.Axis, "W -Pad.RightTrigger -Pad.West", [Bind.Of(Key.W), Bind.Of(GamepadAxis.RightTrigger, -1), Bind.Of(GamepadButton.West, -1)] },
+        { ActionKind.Axis2D, "x-A y+W yPad.LeftY y-Pad.LeftY xX", [Bind.Of(Key.A, -1, 0), Bind.Of(Key.W, 1, 1), Bind.Of(GamepadAxis.LeftY, 1, 1), Bind.Of(GamepadAxis.LeftY, -1, 1), Bind.Of(Key.X, 1, 0)] },
     };
 
     [Theory]

@@ -21,8 +21,8 @@ public class PlayerBindingsTests
         var log = new CaptureLogSink();
         PlayerBindings.Apply(map, "Horn=J Pad.North; Nope=K;Camera=Pad.LeftX;Horn=L;Steer;;Steer=-Q +E", new Log(log));
 
-        Assert.Equal([InputBinding.Of(Key.J), InputBinding.Of(GamepadButton.North)], map.BindingsOf(GameActions.Horn));
-        Assert.Equal([InputBinding.Of(Key.Q, -1), InputBinding.Of(Key.E)], map.BindingsOf(GameActions.Steer));
+        Assert.Equal([Bind.Of(Key.J), Bind.Of(GamepadButton.North)], map.BindingsOf(GameActions.Horn));
+        Assert.Equal([Bind.Of(Key.Q, -1), Bind.Of(Key.E)], map.BindingsOf(GameActions.Steer));
         Assert.Equal(GameActions.Camera.Defaults, map.BindingsOf(GameActions.Camera));
         var warnings = log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
         Assert.Equal(4, warnings.Count);
