@@ -14,7 +14,6 @@ namespace Busway.World;
 /// </summary>
 public sealed class OnFootCamera : Component
 {
-
     public Transform? Target;
     public float Distance = 4.8f;
 

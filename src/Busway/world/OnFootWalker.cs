@@ -18,7 +18,6 @@ namespace Busway.World;
 /// </summary>
 public sealed class OnFootWalker : Component
 {
-
     /// <summary>The view the walk is relative to; the walker takes input only while it is active.</summary>
     public SceneObject? View;
     public TouchJoystick? Joystick;

@@ -24,7 +24,7 @@ public static class GameActions
     public static readonly InputAction Map = new("Map", ActionKind.Button, "M");
     public static readonly InputAction Pause = new("Pause", ActionKind.Button, "Escape Pad.Start");
 
-    // On foot.
+    // On foot. The pad's stick reads y down when pushed away, as the window's does.
     public static readonly InputAction Walk = new("Walk", ActionKind.Axis2D, "y+W x-A y-S x+D y+Up x-Left y-Down x+Right xPad.LeftX y-Pad.LeftY", Stick);
     public static readonly InputAction Look = new("Look", ActionKind.Axis2D, "xPad.RightX yPad.RightY", Stick);
 
