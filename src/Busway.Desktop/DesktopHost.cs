@@ -4,14 +4,14 @@ using Busway.Desktop.Audio;
 using Busway.Desktop.Rendering;
 using Busway.Desktop.UI;
 using Busway.Engine;
-using Busway.Engine.Input;
 using Busway.Engine.Logging;
 using Busway.Engine.Rendering;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
+using Busway.Platform.Input;
 using Busway.Platform.Links;
-using Busway.Platform.Ui;
 using Busway.Platform.Sounds;
+using Busway.Platform.Ui;
 using Busway.Session;
 using Busway.Shell;
 using Raylib_cs;
@@ -119,7 +119,7 @@ public sealed class DesktopHost : IDisposable
     {
         RaylibInput.Poll(Runtime.Input);
         var screen = Runtime.Screen;
-        if (Runtime.Input.GetKeyDown(Key.F11)) DisplayOptions.Of(Runtime).SetFullScreen(!Raylib.IsWindowFullscreen());
+        if (Runtime.Actions.ConsumePress(GameActions.FullScreen)) DisplayOptions.Of(Runtime).SetFullScreen(!Raylib.IsWindowFullscreen());
         ApplyRequested(screen.Requested);
         screen.Focused = Raylib.IsWindowFocused();
         screen.Minimised = Raylib.IsWindowMinimized();

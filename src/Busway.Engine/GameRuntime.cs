@@ -23,12 +23,15 @@ public sealed class GameRuntime
         Log = log;
         Registry = registry;
         Random = randomSeed == 0 ? new Random() : new Random(randomSeed);
+        Actions = new ActionMap(Input);
         ActiveScene = new Scene(this, "Empty", -1);
         ActiveScene.GoLive();
     }
 
     public Clock Clock { get; }
     public InputState Input { get; } = new();
+    /// <summary>What the player does, read as the game's named actions: the one way game code reads keys and pads.</summary>
+    public ActionMap Actions { get; }
     public Log Log { get; }
     public IPreferenceStore Prefs { get; }
     public SceneRegistry Registry { get; }

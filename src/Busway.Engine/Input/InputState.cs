@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly float[] _axes = new float[(int)GamepadAxis.Count];
     private readonly bool[] _padHeld = new bool[(int)GamepadButton.Count];
     private readonly bool[] _padPressed = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _padReleased = new bool[(int)GamepadButton.Count];
     private readonly StringBuilder _typed = new();
     private string _typedText = "";
 
@@ -25,6 +26,9 @@ public sealed class InputState
     private Vector2 _pointerLastPosition;
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>Counts <see cref="BeginFrame"/>s, so what was read of one frame is not taken for the next.</summary>
+    internal long Frame { get; private set; }
     public Vector2 PointerPosition => _pointerPosition;
     public float ScrollDelta { get; set; }
 
@@ -34,7 +38,9 @@ public sealed class InputState
         Array.Clear(_pressed);
         Array.Clear(_released);
         Array.Clear(_padPressed);
+        Array.Clear(_padReleased);
         _anyPressed = false;
+        Frame++;
         _typed.Clear();
         _typedText = "";
         _pointerWasDown = _pointerDown;
@@ -85,6 +91,7 @@ public sealed class InputState
     {
         int i = (int)button;
         if (down && !_padHeld[i]) _padPressed[i] = _anyPressed = true;
+        if (!down && _padHeld[i]) _padReleased[i] = true;
         _padHeld[i] = down;
     }
 
@@ -93,6 +100,7 @@ public sealed class InputState
 
     public bool GetButton(GamepadButton button) => _padHeld[(int)button];
     public bool GetButtonDown(GamepadButton button) => _padPressed[(int)button];
+    public bool GetButtonUp(GamepadButton button) => _padReleased[(int)button];
 
     public void AddTypedChar(char c)
     {

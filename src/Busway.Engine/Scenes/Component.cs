@@ -22,6 +22,7 @@ public abstract class Component
 
     protected Clock Time => Runtime.Clock;
     protected InputState Input => Runtime.Input;
+    protected ActionMap Actions => Runtime.Actions;
     protected Log Log => Runtime.Log;
     protected IPreferenceStore Prefs => Runtime.Prefs;
 

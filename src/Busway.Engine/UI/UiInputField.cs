@@ -13,7 +13,7 @@ public sealed class UiInputField : UiSelectable
     private const double RepeatInterval = 0.035;
 
     private string _text = "";
-    private Key _repeatKey = Key.Count;
+    private InputAction? _repeating;
     private double _repeatAt;
 
     /// <summary>Most characters the field holds; 0 for no limit.</summary>
@@ -62,25 +62,25 @@ public sealed class UiInputField : UiSelectable
         RefreshLook();
     }
 
-    internal void HandleKeys(InputState input, double now)
+    internal void HandleKeys(ActionMap actions, UiActions keys, double now)
     {
         string before = _text;
-        string typed = input.TypedText;
+        string typed = actions.Input.TypedText;
         for (int i = 0; i < typed.Length && (CharacterLimit <= 0 || _text.Length < CharacterLimit); i++)
         {
             _text = _text.Insert(CaretPosition, typed[i].ToString());
             CaretPosition++;
         }
-        if (Repeats(input, Key.Backspace, now) && CaretPosition > 0)
+        if (Repeats(actions, keys.DeleteBack, now) && CaretPosition > 0)
         {
             _text = _text.Remove(CaretPosition - 1, 1);
             CaretPosition--;
         }
-        if (Repeats(input, Key.Delete, now) && CaretPosition < _text.Length) _text = _text.Remove(CaretPosition, 1);
-        if (Repeats(input, Key.Left, now)) CaretPosition = Math.Max(0, CaretPosition - 1);
-        if (Repeats(input, Key.Right, now)) CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
-        if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
-        if (input.GetKeyDown(Key.End)) CaretPosition = _text.Length;
+        if (Repeats(actions, keys.DeleteForward, now) && CaretPosition < _text.Length) _text = _text.Remove(CaretPosition, 1);
+        if (Repeats(actions, keys.CaretLeft, now)) CaretPosition = Math.Max(0, CaretPosition - 1);
+        if (Repeats(actions, keys.CaretRight, now)) CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
+        if (actions.ConsumePress(keys.CaretHome)) CaretPosition = 0;
+        if (actions.ConsumePress(keys.CaretEnd)) CaretPosition = _text.Length;
         RefreshLook();
         if (before != _text) OnValueChanged.Invoke(_text);
     }
@@ -92,15 +92,15 @@ public sealed class UiInputField : UiSelectable
         if (!focused) OnEndEdit.Invoke(_text);
     }
 
-    private bool Repeats(InputState input, Key key, double now)
+    private bool Repeats(ActionMap actions, InputAction action, double now)
     {
-        if (input.GetKeyDown(key))
+        if (actions.ConsumePress(action))
         {
-            _repeatKey = key;
+            _repeating = action;
             _repeatAt = now + RepeatDelay;
             return true;
         }
-        if (_repeatKey != key || !input.GetKey(key) || now < _repeatAt) return false;
+        if (_repeating != action || !actions.Held(action) || now < _repeatAt) return false;
         _repeatAt = now + RepeatInterval;
         return true;
     }

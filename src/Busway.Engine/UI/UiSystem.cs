@@ -178,7 +178,7 @@ public sealed class UiSystem : SceneSystem
         if (target != null && !target.IsActiveAndEnabled) target = null;
         SetHovered(target);
         DispatchPointer(input, target);
-        DispatchKeys(input);
+        DispatchKeys(Scene.Runtime.Actions);
     }
 
     private void DispatchPointer(InputState input, UiSelectable? target)
@@ -207,22 +207,32 @@ public sealed class UiSystem : SceneSystem
         if (released == target && released.CanInteract) released.Click();
     }
 
-    private void DispatchKeys(InputState input)
+    // Each key the UI acts on is spent, so no other reader of the same press acts on it again.
+    private void DispatchKeys(ActionMap actions)
     {
+        var keys = actions.Ui;
+        if (keys == null) return;
         if (FocusedField != null)
         {
-            FocusedField.HandleKeys(input, Scene.Runtime.Clock.UnscaledTime);
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) Unfocus();
+            FocusedField.HandleKeys(actions, keys, Scene.Runtime.Clock.UnscaledTime);
+            if (actions.ConsumePress(keys.EndTyping)) Unfocus();
             return;
         }
         var selected = _selected != null && _selected.CanInteract && InModalScope(_selected) ? _selected : null;
-        if (selected != null && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))) selected.Submit();
-        if (input.GetKeyDown(Key.Left) && !(selected != null && selected.Step(-1)) && !LeftRightTaken) MoveToward(selected, -1, 0);
-        if (input.GetKeyDown(Key.Right) && !(selected != null && selected.Step(1)) && !LeftRightTaken) MoveToward(selected, 1, 0);
-        if (input.GetKeyDown(Key.Up)) MoveToward(selected, 0, -1);
-        if (input.GetKeyDown(Key.Down)) MoveToward(selected, 0, 1);
-        if (input.GetKeyDown(Key.Tab)) MoveSelection(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
-        if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East)) && _hits.Back != null) _hits.Back.OnBack.Invoke();
+        if (selected != null && actions.ConsumePress(keys.Submit)) selected.Submit();
+        if (actions.Pressed(keys.Left)) Sideways(actions, keys.Left, selected, -1);
+        if (actions.Pressed(keys.Right)) Sideways(actions, keys.Right, selected, 1);
+        if (actions.ConsumePress(keys.Up)) MoveToward(selected, 0, -1);
+        if (actions.ConsumePress(keys.Down)) MoveToward(selected, 0, 1);
+        if (actions.ConsumePress(keys.NextControl)) MoveSelection(actions.Held(keys.Backwards) ? -1 : 1);
+        if (_hits.Back != null && actions.ConsumePress(keys.Back)) _hits.Back.OnBack.Invoke();
+    }
+
+    // Left and Right step a slider, else move the selection, unless the screen has taken them.
+    private void Sideways(ActionMap actions, InputAction key, UiSelectable? selected, int direction)
+    {
+        if (selected != null && selected.Step(direction)) actions.ConsumePress(key);
+        else if (!LeftRightTaken && actions.ConsumePress(key)) MoveToward(selected, direction, 0);
     }
 
     private void MoveSelection(int direction)

@@ -42,6 +42,12 @@ public static class PrefKeys
     /// <summary>int, default 10: raised by 3 by one kind of rewarded video.</summary>
     public const string Grenades = "grenades";
 
+    /// <summary>
+    /// string, default empty: the player's own controls, "Action=bindings" entries joined by ';'
+    /// (e.g. "Horn=J Pad.North;Camera=V"), each replacing that action's default bindings.
+    /// </summary>
+    public const string Bindings = "Bindings";
+
     /// <summary>int, default 1280 with a height of 720: the window's width when not full screen; only the offered sizes count.</summary>
     public const string WindowWidth = "WindowWidth";
 

@@ -1,7 +1,7 @@
 using Busway.Core;
-using Busway.Engine.Input;
 using Busway.Engine.Scenes;
 using Busway.Platform.Ads;
+using Busway.Platform.Input;
 using Busway.Shell;
 
 namespace Busway.Menus;
@@ -37,7 +37,7 @@ public sealed class Zell_LevelSelection : Component
 
     protected override void Update()
     {
-        if (OnAndroid && Input.GetKey(Key.Escape)) Runtime.LoadScene(PreviousScene.ToString());
+        if (OnAndroid && Actions.Held(GameActions.MenuBack)) Runtime.LoadScene(PreviousScene.ToString());
     }
 
     public void SelectLevel(Level level)

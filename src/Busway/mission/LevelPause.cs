@@ -1,7 +1,7 @@
 using Busway.Core;
 using Busway.Engine;
-using Busway.Engine.Input;
 using Busway.Engine.Scenes;
+using Busway.Platform.Input;
 
 namespace Busway.Mission;
 
@@ -52,7 +52,7 @@ public sealed class LevelPause : Component
         bool away = IsAway(Runtime.Screen);
         if (away && !_wasAway) Pause();
         _wasAway = away;
-        if (Input.GetButtonDown(GamepadButton.Start)) Pause();
+        if (Actions.ConsumePress(GameActions.Pause)) Pause();
     }
 
     private static bool IsAway(Screen screen) => !screen.Focused || screen.Minimised;

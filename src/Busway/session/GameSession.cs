@@ -5,6 +5,7 @@ using Busway.Engine.Logging;
 using Busway.Engine.Storage;
 using Busway.Engine.Timing;
 using Busway.Platform.Analytics;
+using Busway.Platform.Input;
 using Busway.Platform.Vehicle;
 using Busway.Shell;
 
@@ -54,6 +55,7 @@ public sealed class GameSession : IDisposable
     {
         StoredValueChecks.Apply(prefs, log);
         var runtime = new GameRuntime(time, prefs, log, GameScenes.CreateRegistry(), randomSeed);
+        PlayerBindings.Install(runtime);
         runtime.Services.Set(new GameManager(runtime));
         runtime.Services.Set(problems);
         runtime.Services.Set(new UserDataNotice(runtime, problems));

@@ -1,6 +1,6 @@
-using Busway.Engine.Input;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
+using Busway.Platform.Input;
 
 namespace Busway.Shell;
 
@@ -19,8 +19,8 @@ public sealed class StartNextScene : Component
 
     protected override void Update()
     {
-        // F11 is the window's own key, not a wish to move on.
-        bool skip = Input.PointerPressed || (Input.AnyPressed && !Input.GetKeyDown(Key.F11));
+        // The full-screen key is the window's own, not a wish to move on.
+        bool skip = Input.PointerPressed || (Actions.Pressed(GameActions.SkipSplash) && !Actions.Pressed(GameActions.FullScreen));
         if (skip) Leave();
     }
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Busway.Content.Town;
 using Busway.Core;
-using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Mission;
 using Busway.Platform.Fader;
+using Busway.Platform.Input;
 using Busway.Platform.Vehicle;
 using Busway.Roads;
 using Busway.World;
@@ -20,8 +20,6 @@ namespace Busway.World;
 /// </summary>
 public sealed class BusRecovery : Component
 {
-    public const Key RecoverKey = Key.T;
-    public const GamepadButton RecoverButton = GamepadButton.Back;
     public const float FadeSeconds = 0.3f;
 
     // Metres a bus set down over a bay may be moved back along its lane.
@@ -53,7 +51,7 @@ public sealed class BusRecovery : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(RecoverKey) || Input.GetButtonDown(RecoverButton)) TryRecover();
+        if (Actions.Pressed(GameActions.Recover)) TryRecover();
     }
 
     public bool CanRecover => !Recovering && Driving() is not null;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Busway.Core;
-using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
+using Busway.Platform.Input;
 
 namespace Busway.World;
 
@@ -14,8 +14,6 @@ namespace Busway.World;
 /// </summary>
 public sealed class OnFootCamera : Component
 {
-    private const float StickDeadZone = 0.15f;
-
     public Transform? Target;
     public float Distance = 4.8f;
 
@@ -66,8 +64,7 @@ public sealed class OnFootCamera : Component
         var turn = Vector2.Zero;
         if (Input.PointerHeld && !Input.PointerPressed && !(_ui?.PressConsumedByUi ?? false))
             turn += Input.GetTouch(0).Delta * DegreesPerPixel;
-        var stick = new Vector2(Input.GetAxis(GamepadAxis.RightX), Input.GetAxis(GamepadAxis.RightY));
-        if (stick.Length() >= StickDeadZone) turn += stick * (StickDegreesPerSecond * Time.FrameDelta);
+        turn += Actions.Vector(GameActions.Look) * (StickDegreesPerSecond * Time.FrameDelta);
         return turn;
     }
 

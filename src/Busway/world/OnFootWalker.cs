@@ -1,10 +1,10 @@
 using System.Numerics;
 using Busway.Core;
 using Busway.Engine;
-using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Platform.Animations;
+using Busway.Platform.Input;
 using Busway.Platform.Ui;
 using Busway.Platform.Vehicle;
 
@@ -18,8 +18,6 @@ namespace Busway.World;
 /// </summary>
 public sealed class OnFootWalker : Component
 {
-    private const float StickDeadZone = 0.15f;
-
     /// <summary>The view the walk is relative to; the walker takes input only while it is active.</summary>
     public SceneObject? View;
     public TouchJoystick? Joystick;
@@ -101,14 +99,8 @@ public sealed class OnFootWalker : Component
     /// <summary>Keys, pad and the on-screen stick together, x to the right and y ahead, at most 1 long.</summary>
     private Vector2 ReadStick()
     {
-        var keys = new Vector2(Held(Key.D, Key.Right) - Held(Key.A, Key.Left), Held(Key.W, Key.Up) - Held(Key.S, Key.Down));
-        // The pad's stick reads y down when pushed away, as the window's does.
-        var pad = new Vector2(Input.GetAxis(GamepadAxis.LeftX), -Input.GetAxis(GamepadAxis.LeftY));
-        if (pad.Length() < StickDeadZone) pad = Vector2.Zero;
-        var sum = keys + pad + (Joystick?.Value ?? Vector2.Zero);
+        var sum = Actions.Vector(GameActions.Walk) + (Joystick?.Value ?? Vector2.Zero);
         float length = sum.Length();
         return length > 1f ? sum / length : sum;
     }
-
-    private float Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 }

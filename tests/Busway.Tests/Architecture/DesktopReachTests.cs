@@ -23,6 +23,7 @@ public class DesktopReachTests
         "Busway.Platform.Links.UrlOpener", // addresses opened by the desktop's own opener
         "Busway.Platform.Links.IProcessStarter",
         "Busway.Platform.Links.SystemProcessStarter",
+        "Busway.Platform.Input.GameActions", // the full-screen key, read before the frame
         "Busway.Platform.Sounds.SoundBank", // clips handed to the audio device up front
         "Busway.Platform.Ui.Sprites", // images made before the first frame
     ];

@@ -29,9 +29,9 @@ public class BusRecoveryTests
 
     private static void PressRecover(GameplayFixture f)
     {
-        f.Host.HoldKey(BusRecovery.RecoverKey);
+        f.Host.HoldKey(Key.T);
         f.Host.StepFrames(12);
-        f.Host.HoldKey(BusRecovery.RecoverKey, false);
+        f.Host.HoldKey(Key.T, false);
     }
 
     // Bus placed on its side on the road, on a park's lawn, and nose-first against a building with its

@@ -8,13 +8,16 @@ namespace Busway.Tests.Vehicle;
 public class DriveInputTests
 {
     private readonly InputState _input = new();
+    private readonly ActionMap _actions;
     private readonly Screen _screen = new() { Width = 1000, Height = 600 };
     private readonly DriveInput _drive = new();
     private MobileControlMode _mode = VehicleSettings.DefaultMode;
 
+    public DriveInputTests() => _actions = new ActionMap(_input);
+
     private DriveCommand Read()
     {
-        var cmd = _drive.Read(_input, _screen, _mode, 0.02f);
+        var cmd = _drive.Read(_actions, _screen, _mode, 0.02f);
         _input.BeginFrame();
         return cmd;
     }

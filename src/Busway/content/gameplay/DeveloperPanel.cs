@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Core;
-using Busway.Engine.Input;
 using Busway.Engine.Scenes;
+using Busway.Platform.Input;
 using Busway.Platform.Ui;
 using static Busway.Platform.Ui.Anchors;
 
@@ -22,7 +22,7 @@ public sealed class DeveloperPanel : Component
 
     protected override void Update()
     {
-        if (Panel == null || !Input.GetKeyDown(Key.F10)) return;
+        if (Panel == null || !Actions.ConsumePress(GameActions.DeveloperPanel)) return;
         Panel.SetActive(!Panel.ActiveSelf);
         if (Panel.ActiveSelf && Scene.FindWithTag(SceneTags.Player) is { } bus)
         {

@@ -3,6 +3,7 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Mission;
+using Busway.Platform.Input;
 using Busway.Platform.Ui;
 using Busway.World;
 using static Busway.Platform.Ui.Anchors;
@@ -121,6 +122,7 @@ public static class GameplayHudBuilder
         ui.EngineStartButton.OnClick.Add(controller.EngineStart);
         ui.SirenButton.OnClick.Add(controller.PlaySiren);
         ui.MapButton.OnClick.Add(controller.mia);
+        ui.MapButton.SceneObject.AddComponent<ButtonShortcut>(k => k.Action = GameActions.Map);
     }
 
     // Redrawn every frame over the cached layer, in the order built.

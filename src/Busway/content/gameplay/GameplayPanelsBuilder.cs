@@ -5,6 +5,7 @@ using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Mission;
+using Busway.Platform.Input;
 using Busway.Platform.Sounds;
 using Busway.Platform.Ui;
 using Busway.Shell;
@@ -271,8 +272,15 @@ public static class GameplayPanelsBuilder
         text.LineSpacing = 1.25f;
         text.Fill(left: 60f, bottom: 415f, right: 60f, top: 145f);
         // The keys in two columns of short lines, so none wraps and the list ends above the button.
-        KeyColumn(panel, "KeysDrive", "W / S or arrows: drive, brake\nHold S: back up\nA / D: steer\nSpace: handbrake", 60f, 630f);
-        KeyColumn(panel, "KeysOther", "R: reverse gear    H: horn\nC: camera    Esc: pause\nF11: full screen\nT: stuck? back on the lane", 640f, 50f);
+        var a = canvas.Scene.Runtime.Actions;
+        KeyColumn(panel, "KeysDrive", ControlNames.Pairs(a, GameActions.Accelerate, 1, GameActions.Brake, 1, " / ", "") + ": drive, brake\n"
+            + "Hold " + ControlNames.KeyOf(a, GameActions.Brake) + ": back up\n"
+            + ControlNames.KeyOf(a, GameActions.Steer, sign: -1) + " / " + ControlNames.KeyOf(a, GameActions.Steer) + ": steer\n"
+            + ControlNames.KeyOf(a, GameActions.Handbrake) + ": handbrake", 60f, 630f);
+        KeyColumn(panel, "KeysOther", ControlNames.KeyOf(a, GameActions.Reverse) + ": reverse gear    " + ControlNames.KeyOf(a, GameActions.Horn) + ": horn\n"
+            + ControlNames.KeyOf(a, GameActions.Camera) + ": camera    " + ControlNames.KeyOf(a, GameActions.Pause) + ": pause\n"
+            + ControlNames.KeyOf(a, GameActions.FullScreen) + ": full screen    " + ControlNames.KeyOf(a, GameActions.Map) + ": map\n"
+            + ControlNames.KeyOf(a, GameActions.Recover) + ": stuck? back on the lane", 640f, 50f);
         var root = panel.Parent!;
         UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
             .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));

@@ -5,10 +5,12 @@ using Busway.Content.Levels;
 using Busway.Content.People;
 using Busway.Content.Town;
 using Busway.Core;
+using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
+using Busway.Platform.Input;
 using Busway.Platform.Maps;
 using Busway.Platform.Ui;
 using Busway.Roads;
@@ -114,6 +116,13 @@ public static class OnFootBuilder
         return cam;
     }
 
+    private static string WalkHint(ActionMap a)
+    {
+        var walk = GameActions.Walk;
+        string keys = ControlNames.KeyOf(a, walk, 0, 1, 1) + " " + ControlNames.KeyOf(a, walk, 0, -1) + " " + ControlNames.KeyOf(a, walk, 0, -1, 1) + " " + ControlNames.KeyOf(a, walk);
+        return keys + (ControlNames.FirstPad(a, walk) != null ? " or the stick" : "") + " to walk  \u00b7  drag to look around";
+    }
+
     /// <summary>The stick bottom left and a line on how to walk and look (above the banner), hidden until the walk begins.</summary>
     private static SceneObject Controls(Scene scene, out TouchJoystick stick)
     {
@@ -123,7 +132,7 @@ public static class OnFootBuilder
         stick = TouchJoystick.Create(group.SceneObject, StickName, BottomLeft, new Vector2(90f, 90f), 320f);
         var hint = UiFactory.Panel(group.SceneObject, "OnFootHint", UiTheme.Header.WithAlpha(0.7f), corner: 24f).At(Bottom, new Vector2(0f, 146f), new Vector2(820f, 70f));
         hint.RaycastTarget = false;
-        UiFactory.Text(hint.SceneObject, "OnFootHintText", "W A S D or the stick to walk  \u00b7  drag to look around", 30f, UiTheme.Text).Fill(left: 20f, right: 20f);
+        UiFactory.Text(hint.SceneObject, "OnFootHintText", WalkHint(scene.Runtime.Actions), 30f, UiTheme.Text).Fill(left: 20f, right: 20f);
         group.SceneObject.SetActive(false);
         return group.SceneObject;
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Busway.Engine.Input;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
+using Busway.Platform.Input;
 using Busway.Platform.Ui;
 using Busway.World;
 using static Busway.Platform.Ui.Anchors;
@@ -30,20 +32,21 @@ public static class TutorialCards
     private static Hint Pad(string label) => new(label, null, UiTheme.Teal, Color.White);
     private static Hint Screen(string label, Color back) => new(label, null, back, Color.White);
 
-    private sealed record Step(TutorialAction Action, Image Icon, Color Tint, string Title, string Body, Hint[] Hints);
+    /// <summary>A lesson step; its chips show the keys of <paramref name="Keys"/>, then the pad control of <paramref name="Pad"/>, then the on-screen control.</summary>
+    private sealed record Step(TutorialAction Action, Image Icon, Color Tint, string Title, string Body, InputAction[] Keys, InputAction? Pad, Hint? OnScreen);
 
     private static readonly Lazy<Step[]> Lesson = new(() => new[]
     {
         new Step(TutorialAction.StartEngine, Sprites.Bus, UiTheme.Accent, "START THE ENGINE", "Press the START ENGINE button on the right.",
-            new[] { Screen("START ENGINE", UiTheme.Teal) }),
+            [], null, Screen("START ENGINE", UiTheme.Teal)),
         new Step(TutorialAction.Accelerate, Sprites.PedalTread, Go, "ACCELERATE", "Hold to pull away, gently.",
-            new[] { Key("W"), Key(Sprites.ArrowUp), Pad("RT"), Screen("GAS", Go) }),
+            [GameActions.Accelerate], GameActions.Accelerate, Screen("GAS", Go)),
         new Step(TutorialAction.Steer, Sprites.SteeringWheel, UiTheme.Text, "STEER", "Hold to turn the wheel, then let go.",
-            new[] { Key("A"), Key("D"), Key(Sprites.ArrowLeft), Key(Sprites.ArrowRight), Pad("STICK") }),
+            [GameActions.Steer], GameActions.Steer, null),
         new Step(TutorialAction.Brake, Sprites.PedalTread, UiTheme.Danger, "BRAKE", "While rolling, brake down to walking pace.",
-            new[] { Key("S"), Key(Sprites.ArrowDown), Key("SPACE"), Pad("LT"), Screen("BRAKE", UiTheme.Danger) }),
+            [GameActions.Brake, GameActions.Handbrake], GameActions.Brake, Screen("BRAKE", UiTheme.Danger)),
         new Step(TutorialAction.Arrive, Sprites.ArrowDown, UiTheme.Accent, "FOLLOW THE ARROW", "Drive to the yellow arrow at the stop and halt under it.",
-            Array.Empty<Hint>()),
+            [], null, null),
     });
 
     /// <summary>The steps' actions, in the order of the panels <see cref="Build"/> makes.</summary>
@@ -67,7 +70,7 @@ public static class TutorialCards
         var panels = new List<SceneObject>();
         for (int i = 0; i < steps.Length; i++)
         {
-            var panel = StepPanel(frame.SceneObject, i + 1, steps.Length, steps[i]);
+            var panel = StepPanel(frame.SceneObject, i + 1, steps.Length, steps[i], Hints(hud.Scene.Runtime.Actions, steps[i]));
             panel.SetActive(false);
             panels.Add(panel);
         }
@@ -75,7 +78,28 @@ public static class TutorialCards
         return (frame.SceneObject, panels);
     }
 
-    private static SceneObject StepPanel(SceneObject frame, int number, int count, Step step)
+    // From the game's bindings, so a key the player chose is the key the card shows.
+    private static List<Hint> Hints(ActionMap map, Step step)
+    {
+        var hints = new List<Hint>();
+        foreach (var action in step.Keys)
+            foreach (var b in map.BindingsOf(action))
+                if (b.Source == BindingSource.Key) hints.Add(KeyHint(b.Key));
+        if (step.Pad != null && ControlNames.FirstPad(map, step.Pad) is { } pad) hints.Add(Pad(ControlNames.Short(pad)));
+        if (step.OnScreen is { } onScreen) hints.Add(onScreen);
+        return hints;
+    }
+
+    private static Hint KeyHint(Engine.Input.Key key) => key switch
+    {
+        Engine.Input.Key.Up => Key(Sprites.ArrowUp),
+        Engine.Input.Key.Down => Key(Sprites.ArrowDown),
+        Engine.Input.Key.Left => Key(Sprites.ArrowLeft),
+        Engine.Input.Key.Right => Key(Sprites.ArrowRight),
+        _ => Key(ControlNames.Of(key).ToUpperInvariant()),
+    };
+
+    private static SceneObject StepPanel(SceneObject frame, int number, int count, Step step, List<Hint> hints)
     {
         var panel = UiFactory.Element(frame, StepName + number);
         panel.Stretch();
@@ -89,7 +113,7 @@ public static class TutorialCards
         body.LineSpacing = 1.1f;
 
         float x = 30f;
-        foreach (var hint in step.Hints)
+        foreach (var hint in hints)
         {
             float width = hint.Icon != null ? 84f : MathF.Max(84f, 36f + 26f * hint.Label.Length);
             var chip = UiFactory.Panel(p, "Hint", hint.Back, corner: 16f).At(BottomLeft, new Vector2(x, 30f), new Vector2(width, 84f));

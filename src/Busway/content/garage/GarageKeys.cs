@@ -1,7 +1,7 @@
-using Busway.Engine.Input;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Menus;
+using Busway.Platform.Input;
 
 namespace Busway.Content.Garage;
 
@@ -21,8 +21,8 @@ public sealed class GarageKeys : Component
         ui.LeftRightTaken = browsing;
         if (!browsing) return;
         var arrows = s!.Selection_UI;
-        if (Input.GetKeyDown(Key.Left) && arrows.PrevBtn is { ActiveSelf: true }) s.Previous();
-        else if (Input.GetKeyDown(Key.Right) && arrows.NextBtn is { ActiveSelf: true }) s.Next();
+        if (arrows.PrevBtn is { ActiveSelf: true } && Actions.ConsumePress(GameActions.PreviousBus)) s.Previous();
+        else if (arrows.NextBtn is { ActiveSelf: true } && Actions.ConsumePress(GameActions.NextBus)) s.Next();
     }
 
     private static bool AnyOpen(Zell_PlayerSelection s) =>

@@ -7,6 +7,7 @@ using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Menus;
 using Busway.Platform.Ads;
+using Busway.Platform.Input;
 using Busway.Platform.Ui;
 using Busway.Shell;
 using static Busway.Platform.Ui.Anchors;
@@ -134,14 +135,23 @@ public static class MainMenuSceneBuilder
     private static string HelpText(Scene scene)
     {
         var paths = scene.Runtime.Services.TryGet(out UserDataPaths found) ? found : null;
+        var a = scene.Runtime.Actions;
         return
             "Drive to the stop the arrow points at, come to rest inside the bay and wait while the passengers get on or off. " +
             "Against the clock, every stop must be done before the time runs out: the more time left, the more stars.\n\n" +
-            "Keyboard, in every scheme: W/S or the arrows drive and brake (hold S to back up), A/D steer, Space handbrake, " +
-            "R reverse gear, H horn, C camera, Esc pause or back, F11 full screen.\n" +
-            "Gamepad: left stick steers, right and left triggers drive and brake, South handbrake, West reverse, North horn, " +
-            "right bumper camera, Start pause.\n" +
-            "Stuck, on its side or off the road? T (the pad's Back) puts the bus back on the nearest lane.\n" +
+            "Keyboard, in every scheme: " + ControlNames.Pairs(a, GameActions.Accelerate, 1, GameActions.Brake, 1, "/", "the ")
+            + " drive and brake (hold " + ControlNames.KeyOf(a, GameActions.Brake) + " to back up), "
+            + ControlNames.KeyOf(a, GameActions.Steer, sign: -1) + "/" + ControlNames.KeyOf(a, GameActions.Steer) + " steer, "
+            + ControlNames.KeyOf(a, GameActions.Handbrake) + " handbrake, " + ControlNames.KeyOf(a, GameActions.Reverse) + " reverse gear, "
+            + ControlNames.KeyOf(a, GameActions.Horn) + " horn, " + ControlNames.KeyOf(a, GameActions.Camera) + " camera, "
+            + ControlNames.KeyOf(a, GameActions.Map) + " map, " + ControlNames.KeyOf(a, GameActions.Pause) + " pause or back, "
+            + ControlNames.KeyOf(a, GameActions.FullScreen) + " full screen.\n" +
+            "Gamepad: " + ControlNames.PadOf(a, GameActions.Steer) + " steers, " + ControlNames.PadPair(a, GameActions.Accelerate, GameActions.Brake)
+            + " drive and brake, " + ControlNames.PadOf(a, GameActions.Handbrake) + " handbrake, " + ControlNames.PadOf(a, GameActions.Reverse) + " reverse, "
+            + ControlNames.PadOf(a, GameActions.Horn) + " horn, " + ControlNames.PadOf(a, GameActions.Camera) + " camera, "
+            + ControlNames.PadOf(a, GameActions.Pause) + " pause.\n" +
+            "Stuck, on its side or off the road? " + ControlNames.KeyOf(a, GameActions.Recover) + " (the pad's " + ControlNames.PadOf(a, GameActions.Recover)
+            + ") puts the bus back on the nearest lane.\n" +
             "On screen, chosen in Settings: BUTTONS has arrows to steer and pedals; WHEEL is a steering wheel to drag; " +
             "TILT steers with the mouse's distance left or right of the screen's centre.\n\n" +
             "Your progress and settings: " + (paths?.PreferencesFile ?? "kept in memory only this run") + "\n" +

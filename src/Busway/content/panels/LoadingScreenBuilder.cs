@@ -3,6 +3,7 @@ using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
+using Busway.Platform.Input;
 using Busway.Platform.Ui;
 using Busway.Shell;
 using static Busway.Platform.Ui.Anchors;
@@ -15,10 +16,12 @@ public static class LoadingScreenBuilder
     public const string Name = "LoadingScreen";
     public const int SortOrder = 25_000;
 
+    private const string CameraKey = "{camera}";
+
     private static readonly string[] Tips =
     {
         "Tip: stop gently inside the bay; the bus must come to rest before the doors open.",
-        "Tip: press C to change the camera view.",
+        "Tip: press {camera} to change the camera view.",
         "Tip: more time left at the finish means more stars.",
         "Tip: the map button shows the whole route.",
     };
@@ -33,7 +36,8 @@ public static class LoadingScreenBuilder
         UiFactory.Text(root, "Title", "LOADING", 64f, UiTheme.Text, bold: true).At(Centre, new Vector2(0f, -40f), new Vector2(800f, 90f));
         var percent = UiFactory.Text(root, "Percent", "0%", 48f, UiTheme.Accent, bold: true);
         percent.At(Centre, new Vector2(0f, -120f), new Vector2(400f, 70f));
-        var tip = UiFactory.Text(root, "Tip", Tips[(tipIndex % Tips.Length + Tips.Length) % Tips.Length], 32f, UiTheme.TextDim);
+        string text = Tips[(tipIndex % Tips.Length + Tips.Length) % Tips.Length].Replace(CameraKey, ControlNames.KeyOf(scene.Runtime.Actions, GameActions.Camera));
+        var tip = UiFactory.Text(root, "Tip", text, 32f, UiTheme.TextDim);
         tip.At(Bottom, new Vector2(0f, 90f), new Vector2(1500f, 60f));
         root.AddComponent<Loading>(l => l.loadingText = percent);
         root.SetActive(false);

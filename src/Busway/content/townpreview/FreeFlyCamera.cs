@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Core;
-using Busway.Engine.Input;
 using Busway.Engine.Scenes;
+using Busway.Platform.Input;
 using Busway.World;
 
 namespace Busway.Content.Townpreview;
@@ -34,16 +34,12 @@ public sealed class FreeFlyCamera : Component
         }
         _lastPointer = pointer;
 
-        float forward = Axis(Key.W, Key.Up, Key.S, Key.Down);
-        float right = Axis(Key.D, Key.Right, Key.A, Key.Left);
-        float up = (Input.GetKey(Key.E) ? 1f : 0f) - (Input.GetKey(Key.Q) ? 1f : 0f);
-        float speed = Speed * (Input.GetKey(Key.LeftShift) ? 4f : 1f) * Time.UnscaledDeltaTime;
+        var fly = Actions.Vector(GameActions.Fly);
+        float up = Actions.Value(GameActions.FlyRise);
+        float speed = Speed * (Actions.Held(GameActions.FlyFast) ? 4f : 1f) * Time.UnscaledDeltaTime;
         Apply();
-        Transform.Position += (Transform.Forward * forward + Transform.Right * right + Vector3.UnitY * up) * speed;
+        Transform.Position += (Transform.Forward * fly.Y + Transform.Right * fly.X + Vector3.UnitY * up) * speed;
     }
-
-    private float Axis(Key plus, Key plusAlt, Key minus, Key minusAlt) =>
-        (Input.GetKey(plus) || Input.GetKey(plusAlt) ? 1f : 0f) - (Input.GetKey(minus) || Input.GetKey(minusAlt) ? 1f : 0f);
 
     private void Apply() => Transform.Rotation = QuaternionX.Euler(Pitch, Yaw, 0f);
 }

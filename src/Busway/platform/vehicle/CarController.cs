@@ -46,7 +46,7 @@ public sealed class CarController : Component
 
     protected override void Update()
     {
-        var cmd = Controls.Read(Input, Runtime.Screen, _settings.MobileControls, Time.FrameDelta);
+        var cmd = Controls.Read(Actions, Runtime.Screen, _settings.MobileControls, Time.FrameDelta);
         if (cmd.ToggleReverse) ReverseGear = !ReverseGear;
         if (_keyboardGear.Update(ReverseGear, cmd, _chassis.ForwardSpeed, Time.FrameDelta)) ReverseGear = !ReverseGear;
         if (cmd.Horn && !HornPressed) Horn?.Invoke();

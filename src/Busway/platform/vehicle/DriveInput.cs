@@ -1,5 +1,6 @@
 using Busway.Engine;
 using Busway.Engine.Input;
+using Busway.Platform.Input;
 
 namespace Busway.Platform.Vehicle;
 
@@ -9,8 +10,6 @@ namespace Busway.Platform.Vehicle;
 /// </summary>
 public sealed class DriveInput
 {
-    private const float StickDeadZone = 0.15f;
-
     public TouchDriveButtons Buttons { get; } = new();
     public SteeringWheelInput Wheel { get; } = new();
     public TiltSteering Tilt { get; } = new();
@@ -27,13 +26,14 @@ public sealed class DriveInput
     /// <summary>Steering of the active mobile mode in the last read.</summary>
     public float MobileSteer { get; private set; }
 
-    public DriveCommand Read(InputState input, Screen screen, MobileControlMode mode, float dt)
+    public DriveCommand Read(ActionMap actions, Screen screen, MobileControlMode mode, float dt)
     {
-        float throttle = MathF.Max(input.GetAxis(GamepadAxis.RightTrigger), Buttons.Value(DriveButton.Accelerate));
-        float brake = MathF.Max(input.GetAxis(GamepadAxis.LeftTrigger), Buttons.Value(DriveButton.Brake));
-        float keys = Held(input, Key.D, Key.Right) - Held(input, Key.A, Key.Left);
-        float stick = input.GetAxis(GamepadAxis.LeftX);
-        if (MathF.Abs(stick) < StickDeadZone) stick = 0f;
+        var input = actions.Input;
+        float throttle = MathF.Max(actions.PadValue(GameActions.Accelerate), Buttons.Value(DriveButton.Accelerate));
+        float brake = MathF.Max(actions.PadValue(GameActions.Brake), Buttons.Value(DriveButton.Brake));
+        float keysForward = actions.KeysValue(GameActions.Accelerate);
+        float keysBack = actions.KeysValue(GameActions.Brake);
+        float keysOrStick = actions.Value(GameActions.Steer);
 
         if (mode == MobileControlMode.SteeringWheel) Wheel.Update(input, screen, dt);
         MobileSteer = mode switch
@@ -42,18 +42,15 @@ public sealed class DriveInput
             MobileControlMode.Tilt => PressOnUi ? 0f : Tilt.Read(input, screen),
             _ => Buttons.Value(DriveButton.Right) - Buttons.Value(DriveButton.Left),
         };
-        float steer = Strongest(Strongest(keys, stick), MobileSteer);
-        KeysOrPadDriving = keys != 0f || stick != 0f || input.GetAxis(GamepadAxis.RightTrigger) > 0f || input.GetAxis(GamepadAxis.LeftTrigger) > 0f
-            || Held(input, Key.W, Key.Up) > 0f || Held(input, Key.S, Key.Down) > 0f;
+        float steer = Strongest(keysOrStick, MobileSteer);
+        KeysOrPadDriving = keysOrStick != 0f || actions.PadValue(GameActions.Accelerate) > 0f || actions.PadValue(GameActions.Brake) > 0f
+            || keysForward > 0f || keysBack > 0f;
 
-        bool handbrake = input.GetKey(Key.Space) || input.GetButton(GamepadButton.South) || Buttons.IsHeld(DriveButton.Handbrake);
-        bool reverse = input.GetKeyDown(Key.R) | input.GetButtonDown(GamepadButton.West) | Buttons.TakePress(DriveButton.Reverse);
-        bool horn = input.GetKey(Key.H) || input.GetButton(GamepadButton.North) || Buttons.IsHeld(DriveButton.Horn);
-        return new DriveCommand(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, reverse, horn,
-            Held(input, Key.W, Key.Up), Held(input, Key.S, Key.Down));
+        bool handbrake = actions.Held(GameActions.Handbrake) || Buttons.IsHeld(DriveButton.Handbrake);
+        bool reverse = actions.Pressed(GameActions.Reverse) | Buttons.TakePress(DriveButton.Reverse);
+        bool horn = actions.Held(GameActions.Horn) || Buttons.IsHeld(DriveButton.Horn);
+        return new DriveCommand(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, reverse, horn, keysForward, keysBack);
     }
-
-    private static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
 
     private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Busway.Engine.Input;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Platform.Input;
 
 namespace Busway.Platform.Vehicle;
 
@@ -68,7 +68,7 @@ public sealed class DrivingCamera : Component
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.RightBumper)) CycleView();
+        if (Actions.Pressed(GameActions.Camera)) CycleView();
         if (_target == null || _target.IsDestroyed) return;
         var car = _target.Transform;
         if (View == CameraView.DriverSeat)

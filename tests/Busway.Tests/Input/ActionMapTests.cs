@@ -1,0 +1,160 @@
+using System.Numerics;
+using Busway.Engine.Input;
+
+namespace Busway.Tests.Input;
+
+/// <summary>The action map against a bare input: buttons, axes with their deadzones, the player's bindings, and a press acted on once.</summary>
+public class ActionMapTests
+{
+    private static readonly InputAction Jump = new("Jump", ActionKind.Button, "Space Pad.South");
+    private static readonly InputAction Back = new("Back", ActionKind.Button, "Escape Pad.East");
+    private static readonly InputAction Pause = new("Pause", ActionKind.Button, "Escape Pad.Start");
+    private static readonly InputAction Window = new("Window", ActionKind.Button, "F11");
+    private static readonly InputAction Skip = new("Skip", ActionKind.Button, "Any");
+    private static readonly InputAction Steer = new("Steer", ActionKind.Axis, "-A +D Pad.LeftX", 0.15f);
+    private static readonly InputAction Walk = new("Walk", ActionKind.Axis2D, "x-A x+D y+W y-S xPad.LeftX y-Pad.LeftY", 0.15f);
+
+    private readonly InputState _input = new();
+    private readonly ActionMap _map;
+
+    public ActionMapTests() => _map = new ActionMap(_input);
+
+    private void NextFrame() => _input.BeginFrame();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_button_action_is_held_pressed_once_and_released_from_a_key_or_a_pad_button(bool key)
+    {
+        void Set(bool down)
+        {
+            if (key) _input.SetKey(Key.Space, down);
+            else _input.SetButton(GamepadButton.South, down);
+        }
+
+        Set(true);
+        Assert.Equal((true, true, false), (_map.Held(Jump), _map.Pressed(Jump), _map.Released(Jump)));
+        NextFrame();
+        Set(true);
+        Assert.Equal((true, false, false), (_map.Held(Jump), _map.Pressed(Jump), _map.Released(Jump)));
+        NextFrame();
+        Set(false);
+        Assert.Equal((false, false, true), (_map.Held(Jump), _map.Pressed(Jump), _map.Released(Jump)));
+    }
+
+    // Keys held, the pad's stick, then the value, its keys' part and its pad's part.
+    [Theory]
+    [InlineData("D", 0f, 1f, 1f, 0f)]
+    [InlineData("A", 0f, -1f, -1f, 0f)]
+    [InlineData("AD", 0f, 0f, 0f, 0f)]
+    [InlineData("", 0.14f, 0f, 0f, 0f)]
+    [InlineData("", 0.15f, 0.15f, 0f, 0.15f)]
+    [InlineData("", -0.6f, -0.6f, 0f, -0.6f)]
+    [InlineData("D", -0.6f, 1f, 1f, -0.6f)]
+    [InlineData("A", 0.1f, -1f, -1f, 0f)]
+    [InlineData("", 1f, 1f, 0f, 1f)]
+    public void An_axis_takes_the_stronger_of_its_keys_and_its_pad_axis_past_the_deadzone(string keys, float stick, float value, float keysPart, float padPart)
+    {
+        _input.SetKey(Key.A, keys.Contains('A'));
+        _input.SetKey(Key.D, keys.Contains('D'));
+        _input.SetAxis(GamepadAxis.LeftX, stick);
+        Assert.Equal((value, keysPart, padPart), (_map.Value(Steer), _map.KeysValue(Steer), _map.PadValue(Steer)));
+    }
+
+    // The deadzone is the stick's length: each part alone under it still counts when the two together are past it.
+    [Theory]
+    [InlineData("WD", 0f, 0f, 1f, 1f)]
+    [InlineData("S", 0f, 0f, 0f, -1f)]
+    [InlineData("", 0.1f, -0.1f, 0f, 0f)]
+    [InlineData("", 0.12f, -0.12f, 0.12f, 0.12f)]
+    [InlineData("W", 0.5f, 0f, 0.5f, 1f)]
+    public void A_2D_action_adds_its_keys_to_its_stick_with_a_round_deadzone(string keys, float x, float y, float wantX, float wantY)
+    {
+        foreach (var (c, k) in new[] { ('W', Key.W), ('A', Key.A), ('S', Key.S), ('D', Key.D) }) _input.SetKey(k, keys.Contains(c));
+        _input.SetAxis(GamepadAxis.LeftX, x);
+        _input.SetAxis(GamepadAxis.LeftY, y);
+        var v = _map.Vector(Walk);
+        Assert.Equal(wantX, v.X, 4);
+        Assert.Equal(wantY, v.Y, 4);
+    }
+
+    [Fact]
+    public void A_press_acted_on_is_spent_for_every_action_on_that_key_until_the_next_press()
+    {
+        _input.SetKey(Key.Escape, true);
+        Assert.True(_map.ConsumePress(Back));
+        Assert.False(_map.Pressed(Pause));
+        Assert.False(_map.ConsumePress(Pause));
+        Assert.False(_map.ConsumePress(Back));
+        Assert.True(_map.Held(Pause));
+
+        NextFrame();
+        _input.SetKey(Key.Escape, false);
+        NextFrame();
+        _input.SetKey(Key.Escape, true);
+        Assert.True(_map.ConsumePress(Pause));
+    }
+
+    [Fact]
+    public void Spending_one_key_leaves_another_pressed_in_the_same_frame()
+    {
+        _input.SetKey(Key.Escape, true);
+        _input.SetButton(GamepadButton.Start, true);
+        Assert.True(_map.ConsumePress(Back));
+        Assert.True(_map.Pressed(Pause));
+        Assert.True(_map.ConsumePress(Pause));
+        Assert.False(_map.Pressed(Pause));
+    }
+
+    [Fact]
+    public void Any_key_counts_only_presses_nobody_has_spent_and_spends_them_all()
+    {
+        _input.SetKey(Key.F11, true);
+        Assert.True(_map.ConsumePress(Window));
+        Assert.False(_map.Pressed(Skip));
+
+        _input.SetKey(Key.Space, true);
+        Assert.True(_map.ConsumePress(Skip));
+        Assert.False(_map.Pressed(Jump));
+        Assert.False(_map.Pressed(Skip));
+    }
+
+    [Fact]
+    public void The_players_bindings_replace_the_defaults_and_bindings_that_cannot_serve_leave_them()
+    {
+        Assert.True(_map.TryOverride(Jump, "J Pad.North", out _));
+        _input.SetKey(Key.Space, true);
+        _input.SetButton(GamepadButton.South, true);
+        Assert.False(_map.Held(Jump));
+        _input.SetKey(Key.J, true);
+        Assert.True(_map.Pressed(Jump));
+
+        Assert.False(_map.TryOverride(Back, "Pad.LeftX", out string problem));
+        Assert.Contains("'Pad.LeftX' is a pad axis", problem);
+        _input.SetKey(Key.Escape, true);
+        Assert.True(_map.Pressed(Back));
+
+        _map.ResetToDefaults();
+        Assert.True(_map.Held(Jump));
+        Assert.Equal(Jump.Defaults, _map.BindingsOf(Jump));
+    }
+
+    [Fact]
+    public void Reading_actions_every_frame_allocates_nothing()
+    {
+        Assert.True(_map.TryOverride(Jump, "J", out _));
+        _input.SetKey(Key.Escape, true);
+        _input.SetAxis(GamepadAxis.LeftX, 0.5f);
+        float sink = 0f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            NextFrame();
+            _input.SetKey(Key.J, i % 2 == 0);
+            sink += _map.Value(Steer) + _map.Vector(Walk).X + (_map.Held(Jump) ? 1f : 0f) + (_map.ConsumePress(Back) ? 1f : 0f) + (_map.Pressed(Skip) ? 1f : 0f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(0f, sink);
+    }
+}
