@@ -53,6 +53,16 @@ public sealed class LevelAutopilot
 
     public bool Finished => _route.Finished;
 
+    /// <summary>Stops served so far.</summary>
+    public int StopsServed => _route.NextStop;
+
+    /// <summary>What the bus waits behind when it stands on the route ahead.</summary>
+    public LayerMask Obstacles
+    {
+        get => _route.Obstacles;
+        set => _route.Obstacles = value;
+    }
+
     /// <summary>Call once a frame before the engine steps.</summary>
     public void Drive(InputState input)
     {

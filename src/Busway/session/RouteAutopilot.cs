@@ -1,13 +1,16 @@
 using System.Numerics;
 using Busway.Engine.Input;
+using Busway.Engine.Physics;
 using Busway.Platform.Vehicle;
+using Busway.Roads;
 
 namespace Busway.Session;
 
 /// <summary>
 /// Drives a bus along a line of waypoints through the game's own gamepad input, as a careful
 /// driver would: follows the lane with a look-ahead point, slows for corners, and comes to rest on
-/// each stop in turn, waiting there until the stop has been reported. For tests and benchmarks.
+/// each stop in turn, waiting there until the stop has been reported; it waits at a stop line
+/// on red, and on amber where it can stop in comfort. For tests and benchmarks.
 /// </summary>
 public sealed class RouteAutopilot
 {
@@ -20,7 +23,9 @@ public sealed class RouteAutopilot
     private readonly IReadOnlyList<Vector2> _stops;
     private readonly float[] _along;
     private readonly float[] _stopAlong;
+    private readonly List<StopLine> _lines = new();
     private int _nextStop;
+    private int _nextLine;
     private float _progress;
 
     public RouteAutopilot(IReadOnlyList<Vector2> route, IReadOnlyList<Vector2> stops)
@@ -31,7 +36,14 @@ public sealed class RouteAutopilot
         for (int i = 1; i < route.Count; i++) _along[i] = _along[i - 1] + Vector2.Distance(route[i - 1], route[i]);
         _stopAlong = new float[stops.Count];
         for (int s = 0; s < stops.Count; s++) _stopAlong[s] = Project(stops[s], s == 0 ? 0f : _stopAlong[s - 1]);
+        FindStopLines();
     }
+
+    /// <summary>Where the route meets a signalled junction's stop line, and the way it is travelling there.</summary>
+    private readonly record struct StopLine(Vector2 Junction, Vector2 Travel, float Along);
+
+    /// <summary>What the bus stops short of when it stands on the road ahead (vehicles, people); nothing unless told.</summary>
+    public LayerMask Obstacles { get; set; }
 
     /// <summary>Top speed in metres per second; bends and stops may ask for less.</summary>
     public float SpeedLimit { get; set; } = CruiseSpeed;
@@ -59,6 +71,8 @@ public sealed class RouteAutopilot
         float steer = Math.Clamp(angle * 1.6f / MaxSteerDegrees, -1f, 1f);
 
         float target = MathF.Min(SpeedLimit, CornerLimit());
+        target = MathF.Min(target, SignalLimit(car, speed));
+        target = MathF.Min(target, ObstacleLimit(car));
         if (!Finished)
         {
             float d = DistanceToStop;
@@ -81,6 +95,85 @@ public sealed class RouteAutopilot
         input.SetAxis(GamepadAxis.LeftX, 0f);
         input.SetAxis(GamepadAxis.RightTrigger, 0f);
         input.SetAxis(GamepadAxis.LeftTrigger, 1f);
+    }
+
+    /// <summary>
+    /// The speed that stops the bus's front short of the next stop line while its light is red,
+    /// or amber with room to stop without braking hard; no limit once the front is past it.
+    /// </summary>
+    private float SignalLimit(CarController car, float speed)
+    {
+        float front = FrontOf(car);
+        while (_nextLine < _lines.Count && _lines[_nextLine].Along < _progress + front) _nextLine++;
+        if (_nextLine >= _lines.Count) return float.PositiveInfinity;
+        var line = _lines[_nextLine];
+        float room = line.Along - (_progress + front) - StopLineGap;
+        var aspect = SignalPlan.Aspect(line.Junction, line.Travel, car.Runtime.Clock.Time);
+        bool hold = aspect == SignalAspect.Red || (aspect == SignalAspect.Amber && speed * speed <= 2f * Braking * MathF.Max(room, 0f));
+        return hold ? MathF.Sqrt(2f * Braking * MathF.Max(room, 0f)) : float.PositiveInfinity;
+    }
+
+    private const float StopLineGap = 1f;
+    private const float ObstacleGap = 4f;
+    private const float ObstacleLook = 32f;
+
+    /// <summary>The speed that stops the bus a few metres short of anything on the route ahead, looking along the route's bends.</summary>
+    private float ObstacleLimit(CarController car)
+    {
+        if (Obstacles.Value == 0) return float.PositiveInfinity;
+        var physics = car.Scene.GetSystem<PhysicsWorld>();
+        var body = car.GetComponent<Rigidbody>();
+        float front = FrontOf(car);
+        float height = car.Transform.Position.Y + 1f;
+        const float step = 8f;
+        for (float ahead = 0f; ahead < ObstacleLook; ahead += step)
+        {
+            var a = PointAt(_progress + front + ahead);
+            var b = PointAt(_progress + front + ahead + step);
+            var from = new Vector3(a.X, height, a.Y);
+            var along = new Vector3(b.X - a.X, 0f, b.Y - a.Y);
+            float length = along.Length();
+            if (length < 0.01f) break;
+            if (physics.Raycast(from, along, length, Obstacles, out var hit, body))
+                return MathF.Sqrt(2f * Braking * MathF.Max(ahead + hit.Distance - ObstacleGap, 0f));
+        }
+        return float.PositiveInfinity;
+    }
+
+    // The body's half length ahead of its origin, read once from its collider.
+    private float _front = -1f;
+
+    private float FrontOf(CarController car)
+    {
+        if (_front >= 0f) return _front;
+        var box = car.GetComponent<BoxCollider>();
+        _front = box == null ? 6f : box.Center.Z + box.Size.Z * 0.5f;
+        return _front;
+    }
+
+    private void FindStopLines()
+    {
+        foreach (var junction in SignalPlan.Junctions)
+        {
+            // Each arm's stop line, on the approach lane, as the route passes it heading in.
+            for (int arm = 0; arm < 4; arm++)
+            {
+                var travel = TownPlan.Direction(arm * 90f);
+                var line = junction - travel * SignalPlan.StopLineSetback + TownPlan.RightOf(travel) * TownPlan.LaneOffset;
+                for (int i = 1; i < _route.Count; i++)
+                {
+                    var a = _route[i - 1];
+                    var ab = _route[i] - a;
+                    float len = ab.Length();
+                    if (len < 1e-4f || Vector2.Dot(ab / len, travel) < 0.9f) continue;
+                    float u = Vector2.Dot(line - a, ab) / (len * len);
+                    if (u < 0f || u > 1f) continue;
+                    if (Vector2.Distance(a + ab * u, line) > TownPlan.LaneOffset) continue;
+                    _lines.Add(new StopLine(junction, travel, _along[i - 1] + u * len));
+                }
+            }
+        }
+        _lines.Sort(static (x, y) => x.Along.CompareTo(y.Along));
     }
 
     /// <summary>The speed that lets the bus slow in time for every bend in the next 40 m.</summary>
