@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Busway.Content.Signals;
 using Busway.Content.Town;
 using Busway.Desktop;
 using Busway.Engine.Rendering;
@@ -30,7 +31,9 @@ internal static class GameplayTownBench
 
         var scene = host.Runtime.ActiveScene;
         long t0 = Stopwatch.GetTimestamp();
-        TownBuilder.Create(scene);
+        var town = TownBuilder.Create(scene);
+        // The gameplay scene's traffic lights stand in the town too.
+        SignalsBuilder.Build(scene, town);
         var camObj = scene.CreateObject("Camera");
         camObj.AddComponent<EngineCamera>(c =>
         {

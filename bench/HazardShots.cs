@@ -25,7 +25,8 @@ internal static class HazardShots
     // Level 2: level 1 opens on foot, with the bus out of view.
     public static void Lake(DesktopHost host) => SendBus(host, 2, new Vector3(100f, 0.2f, -130f), 0f, 8f, body => body.IsKinematic, 1.4);
 
-    private static void SendBus(DesktopHost host, int level, Vector3 at, float heading, float speed, Func<Rigidbody, bool> happened, double after)
+    /// <summary>Level <paramref name="level"/> started with its bus set down at <paramref name="at"/>, held at <paramref name="speed"/> until <paramref name="happened"/>, then <paramref name="after"/> seconds on.</summary>
+    internal static void SendBus(DesktopHost host, int level, Vector3 at, float heading, float speed, Func<Rigidbody, bool> happened, double after)
     {
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = level;

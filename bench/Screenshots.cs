@@ -56,6 +56,10 @@ internal static class Screenshots
             case "lake":
                 HazardShots.Lake(host);
                 break;
+            case "signals":
+                // Waiting short of the stop line of the avenue's southern crossroads.
+                HazardShots.SendBus(host, 2, new Vector3(53f, 0f, -74f), 0f, 0f, _ => false, 1.5);
+                break;
             case "buses":
             case "buses-rear":
                 BusShots.Lineup(host, fromBehind: what == "buses-rear");
@@ -72,7 +76,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

@@ -25,8 +25,13 @@ public static class SignalPlan
     private static readonly Vector2[] Signalled = [new(TownFeatures.IslandAvenueX, -50f), new(TownFeatures.IslandAvenueX, 50f)];
     // The second junction starts later, so a car leaving one on green meets the other still green.
     private static readonly float[] Offsets = [0f, 7f];
+    // By the streets the levels name: the avenue meets the road to Market Square, then Park Road.
+    private static readonly string[] Names = ["Central Avenue and Market Square", "Central Avenue and Park Road"];
 
     public static IReadOnlyList<Vector2> Junctions => Signalled;
+
+    /// <summary>What the player knows the signalled junction of index <paramref name="junction"/> by.</summary>
+    public static string NameOf(int junction) => Names[junction];
 
     /// <summary>The index of the signalled junction at <paramref name="junction"/>, or -1.</summary>
     public static int IndexOf(Vector2 junction)

@@ -3,6 +3,7 @@ using Busway.Content.Bays;
 using Busway.Content.Buses;
 using Busway.Content.Levels;
 using Busway.Content.Panels;
+using Busway.Content.Signals;
 using Busway.Content.Town;
 using Busway.Core;
 using Busway.Engine.Audio;
@@ -14,6 +15,7 @@ using Busway.Platform.Maps;
 using Busway.Platform.Vehicle;
 using Busway.Roads;
 using Busway.World;
+using Busway.World.Signals;
 
 namespace Busway.Content.Gameplay;
 
@@ -111,6 +113,14 @@ internal sealed class GameplayBuild
         _controllerObject.AddComponent<RouteGuide>(g => { g.Controller = _controller; g.Minimap = _minimap.GetComponent<MinimapRoute>(); g.FullMap = _ui.MapGuide; });
         _controllerObject.AddComponent<BusRecovery>(r => r.Controller = _controller);
         _ui.Hud.AddComponent<Speedometer>(s => { s.Readout = _ui.SpeedText; s.Dial = _ui.SpeedDial; s.Camera = _camera; });
+    }
+
+    /// <summary>The avenue's traffic lights in the town, and the red-light check with its HUD notice.</summary>
+    public void Signals()
+    {
+        SignalsBuilder.Build(_scene, _town);
+        var notice = RedLightNotice.Build(_ui.Hud);
+        _controllerObject.AddComponent<RedLightWatch>(w => { w.Controller = _controller; w.Notice = notice; });
     }
 
     public IEnumerable<float> LevelsUnderTheirRoots() =>

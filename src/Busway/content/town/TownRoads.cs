@@ -11,7 +11,7 @@ internal static class TownRoads
 {
     public const float BaseY = -0.03f, RoadY = 0f, DiscY = 0.015f, PaintY = 0.03f;
     private const float RoadHalf = TownPlan.RoadWidth * 0.5f;
-    private const float ZebraNear = 6.8f, ZebraDepth = 3f, StopLineGap = 0.8f, LineWidth = 0.4f;
+    private const float StopLineGap = 0.8f, LineWidth = 0.4f;
     private const float IslandHeight = 0.3f;
 
     public static void Build(TownGeometry geometry, Scene scene, SceneObject root)
@@ -23,6 +23,7 @@ internal static class TownRoads
         foreach (float x in TownPlan.StreetX)
             foreach (float z in TownPlan.StreetZ)
                 Approaches(geometry, new Vector2(x, z));
+        Zebras(geometry);
         Roundabout(geometry, scene, root);
         Islands(geometry, scene, root);
     }
@@ -51,30 +52,40 @@ internal static class TownRoads
         b.AddPlane(Vector3.Zero, TownPlan.RoadWidth, length);
     }
 
-    // Each street arm into a junction gets a zebra crossing and a stop line across its inbound lane.
+    // Every zebra of the town's list, and a stop line across each inbound lane of a junction,
+    // where the signal plan puts it (the roundabout's is a dashed give-way line across the arm).
     private static void Approaches(TownGeometry geometry, Vector2 junction)
     {
         bool roundabout = TownPlan.IsRoundabout(junction);
-        float near = roundabout ? TownPlan.RoundaboutOuter + 2.5f : ZebraNear;
         var paint = geometry.At(TownSurface.Plain, junction);
         paint.Color = TownPalette.Paint;
-        Span<Vector2> arms = stackalloc Vector2[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY };
-        foreach (var arm in arms)
+        Span<Vector2> arms = stackalloc Vector2[4];
+        int n = Crossings.ArmsOf(junction, arms);
+        for (int i = 0; i < n; i++)
         {
-            var end = junction + arm * 100f;
-            if (end.X < TownPlan.Min - 1f || end.X > TownPlan.Max + 1f || end.Y < TownPlan.Min - 1f || end.Y > TownPlan.Max + 1f) continue;
+            var arm = arms[i];
             var across = TownPlan.RightOf(arm);
-            for (float lateral = -RoadHalf + 0.75f; lateral < RoadHalf - 0.5f; lateral += 1f)
-                Patch(paint, junction + arm * (near + ZebraDepth * 0.5f) + across * lateral, arm, 0.5f, ZebraDepth);
-            // Traffic coming in drives against the arm, so its lane is on the arm's left.
-            var lane = -across * (RoadHalf * 0.5f);
-            float line = near + ZebraDepth + StopLineGap;
             if (roundabout)
             {
+                float line = Crossings.RoundaboutReach + SignalPlan.CrossingWidth * 0.5f + StopLineGap;
                 for (float lateral = 0.5f; lateral < RoadHalf - 0.3f; lateral += 1.2f)
                     Patch(paint, junction + arm * line - across * lateral, arm, 0.6f, LineWidth);
             }
-            else Patch(paint, junction + arm * line + lane, arm, RoadHalf - 0.6f, LineWidth);
+            // Traffic coming in drives against the arm, so its lane is on the arm's left.
+            else Patch(paint, junction + arm * SignalPlan.StopLineSetback - across * (RoadHalf * 0.5f), arm, RoadHalf - 0.6f, LineWidth);
+        }
+    }
+
+    private static void Zebras(TownGeometry geometry)
+    {
+        foreach (var crossing in Crossings.All)
+        {
+            var paint = geometry.At(TownSurface.Plain, crossing.Centre);
+            paint.Color = TownPalette.Paint;
+            var along = TownPlan.RightOf(crossing.Walk);
+            float half = crossing.Length * 0.5f;
+            for (float s = -half + 0.75f; s < half - 0.5f; s += 1f)
+                Patch(paint, crossing.Centre + crossing.Walk * s, along, 0.5f, crossing.Width);
         }
     }
 
