@@ -4,6 +4,7 @@ using Busway.Content.Buses;
 using Busway.Content.Levels;
 using Busway.Content.Panels;
 using Busway.Content.Town;
+using Busway.Content.Traffic;
 using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Scenes;
@@ -111,6 +112,14 @@ internal sealed class GameplayBuild
         _controllerObject.AddComponent<RouteGuide>(g => { g.Controller = _controller; g.Minimap = _minimap.GetComponent<MinimapRoute>(); g.FullMap = _ui.MapGuide; });
         _controllerObject.AddComponent<BusRecovery>(r => r.Controller = _controller);
         _ui.Hud.AddComponent<Speedometer>(s => { s.Readout = _ui.SpeedText; s.Dial = _ui.SpeedDial; s.Camera = _camera; });
+    }
+
+    public void Traffic()
+    {
+        int count = _scene.Runtime.Prefs.GetInt(PrefKeys.TownTraffic, 1) == 0 ? 0 : TrafficBuilder.NormalCount;
+        var bodies = new List<Busway.Engine.Physics.Rigidbody>(_buses.Count);
+        foreach (var bus in _buses) bodies.Add(bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!);
+        TrafficBuilder.Create(_scene, count, _camera.GetComponent<Busway.Engine.Rendering.Camera>(), bodies);
     }
 
     public IEnumerable<float> LevelsUnderTheirRoots() =>
