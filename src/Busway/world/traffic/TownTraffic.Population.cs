@@ -6,24 +6,21 @@ namespace Busway.World.Traffic;
 
 public sealed partial class TownTraffic
 {
-    private const int SpawnTries = 6;
+    private const int SpawnTriesPerStep = 40;
+    private readonly List<TrafficLane> _streets = new();
 
-    /// <summary>Brings vehicles in out of sight until the count is reached.</summary>
+    /// <summary>Brings vehicles in out of sight until the count is reached, a few tries a step.</summary>
     private void Refill()
     {
-        int missing = Math.Min(VehicleCount, Pool.Count) - _active.Count;
-        for (int n = 0; n < missing; n++)
-        {
-            bool placed = false;
-            for (int t = 0; t < SpawnTries && !placed; t++) placed = TrySpawn();
-            if (!placed) return;
-        }
+        if (_streets.Count == 0)
+            for (int i = 0; i < _net.Lanes.Count; i++)
+                if (_net.Lanes[i].Kind == LaneKind.Street) _streets.Add(_net.Lanes[i]);
+        for (int t = 0; t < SpawnTriesPerStep && _active.Count < Math.Min(VehicleCount, Pool.Count); t++) TrySpawn();
     }
 
     private bool TrySpawn()
     {
-        var lane = _net.Lanes[_random.Next(_net.Lanes.Count)];
-        if (lane.Kind != LaneKind.Street) return false;
+        var lane = _streets[_random.Next(_streets.Count)];
         float s = 8f + (float)_random.NextDouble() * (lane.Length - 16f);
         var p = lane.Path.Position(s);
         var at = new Vector3(p.X, RideHeight, p.Y);
@@ -31,24 +28,33 @@ public sealed partial class TownTraffic
         for (int i = 0; i < _active.Count; i++)
             if (Vector3.DistanceSquared(_active[i].Transform.Position, at) < SpawnSpacing * SpawnSpacing) return false;
         if (_bus != null && Vector3.DistanceSquared(_bus.Transform.Position, at) < 25f * 25f) return false;
+        var then = Choose(lane);
+        return Put(lane.Id, s, 0f, then, Choose(_net.Lanes[then])) != null;
+    }
+
+    /// <summary>Puts an idle vehicle of the pool on <paramref name="lane"/>, <paramref name="s"/> metres along, meaning to take the two lanes given next.</summary>
+    public TrafficVehicle? Put(int lane, float s, float speed, int then, int after)
+    {
         var v = IdleVehicle(_random.Next(Pool.Count));
-        if (v == null) return false;
-        v.Route[0] = lane.Id;
-        v.Route[1] = Choose(lane);
-        v.Route[2] = Choose(_net.Lanes[v.Route[1]]);
+        if (v == null) return null;
+        var path = _net.Lanes[lane].Path;
+        v.Route[0] = lane;
+        v.Route[1] = then;
+        v.Route[2] = after;
         v.S = s;
-        v.Speed = 0f;
+        v.Speed = speed;
         v.Hit = false;
         v.Committed = false;
         v.StandingTime = 0f;
         v.OutOfViewTime = 0f;
         v.BlockedByBusTime = 0f;
-        var dir = lane.Path.Direction(s);
-        v.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Y)));
+        var p = path.Position(s);
+        var dir = path.Direction(s);
+        v.Transform.SetPositionAndRotation(new Vector3(p.X, RideHeight, p.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Y)));
         v.SceneObject.SetActive(true);
         v.ShowLamps(false, false);
         _active.Add(v);
-        return true;
+        return v;
     }
 
     // From a random place in the pool onwards, so the kinds mix.
