@@ -53,13 +53,15 @@ public sealed partial class TownTraffic
         return true;
     }
 
-    /// <summary>Someone on <paramref name="lane"/> has not yet cleared the point where it meets ours.</summary>
+    /// <summary>Someone on <paramref name="lane"/>, or about to be, has not yet cleared the point where it meets ours.</summary>
     private bool Occupied(int lane, float meetAt)
     {
         for (int i = 0; i < _active.Count; i++)
         {
             var o = _active[i];
             if (o.Route[0] == lane && o.S - o.Type.HalfLength < meetAt + 1f) return true;
+            // One over its line is as good as in the junction.
+            if (o.Committed && o.Route[1] == lane) return true;
         }
         return false;
     }

@@ -172,6 +172,12 @@ public sealed partial class TownTraffic : Component
                 float d = before + o.S;
                 if (k > 0 || d > 0f) return d;
             }
+            // One on another lane merging into ours ahead is a leader if nearer the merge.
+            if (k > 0 && o.Route[1] == v.Route[k] && o.Route[0] != v.Route[k - 1])
+            {
+                float d = before - (_net.Lanes[o.Route[0]].Length - o.S);
+                return d > 0f ? d : -1f;
+            }
             before += _net.Lanes[v.Route[k]].Length;
         }
         return -1f;
