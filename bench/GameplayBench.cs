@@ -59,6 +59,8 @@ internal static class GameplayBench
     private static DriveResult Drive()
     {
         using var host = new HeadlessHost();
+        // The autopilot does not stop for traffic.
+        host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
         host.Game.CurrentLevel = 8;
         host.Game.CurrentMode = 2;
         host.Load(SceneIndex.GamePlay);
@@ -94,6 +96,8 @@ internal static class GameplayBench
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = 8;
         game.CurrentMode = 2;
+        // The autopilot does not stop for traffic, and the bare loop it is held against draws none.
+        host.Runtime.Prefs.SetInt(PrefKeys.TownTraffic, 0);
         // High, so the window's anti-aliasing alone decides the smoothing (a fresh install on a
         // software renderer starts on Medium, without it).
         DisplayOptions.Of(host.Runtime).SetGraphics(GraphicsPreset.High);

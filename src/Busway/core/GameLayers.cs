@@ -10,6 +10,9 @@ public static class GameLayers
     /// <summary>Buildings, walls and hills: they block the chase camera's line of sight.</summary>
     public const int Scenery = 8;
 
+    /// <summary>The town's traffic: kept apart from what a car looks for on a crossing ahead.</summary>
+    public const int Traffic = 12;
+
     /// <summary>Map icons, seen only by the minimap's camera.</summary>
     public const int Minimap = 30;
 

@@ -23,6 +23,9 @@ public class GameplayLoadingTests
     public void Entering_a_level_builds_the_gameplay_scene_over_many_frames_with_rising_progress_into_what_a_load_at_once_builds()
     {
         using var host = new HeadlessHost();
+        // Which of the traffic's pool is out on the roads after the first frame hangs on where the
+        // camera stood then; what is compared is the build.
+        host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
         host.Load(SceneIndex.LevelSelection);
         var load = host.Runtime.LoadSceneAsync(SceneIndex.GamePlay);
         var progress = new List<float> { load.Progress };
@@ -47,6 +50,7 @@ public class GameplayLoadingTests
         // A load at once runs the scene's first frame too.
         host.Step();
         using var atOnce = new HeadlessHost();
+        atOnce.Prefs.SetInt(PrefKeys.TownTraffic, 0);
         atOnce.Load(SceneIndex.GamePlay);
         Assert.Equal(Contents(atOnce.Scene), Contents(host.Scene));
     }

@@ -17,6 +17,8 @@ internal sealed class GameplayFixture : IDisposable
     {
         Host = new HeadlessHost(prefs);
         if (levels != null) TestLevels.Use(Host, levels);
+        // The autopilot and the set pieces these tests drive do not stop for traffic.
+        Host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
         var gm = Host.Game;
         gm.CurrentLevel = level;
         gm.CurrentMode = mode;

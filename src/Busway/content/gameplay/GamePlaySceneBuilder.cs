@@ -49,6 +49,7 @@ public static class GamePlaySceneBuilder
             .Then(10f, b.Panels)
             .Then(10f, b.Guides)
             .Then(4f, b.Signals)
+            .Then(15f, b.Traffic)
             .Then(LevelWeight * levels.Count, b.LevelsUnderTheirRoots)
             .Then(MapWeight, b.Map)
             .Then(50f, b.Wiring)

@@ -5,6 +5,7 @@ using Busway.Content.Levels;
 using Busway.Content.Panels;
 using Busway.Content.Signals;
 using Busway.Content.Town;
+using Busway.Content.Traffic;
 using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Scenes;
@@ -121,6 +122,14 @@ internal sealed class GameplayBuild
         SignalsBuilder.Build(_scene, _town);
         var notice = RedLightNotice.Build(_ui.Hud);
         _controllerObject.AddComponent<RedLightWatch>(w => { w.Controller = _controller; w.Notice = notice; });
+    }
+
+    public void Traffic()
+    {
+        int count = _scene.Runtime.Prefs.GetInt(PrefKeys.TownTraffic, 1) == 0 ? 0 : TrafficBuilder.NormalCount;
+        var bodies = new List<Busway.Engine.Physics.Rigidbody>(_buses.Count);
+        foreach (var bus in _buses) bodies.Add(bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!);
+        TrafficBuilder.Create(_scene, count, _camera.GetComponent<Busway.Engine.Rendering.Camera>(), bodies);
     }
 
     public IEnumerable<float> LevelsUnderTheirRoots() =>

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Busway.Engine.Rendering;
+using Busway.World.Traffic;
+
+namespace Busway.Content.Traffic;
+
+/// <summary>
+/// Low-poly town vehicles, one shared mesh per kind and paint: body, cabin with its glass,
+/// wheels, head and tail lamps. Each stands on the ground at the origin, nose along +Z.
+/// </summary>
+public static class TrafficMeshes
+{
+    private static readonly Color Glass = Color.FromHex(0x2C3A4A);
+    private static readonly Color Tyre = Color.FromHex(0x1C1C1C);
+    private static readonly Color Head = Color.FromHex(0xF4F1DE);
+    private static readonly Color Tail = Color.FromHex(0xB3261E);
+    private static readonly Color[] CarPaints = [Color.FromHex(0xC8322B), Color.FromHex(0x2F6FB5), Color.FromHex(0xD9D9D9), Color.FromHex(0x3A3F44), Color.FromHex(0x3E8E5A)];
+
+    private static readonly Lazy<Mesh[]> Cars = new(() => CarPaints.Select((c, i) => Saloon(VehicleType.Car, c, "Car" + i)).ToArray());
+    private static readonly Lazy<Mesh> TaxiMesh = new(() => Saloon(VehicleType.Taxi, Color.FromHex(0xF2C12E), "Taxi"));
+    private static readonly Lazy<Mesh> VanMesh = new(() => Boxy(VehicleType.Van, Color.FromHex(0xEDEDE8), 1.6f, "Van"));
+    private static readonly Lazy<Mesh> TruckMesh = new(() => Boxy(VehicleType.Truck, Color.FromHex(0x8E5CC2), 2.2f, "DeliveryTruck"));
+    private static readonly Lazy<Mesh> LampMesh = new(() => new MeshBuilder { Color = Color.White }.AddBox(Vector3.Zero, new Vector3(0.22f, 0.14f, 0.1f)).Build("IndicatorLamp"));
+
+    /// <summary>Every vehicle's body and lamps share these.</summary>
+    public static readonly Material Paint = new();
+    public static readonly Material Indicator = new(Color.FromHex(0xFFA31A)) { Unlit = true };
+
+    public static Mesh Lamp => LampMesh.Value;
+
+    public static Mesh Of(VehicleType type, int paint) =>
+        type == VehicleType.Taxi ? TaxiMesh.Value
+        : type == VehicleType.Van ? VanMesh.Value
+        : type == VehicleType.Truck ? TruckMesh.Value
+        : Cars.Value[paint % CarPaints.Length];
+
+    private static Mesh Saloon(VehicleType t, Color paint, string name)
+    {
+        var b = new MeshBuilder { Color = paint };
+        float w = t.Width, l = t.Length;
+        b.AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(w, 0.6f, l));
+        b.Color = Glass;
+        b.AddBox(new Vector3(0f, 1.1f, -0.2f), new Vector3(w - 0.2f, 0.5f, l * 0.5f));
+        if (t == VehicleType.Taxi)
+        {
+            b.Color = Color.FromHex(0x1E1E1E);
+            b.AddBox(new Vector3(0f, 1.42f, -0.2f), new Vector3(0.6f, 0.14f, 0.3f));
+        }
+        Running(b, w, l);
+        return b.Build(name);
+    }
+
+    private static Mesh Boxy(VehicleType t, Color paint, float cargoHeight, string name)
+    {
+        var b = new MeshBuilder { Color = paint };
+        float w = t.Width, l = t.Length, cab = 1.8f;
+        b.AddBox(new Vector3(0f, 0.35f + cargoHeight * 0.5f, -cab * 0.5f), new Vector3(w, cargoHeight, l - cab));
+        b.AddBox(new Vector3(0f, 0.85f, l * 0.5f - cab * 0.5f), new Vector3(w, 1f, cab));
+        b.Color = Glass;
+        b.AddBox(new Vector3(0f, 1.6f, l * 0.5f - cab * 0.55f), new Vector3(w - 0.15f, 0.55f, cab * 0.8f));
+        Running(b, w, l);
+        return b.Build(name);
+    }
+
+    private static void Running(MeshBuilder b, float w, float l)
+    {
+        b.Color = Tyre;
+        for (int i = 0; i < 4; i++)
+            b.AddBox(new Vector3(i % 2 == 0 ? -w * 0.45f : w * 0.45f, 0.32f, (i < 2 ? 1f : -1f) * (l * 0.5f - 0.8f)), new Vector3(0.3f, 0.64f, 0.64f));
+        b.Color = Head;
+        for (int side = -1; side <= 1; side += 2) b.AddBox(new Vector3(side * (w * 0.5f - 0.3f), 0.65f, l * 0.5f), new Vector3(0.35f, 0.15f, 0.04f));
+        b.Color = Tail;
+        for (int side = -1; side <= 1; side += 2) b.AddBox(new Vector3(side * (w * 0.5f - 0.3f), 0.7f, -l * 0.5f), new Vector3(0.35f, 0.15f, 0.04f));
+    }
+}

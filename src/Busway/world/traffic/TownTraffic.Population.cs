@@ -1,0 +1,129 @@
+using System.Numerics;
+using Busway.Roads;
+using Busway.World.Report;
+
+namespace Busway.World.Traffic;
+
+public sealed partial class TownTraffic
+{
+    private const int SpawnTriesPerStep = 40;
+    private readonly List<TrafficLane> _streets = new();
+
+    /// <summary>Brings vehicles in out of sight until the count is reached, a few tries a step.</summary>
+    private void Refill()
+    {
+        if (_streets.Count == 0)
+            for (int i = 0; i < _net.Lanes.Count; i++)
+                if (_net.Lanes[i].Kind == LaneKind.Street) _streets.Add(_net.Lanes[i]);
+        for (int t = 0; t < SpawnTriesPerStep && _active.Count < Math.Min(VehicleCount, Pool.Count); t++) TrySpawn();
+    }
+
+    private bool TrySpawn()
+    {
+        var lane = _streets[_random.Next(_streets.Count)];
+        float s = 8f + (float)_random.NextDouble() * (lane.Length - 16f);
+        var p = lane.Path.Position(s);
+        var at = new Vector3(p.X, RideHeight, p.Y);
+        if (_sight.InSight(at, 4f)) return false;
+        for (int i = 0; i < _active.Count; i++)
+            if (Vector3.DistanceSquared(_active[i].Transform.Position, at) < SpawnSpacing * SpawnSpacing) return false;
+        if (_bus != null && Vector3.DistanceSquared(_bus.Transform.Position, at) < 25f * 25f) return false;
+        var then = Choose(lane);
+        return Put(lane.Id, s, 0f, then, Choose(_net.Lanes[then])) != null;
+    }
+
+    /// <summary>Puts an idle vehicle of the pool on <paramref name="lane"/>, <paramref name="s"/> metres along, meaning to take the two lanes given next.</summary>
+    public TrafficVehicle? Put(int lane, float s, float speed, int then, int after)
+    {
+        var v = IdleVehicle(_random.Next(Pool.Count));
+        if (v == null) return null;
+        var path = _net.Lanes[lane].Path;
+        v.Route[0] = lane;
+        v.Route[1] = then;
+        v.Route[2] = after;
+        v.S = s;
+        v.Speed = speed;
+        v.Hit = false;
+        v.Committed = false;
+        v.StandingTime = 0f;
+        v.OutOfViewTime = 0f;
+        v.BlockedByBusTime = 0f;
+        var p = path.Position(s);
+        var dir = path.Direction(s);
+        v.Transform.SetPositionAndRotation(new Vector3(p.X, RideHeight, p.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Y)));
+        v.SceneObject.SetActive(true);
+        v.ShowLamps(false, false);
+        _active.Add(v);
+        return v;
+    }
+
+    // From a random place in the pool onwards, so the kinds mix.
+    private TrafficVehicle? IdleVehicle(int start)
+    {
+        for (int i = 0; i < Pool.Count; i++)
+        {
+            var v = Pool[(start + i) % Pool.Count];
+            if (!v.SceneObject.ActiveSelf) return v;
+        }
+        return null;
+    }
+
+    /// <summary>A vehicle stuck for long, or one too many, goes once it has been out of sight for a while.</summary>
+    private void TakeAwayIfDue(TrafficVehicle v, int index)
+    {
+        var p = v.Transform.Position;
+        v.OutOfViewTime = _sight.InSight(p, v.Type.Length) ? 0f : v.OutOfViewTime + Time.FixedDeltaTime;
+        if (v.OutOfViewTime < OutOfViewRemoval) return;
+        bool surplus = _active.Count > VehicleCount;
+        if (!surplus && v.StandingTime < StuckRemoval) return;
+        v.SceneObject.SetActive(false);
+        _active.RemoveAt(index);
+    }
+
+    internal void HitByBus(TrafficVehicle v)
+    {
+        v.HitClearTime = 0f;
+        if (v.Hit) return;
+        v.Hit = true;
+        v.Horn?.Play();
+        var where = v.Transform.Position;
+        string cause = "Hit a " + v.Type.Name + " " + Place(where);
+        Log.Info("Traffic: the bus hit a " + v.Type.Name + " at " + (int)where.X + ", " + (int)where.Z);
+        DrivingReport.Of(Scene)?.Record(ReportKind.Collision, cause, where, CollisionPoints);
+    }
+
+    private static string Place(Vector3 p)
+    {
+        var ground = new Vector2(p.X, p.Z);
+        if (Vector2.Distance(ground, TownPlan.Roundabout) < TownPlan.RoundaboutOuter + 8f) return "at the roundabout";
+        return MathF.Abs(p.X - TownFeatures.IslandAvenueX) < TownPlan.RoadWidth ? "on the avenue" : "in the street";
+    }
+
+    /// <summary>After a knock the driver stands with the hazards on until the bus has kept clear for a while, then drives on from where it was shoved to.</summary>
+    private void Recover(TrafficVehicle v, float dt)
+    {
+        if (_bus != null && Vector3.Distance(_bus.Transform.Position, v.Transform.Position) < (_busBox?.Size.Z ?? 12f) * 0.5f + v.Type.Length + 2f)
+        {
+            v.HitClearTime = 0f;
+            return;
+        }
+        v.HitClearTime += dt;
+        if (v.HitClearTime < HitRecovery) return;
+        var lane = _net.Lanes[v.Route[0]];
+        var p = v.Transform.Position;
+        float s = lane.Path.Nearest(new Vector2(p.X, p.Z));
+        // Shoved well off its lane it stays put, and is taken away once out of sight.
+        if (Vector2.Distance(lane.Path.Position(s), new Vector2(p.X, p.Z)) > 2.5f) return;
+        v.S = s;
+        v.Hit = false;
+    }
+
+    private void Honk(TrafficVehicle v, bool blockedByBus, float dt)
+    {
+        v.BlockedByBusTime = blockedByBus && v.Speed < 0.5f ? v.BlockedByBusTime + dt : 0f;
+        if (v.BlockedByBusTime < HonkAfterBlocked) return;
+        v.BlockedByBusTime = 0f;
+        v.Horn?.Play();
+        Log.Info("Traffic: a " + v.Type.Name + " honks at the bus in its way");
+    }
+}

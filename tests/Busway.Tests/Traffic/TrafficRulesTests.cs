@@ -1,0 +1,130 @@
+using System.Numerics;
+using Busway.Roads;
+using Busway.World.Traffic;
+
+namespace Busway.Tests.Traffic;
+
+public class TrafficRulesTests
+{
+    private static readonly Vector2 N = Vector2.UnitY, S = -Vector2.UnitY, E = Vector2.UnitX, W = -Vector2.UnitX;
+
+    [Fact]
+    public void A_red_light_stops_a_car_before_the_line_and_green_lets_it_go()
+    {
+        using var f = new TrafficFixture();
+        // Across the avenue's first crossroads, red until 21 s into the cycle.
+        var (approach, _) = f.Way(50f, -50f, W, LaneTurn.Straight);
+        var car = f.Before(50f, -50f, W, LaneTurn.Straight, 50f, 10f);
+        f.Run(15f);
+        Assert.Equal(approach.Id, car.Lane);
+        Assert.True(car.CurrentSpeed < 0.1f, "still rolling at " + car.CurrentSpeed);
+        float front = car.Distance + car.Type.HalfLength;
+        Assert.InRange(approach.Length - front, 0f, 3f);
+        f.Run(12f);
+        Assert.NotEqual(approach.Id, car.Lane);
+    }
+
+    [Fact]
+    public void At_an_unsignalled_crossroads_a_car_waits_for_one_from_its_right_then_goes()
+    {
+        using var f = new TrafficFixture();
+        var (_, mine) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var (_, theirs) = f.Way(-50f, -50f, E, LaneTurn.Straight);
+        var me = f.Before(-50f, -50f, S, LaneTurn.Straight, 25f, 8f);
+        var them = f.Before(-50f, -50f, E, LaneTurn.Straight, 25f, 8f);
+        bool theyCleared = false, iWent = false;
+        for (int i = 0; i < 1000 && !iWent; i++)
+        {
+            f.Run(0.02f);
+            theyCleared |= them.Lane == theirs.Next[0];
+            if (me.Lane == mine.Id)
+            {
+                iWent = true;
+                Assert.True(theyCleared, "went into the junction before the car from the right had cleared it");
+            }
+        }
+        Assert.True(iWent, "never went");
+    }
+
+    [Fact]
+    public void At_the_roundabout_an_entering_car_gives_way_to_the_ring_then_joins()
+    {
+        using var f = new TrafficFixture();
+        int j = f.Net.JunctionAt(TownPlan.Roundabout);
+        var approach = f.Net.Lanes[f.Net.Into(j, S)];
+        var entry = f.Net.Lanes[approach.Next[0]];
+        var ring = f.Net.Lanes[entry.Conflicts[0].Other];
+        var before = f.Net.Lanes.First(l => l.Kind == LaneKind.Ring && l.Next.Contains(ring.Id));
+        var waiting = f.Put(approach.Id, approach.Length - 4f, 0f, entry.Id, entry.Next[0])!;
+        var going = f.Put(before.Id, before.Length - 6f, 5f, ring.Id, ring.Next[0])!;
+        bool passed = false, joined = false;
+        for (int i = 0; i < 1000 && !joined; i++)
+        {
+            f.Run(0.02f);
+            passed |= going.Lane != before.Id && going.Lane != ring.Id;
+            if (waiting.Lane == entry.Id)
+            {
+                joined = true;
+                Assert.True(passed, "joined the ring in front of a car already on it");
+            }
+        }
+        Assert.True(joined, "never joined");
+    }
+
+    [Fact]
+    public void A_person_on_a_crossing_stops_a_car_until_they_are_across()
+    {
+        using var f = new TrafficFixture();
+        var (_, through) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var zone = through.Crossings[0];
+        var walker = f.Person(through.Path.Position((zone.From + zone.To) * 0.5f));
+        var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 30f, 10f);
+        f.Run(10f);
+        Assert.True(car.CurrentSpeed < 0.1f, "still rolling at " + car.CurrentSpeed);
+        float frontOnConnector = car.Lane == through.Id ? car.Distance + car.Type.HalfLength : car.Distance + car.Type.HalfLength - f.Net.Lanes[car.Lane].Length;
+        Assert.True(frontOnConnector < zone.From, "drove onto the crossing: front at " + frontOnConnector);
+        walker.SetActive(false);
+        f.Run(8f);
+        Assert.Equal(through.Next[0], car.Lane);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_stuck_for_long_is_taken_away_only_out_of_sight(bool watched)
+    {
+        using var f = new TrafficFixture();
+        var (approach, through) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var zone = through.Crossings[0];
+        f.Person(through.Path.Position((zone.From + zone.To) * 0.5f));
+        var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 20f, 0f);
+        if (watched)
+        {
+            var p = approach.Path.Position(approach.Length - 20f);
+            f.Eye.Position = new Vector3(p.X, 4f, p.Y - 30f);
+            f.Eye.Rotation = Quaternion.Identity;
+        }
+        f.Run(TownTraffic.StuckRemoval + TownTraffic.OutOfViewRemoval + 10f);
+        // Taken away, it may come back at once somewhere else out of sight, but not where it stood.
+        bool stillThere = car.SceneObject.ActiveSelf && car.Lane == approach.Id && car.Standing > TownTraffic.StuckRemoval;
+        Assert.Equal(watched, stillThere);
+    }
+
+    [Fact]
+    public void Nothing_appears_within_60_m_of_the_camera_or_in_its_view()
+    {
+        // Looking north up the street x = -50 from its south end.
+        var eye = new Vector3(-50f, 3f, -150f);
+        using var f = new TrafficFixture(vehicles: 30, camera: eye, lookAt: eye + new Vector3(0f, 0f, 10f));
+        f.Run(1f);
+        Assert.True(f.Traffic.Active.Count >= 12, "only " + f.Traffic.Active.Count + " placed");
+        foreach (var v in f.Traffic.Active)
+        {
+            var to = v.Transform.Position - eye;
+            Assert.True(to.Length() >= 60f, v.SceneObject.Name + " appeared " + to.Length() + " m from the camera");
+            // The view's half-width is under 50 degrees for any window.
+            float angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0f, to.Z)), Vector3.UnitZ)) * 180f / MathF.PI;
+            Assert.True(angle > 50f, v.SceneObject.Name + " appeared in view, " + angle + " degrees off the camera's axis");
+        }
+    }
+}
