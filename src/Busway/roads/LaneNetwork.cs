@@ -26,8 +26,7 @@ public sealed class LaneNetwork
     private const float RingMerge = 0.35f;
 
     // Where the town paints its zebras, measured from a junction's middle along each arm.
-    private static readonly (float Near, float Far) CrossingBand = (TownPlan.RoadWidth * 0.5f, JunctionInset);
-    private static readonly (float Near, float Far) RoundaboutCrossingBand = (TownPlan.RoundaboutOuter + 2f, TownPlan.RoundaboutOuter + 6f);
+    private const float CrossingMargin = 0.5f;
 
     private static readonly Lazy<LaneNetwork> SharedNetwork = new(() => new LaneNetwork());
 
@@ -224,19 +223,15 @@ public sealed class LaneNetwork
         if (start >= 0f) lane.CrossingList.Add(new CrossingZone(start, lane.Length));
     }
 
-    private bool OnCrossing(Vector2 p)
+    // The painted zebras, junction and mid-block alike, widened a little so a car stops clear of them.
+    private static bool OnCrossing(Vector2 p)
     {
-        foreach (var j in _junctions)
+        foreach (var c in Crossings.All)
         {
-            var q = p - j.Centre;
-            if (q.LengthSquared() > 30f * 30f) continue;
-            var band = j.IsRoundabout ? RoundaboutCrossingBand : CrossingBand;
-            for (int arm = 0; arm < 4; arm++)
-            {
-                var u = TownPlan.Direction(arm * 90f);
-                float along = Vector2.Dot(q, u);
-                if (along >= band.Near && along <= band.Far && MathF.Abs(LaneCurves.Cross(u, q)) <= TownPlan.RoadWidth * 0.5f) return true;
-            }
+            var q = p - c.Centre;
+            if (MathF.Abs(Vector2.Dot(q, c.Walk)) > c.Length * 0.5f) continue;
+            var across = new Vector2(c.Walk.Y, -c.Walk.X);
+            if (MathF.Abs(Vector2.Dot(q, across)) <= c.Width * 0.5f + CrossingMargin) return true;
         }
         return false;
     }
