@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Engine.Physics;
 using Busway.Roads;
 using Busway.World.Traffic;
 
@@ -108,6 +109,27 @@ public class TrafficRulesTests
         // Taken away, it may come back at once somewhere else out of sight, but not where it stood.
         bool stillThere = car.SceneObject.ActiveSelf && car.Lane == approach.Id && car.Standing > TownTraffic.StuckRemoval;
         Assert.Equal(watched, stillThere);
+    }
+
+    [Fact]
+    public void A_car_the_bus_knocked_drives_on_after_a_while_even_with_the_bus_still_beside_it()
+    {
+        using var f = new TrafficFixture();
+        var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 40f, 0f);
+        // The bus stands in the next lane, level with the car, out of its way.
+        var at = approach.Path.Position(approach.Length - 40f) + new Vector2(-TownPlan.LaneOffset * 2f, 0f);
+        var bus = f.Host.Scene.CreateObject("Bus");
+        bus.Transform.Position = new Vector3(at.X, 1.6f, at.Y);
+        bus.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3.2f, 11f));
+        f.Traffic.Buses.Add(bus.AddComponent<Rigidbody>(r => r.IsKinematic = true));
+        f.Traffic.HitByBus(car);
+        Assert.True(car.HazardsOn);
+
+        f.Run(TownTraffic.HitRecovery + 2f);
+
+        Assert.False(car.HazardsOn, "the knocked car waits for the bus to leave, and the bus for it");
+        Assert.True(car.CurrentSpeed > 0.5f);
     }
 
     [Fact]

@@ -99,22 +99,18 @@ public sealed partial class TownTraffic
         return MathF.Abs(p.X - TownFeatures.IslandAvenueX) < TownPlan.RoadWidth ? "on the avenue" : "in the street";
     }
 
-    /// <summary>After a knock the driver stands with the hazards on until the bus has kept clear for a while, then drives on from where it was shoved to.</summary>
+    /// <summary>
+    /// After a knock the driver stands with the hazards on until the bus has left it alone for a
+    /// while, then drives on from the nearest point of its lane (the pull back to the lane brings it
+    /// over). Waiting for the bus to be far away instead left the two waiting for each other for good.
+    /// </summary>
     private void Recover(TrafficVehicle v, float dt)
     {
-        if (_bus != null && Vector3.Distance(_bus.Transform.Position, v.Transform.Position) < (_busBox?.Size.Z ?? 12f) * 0.5f + v.Type.Length + 2f)
-        {
-            v.HitClearTime = 0f;
-            return;
-        }
         v.HitClearTime += dt;
         if (v.HitClearTime < HitRecovery) return;
         var lane = _net.Lanes[v.Route[0]];
         var p = v.Transform.Position;
-        float s = lane.Path.Nearest(new Vector2(p.X, p.Z));
-        // Shoved well off its lane it stays put, and is taken away once out of sight.
-        if (Vector2.Distance(lane.Path.Position(s), new Vector2(p.X, p.Z)) > 2.5f) return;
-        v.S = s;
+        v.S = lane.Path.Nearest(new Vector2(p.X, p.Z));
         v.Hit = false;
     }
 

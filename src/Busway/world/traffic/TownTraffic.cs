@@ -28,7 +28,7 @@ public sealed partial class TownTraffic : Component
     // Vehicles' origins stand on the road; their colliders start above the kerbs.
     private const float RideHeight = 0f;
     private const float BlinkPeriod = 0.8f;
-    private const float HitRecovery = 5f;
+    public const float HitRecovery = 5f;
 
     /// <summary>How many vehicles to keep on the roads: the builder sets it from the level and the setting; at most the pool's size.</summary>
     public int VehicleCount;
