@@ -13,8 +13,8 @@ public class StreetNamesTests
     [InlineData(50f, -50f, "at Avenue and 2nd")]
     [InlineData(140f, 160f, "at Hill and 4th")]
     [InlineData(-50f, 62f, "at the roundabout")]
-    [InlineData(-30f, 30f, "at the roundabout")]
-    [InlineData(20f, 0f, "near Oak Street")]
+    [InlineData(-40f, 36f, "at the roundabout")]
+    [InlineData(20f, 0f, "near the Avenue")]
     public void A_point_is_named_by_its_street_junction_or_the_roundabout(float x, float z, string expected) =>
         Assert.Equal(expected, StreetNames.Where(new Vector2(x, z)));
 

@@ -32,8 +32,9 @@ public static class SettingsPanelBuilder
     public const string SchemeTiltName = "SettingsSchemeTilt";
     public const string FullScreenName = "FullScreenSwitch";
     public const string CloseName = "SettingsClose";
+    public const string TrafficCaptionName = "TrafficCaption";
 
-    private static readonly Vector2 Size = new(1560f, 860f);
+    private static readonly Vector2 Size = new(1560f, 960f);
     private const float LeftColumn = -390f, RightColumn = 390f, ColumnWidth = 660f;
     private const float HeadingY = -150f, CaptionGap = 9f;
     private static readonly Vector2 HeadingSize = new(ColumnWidth, 48f), CaptionSize = new(ColumnWidth - 180f, 56f);
@@ -41,6 +42,7 @@ public static class SettingsPanelBuilder
     public static string WindowSizeName(int index) => "WindowSize" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string FrameRateName(int index) => "FrameRate" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string GraphicsName(GraphicsPreset preset) => "Graphics" + preset;
+    public static string TrafficName(TrafficSetting setting) => "Traffic" + setting;
 
     public static SceneObject Build(SceneObject canvas)
     {
@@ -52,7 +54,8 @@ public static class SettingsPanelBuilder
             m._mixer = canvas.Scene.Runtime.Audio.Mixer;
             m._ac = SoundBank.Shared.UiClick;
         });
-        BuildSound(panel, settings);
+        var rows = BuildSound(panel, settings);
+        BuildTraffic(panel, root.AddComponent<TrafficChoice>(), rows);
         BuildDisplay(panel, root.AddComponent<DisplayPanel>());
 
         Action close = () => root.SetActive(false);
@@ -61,7 +64,8 @@ public static class SettingsPanelBuilder
         return root;
     }
 
-    private static void BuildSound(SceneObject panel, SettingsManager settings)
+    /// <summary>The left column down to the driving schemes; the rows go on below them.</summary>
+    private static UiStack BuildSound(SceneObject panel, SettingsManager settings)
     {
         var rows = UiStack.Column(Top, new Vector2(LeftColumn, HeadingY), gap: 24f);
         Heading(panel, "SoundHeading", "SOUND AND DRIVING", LeftColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
@@ -82,6 +86,20 @@ public static class SettingsPanelBuilder
         });
         settings.senstivitySlider = slider;
         BuildSchemes(panel, settings, rows);
+        return rows;
+    }
+
+    private static void BuildTraffic(SceneObject panel, TrafficChoice traffic, UiStack rows)
+    {
+        Caption(panel, TrafficCaptionName, "TRAFFIC", LeftColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
+        var settings = Enum.GetValues<TrafficSetting>();
+        traffic.Buttons = new UiButton?[settings.Length];
+        var row = Choices(rows, settings.Length, out var size);
+        for (int i = 0; i < settings.Length; i++)
+        {
+            var setting = settings[i];
+            traffic.Buttons[i] = Choice(panel, TrafficName(setting), setting.ToString().ToUpperInvariant(), row, size, () => traffic.Choose(setting));
+        }
     }
 
     private static readonly Vector2 OnOffSize = new(220f, 76f);
