@@ -15,6 +15,7 @@ public sealed class ComfortMonitor : Component
     private ComfortMeter _meter = null!;
     private SceneObject? _bus;
     private Rigidbody? _body;
+    private bool _held;
 
     public ComfortMeter Meter => _meter;
 
@@ -39,7 +40,17 @@ public sealed class ComfortMonitor : Component
             _body = bus.GetComponent<Rigidbody>();
             _meter.Reset();
         }
-        if (_body != null) _meter.Sample(_body.Velocity, bus.Transform.Position, bus.Transform.Forward, Time.DeltaTime);
+        if (_body == null) return;
+        // A bay's drag stops the bus as the bay's rule, not the driver's braking: what was felt
+        // before it counts, the stop itself does not.
+        bool held = _body.Drag >= Parking.InsideDrag;
+        if (held != _held)
+        {
+            _held = held;
+            _meter.Finish();
+            _meter.Reset();
+        }
+        if (!held) _meter.Sample(_body.Velocity, bus.Transform.Position, bus.Transform.Forward, Time.DeltaTime);
     }
 
     /// <summary>Closes the spells under way, so the report is whole when the level ends.</summary>
