@@ -34,7 +34,9 @@ public static class SettingsPanelBuilder
     public const string CloseName = "SettingsClose";
     public const string TrafficCaptionName = "TrafficCaption";
 
-    private static readonly Vector2 Size = new(1560f, 960f);
+    private static readonly Vector2 Size = new(1560f, 940f);
+    // Raised so its foot stays where it was, clear of the menu's ad banner.
+    private const float RaisedBy = 40f;
     private const float LeftColumn = -390f, RightColumn = 390f, ColumnWidth = 660f;
     private const float HeadingY = -150f, CaptionGap = 9f;
     private static readonly Vector2 HeadingSize = new(ColumnWidth, 48f), CaptionSize = new(ColumnWidth - 180f, 56f);
@@ -46,7 +48,7 @@ public static class SettingsPanelBuilder
 
     public static SceneObject Build(SceneObject canvas)
     {
-        var panel = UiFactory.Dialog(canvas, RootName, "SETTINGS", UiTheme.PanelRaised, Size);
+        var panel = UiFactory.Dialog(canvas, RootName, "SETTINGS", UiTheme.PanelRaised, Size, y: RaisedBy);
         var root = panel.Parent!;
         root.AddComponent<AudioSource>();
         var settings = root.AddComponent<SettingsManager>(m =>
@@ -99,6 +101,8 @@ public static class SettingsPanelBuilder
         {
             var setting = settings[i];
             traffic.Buttons[i] = Choice(panel, TrafficName(setting), setting.ToString().ToUpperInvariant(), row, size, () => traffic.Choose(setting));
+            // Four to a row leave less room than the display's three: NORMAL fits on one line.
+            traffic.Buttons[i]!.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 26f;
         }
     }
 
