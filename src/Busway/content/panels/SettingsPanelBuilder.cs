@@ -94,16 +94,9 @@ public static class SettingsPanelBuilder
     private static void BuildTraffic(SceneObject panel, TrafficChoice traffic, UiStack rows)
     {
         Caption(panel, TrafficCaptionName, "TRAFFIC", LeftColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
-        var settings = Enum.GetValues<TrafficSetting>();
-        traffic.Buttons = new UiButton?[settings.Length];
-        var row = Choices(rows, settings.Length, out var size);
-        for (int i = 0; i < settings.Length; i++)
-        {
-            var setting = settings[i];
-            traffic.Buttons[i] = Choice(panel, TrafficName(setting), setting.ToString().ToUpperInvariant(), row, size, () => traffic.Choose(setting));
-            // Four to a row leave less room than the display's three: NORMAL fits on one line.
-            traffic.Buttons[i]!.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 26f;
-        }
+        traffic.Buttons = EnumChoices<TrafficSetting>(panel, rows, TrafficName, traffic.Choose);
+        // Four to a row leave less room than the display's three: NORMAL fits on one line.
+        foreach (var b in traffic.Buttons) b!.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 26f;
     }
 
     private static readonly Vector2 OnOffSize = new(220f, 76f);
@@ -188,14 +181,21 @@ public static class SettingsPanelBuilder
         }
 
         Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
-        var presets = Enum.GetValues<GraphicsPreset>();
-        display.GraphicsButtons = new UiButton?[presets.Length];
-        var presetRow = Choices(rows, presets.Length, out var presetSize);
-        for (int i = 0; i < presets.Length; i++)
+        display.GraphicsButtons = EnumChoices<GraphicsPreset>(panel, rows, GraphicsName, display.ChooseGraphics);
+    }
+
+    /// <summary>One button per value of <typeparamref name="T"/>, labelled with its name, as the column's next row.</summary>
+    private static UiButton?[] EnumChoices<T>(SceneObject panel, UiStack rows, Func<T, string> name, Action<T> choose) where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        var buttons = new UiButton?[values.Length];
+        var row = Choices(rows, values.Length, out var size);
+        for (int i = 0; i < values.Length; i++)
         {
-            var preset = presets[i];
-            display.GraphicsButtons[i] = Choice(panel, GraphicsName(preset), preset.ToString().ToUpperInvariant(), presetRow, presetSize, () => display.ChooseGraphics(preset));
+            var value = values[i];
+            buttons[i] = Choice(panel, name(value), value.ToString().ToUpperInvariant(), row, size, () => choose(value));
         }
+        return buttons;
     }
 
     // A row of buttons sharing the column's width, the next row of the column.

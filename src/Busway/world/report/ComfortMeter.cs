@@ -37,9 +37,6 @@ public sealed class ComfortMeter
 
     public ComfortMeter(Action<ReportEntry> deducted) => _deducted = deducted;
 
-    /// <summary>The smoothed acceleration along the bus (forward +) and across it (right +), in m/s².</summary>
-    public Vector2 Acceleration => _accel;
-
     /// <summary>Forgets the motion so far, dropping any spell under way: the bus was put somewhere or changed.</summary>
     public void Reset()
     {
@@ -95,7 +92,7 @@ public sealed class ComfortMeter
     }
 
     /// <summary>What a spell of acceleration that peaked at <paramref name="peak"/> costs for the peak alone.</summary>
-    public static float PeakPoints(float peak)
+    private static float PeakPoints(float peak)
     {
         if (peak <= Bracing) return 0f;
         if (peak <= Stepping) return 10f * (peak - Bracing) / (Stepping - Bracing);
@@ -112,8 +109,8 @@ public sealed class ComfortMeter
                 spell.Peak = value;
                 spell.At = where;
             }
-            if (value > Bracing) spell.Bracing += dt;
-            if (value > Stepping) spell.Stepping += dt;
+            if (!spell.Lurch && value > Bracing) spell.Bracing += dt;
+            if (!spell.Lurch && value > Stepping) spell.Stepping += dt;
         }
         else if (spell.On) Close(spell);
     }

@@ -17,8 +17,6 @@ public sealed class ComfortMonitor : Component
     private Rigidbody? _body;
     private bool _held;
 
-    public ComfortMeter Meter => _meter;
-
     protected override void Awake()
     {
         var report = GetComponent<DrivingReport>() ?? throw new InvalidOperationException("The comfort monitor writes into a driving report on its object.");

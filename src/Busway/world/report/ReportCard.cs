@@ -23,9 +23,6 @@ public sealed class ReportCard : Component
     /// <summary>How many lines the list has room for, the "and N more" line included.</summary>
     public int MaxLines = 6;
 
-    /// <summary>Whether the run shown was the level's best clean run so far.</summary>
-    public bool NewBest { get; private set; }
-
     /// <summary>
     /// Shows the scene's report for <paramref name="level"/>. A won clean run that beats the stored
     /// best becomes it; the caller saves with the rest of the win.
@@ -41,12 +38,12 @@ public sealed class ReportCard : Component
 
         string key = PrefKeys.BestReport(level);
         int best = Prefs.HasKey(key) ? Prefs.GetInt(key) : -1;
-        NewBest = won && report.Clean && score > best;
-        if (NewBest) Prefs.SetInt(key, score);
+        bool newBest = won && report.Clean && score > best;
+        if (newBest) Prefs.SetInt(key, score);
         if (Best != null)
-            Best.Text = !won ? "" : NewBest ? NewBestText : !report.Clean ? NotCleanText
+            Best.Text = !won ? "" : newBest ? NewBestText : !report.Clean ? NotCleanText
                 : "Best clean run: " + NumberText.Of(best) + " / " + NumberText.Of(DrivingReport.FullScore);
-        Log.Info("Driving report: level " + NumberText.Of(level) + " scored " + NumberText.Of(score) + (NewBest ? ", a new best clean run" : ""));
+        Log.Info("Driving report: level " + NumberText.Of(level) + " scored " + NumberText.Of(score) + (newBest ? ", a new best clean run" : ""));
     }
 
     /// <summary>One line per deduction, "−10 Ran the red light at Avenue and 2nd"; past <paramref name="maxLines"/>, "and N more".</summary>
