@@ -88,6 +88,20 @@ public class DrivingReportPanelTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData(500)]
+    [InlineData(-7)]
+    public void A_stored_best_no_run_can_make_is_beaten_by_the_next_clean_win(int stored)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.BestReport(2), stored);
+        using var f = new GameplayFixture(level: 2, prefs: prefs);
+        Record(f, (ReportKind.Comfort, "Cost", 10));
+        f.CompleteAll();
+        f.RunToResult();
+        Assert.Equal((ReportCard.NewBestText, 90), (Text(Win(f), ReportCardBuilder.BestName), prefs.GetInt(PrefKeys.BestReport(2))));
+    }
+
     [Fact]
     public void A_level_driven_by_the_route_autopilot_gets_the_report_its_driving_earns()
     {

@@ -38,6 +38,8 @@ public sealed class ReportCard : Component
 
         string key = PrefKeys.BestReport(level);
         int best = Prefs.HasKey(key) ? Prefs.GetInt(key) : -1;
+        // A stored score no run can make (an edited file) is no best to beat.
+        if (best > DrivingReport.FullScore) best = -1;
         bool newBest = won && report.Clean && score > best;
         if (newBest) Prefs.SetInt(key, score);
         if (Best != null)
