@@ -69,6 +69,14 @@ public static class PrefKeys
     /// <summary>int, default 0: the most stars won on level n under "Stars" + n, 1 to 3; 0 means never won.</summary>
     public const string LevelStarsPrefix = "Stars";
 
+    /// <summary>int, default 2: how much traffic and how many walkers, 0 off, 1 light, 2 normal, 3 busy.</summary>
+    public const string Traffic = "Traffic";
+
+    /// <summary>int, absent until then: the best driving report score of a won run of level n with no red light, collision or crossing not given way, under "BestReport" + n.</summary>
+    public const string BestReportPrefix = "BestReport";
+
+    public static string BestReport(int level) => BestReportPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string LevelStars(int level) => LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string BusPrice(int busNumber) => BusPricePrefix + busNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);

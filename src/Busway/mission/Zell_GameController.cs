@@ -10,6 +10,7 @@ using Busway.Platform.Maps;
 using Busway.Platform.Vehicle;
 using Busway.Shell;
 using Busway.World;
+using Busway.World.Report;
 
 namespace Busway.Mission;
 
@@ -92,6 +93,8 @@ public sealed class Zell_GameController : Component, ILevelController
     public UiText? totalWin;
     public UiText? earnL;
     public UiText? totalLoose;
+    public ReportCard? reportW;
+    public ReportCard? reportL;
     public int reward;
     public float TimePerct;
 
@@ -373,6 +376,7 @@ public sealed class Zell_GameController : Component, ILevelController
         SFX_Elements.CountDown?.SetActive(false);
         if (Game.GameStatus == GameManager.LostStatus)
         {
+            reportL?.Show(Current, won: false);
             StopBusAndSound();
             if (earnL != null) earnL.Text = NumberText.Of(0);
             if (totalLoose != null) totalLoose.Text = NumberText.Of(Prefs.GetInt(PrefKeys.Coins, 0));
@@ -384,6 +388,7 @@ public sealed class Zell_GameController : Component, ILevelController
             yield break;
         }
         Analytics?.NewProgressionEvent(ProgressionStatus.Start, " Level " + NumberText.Of(Current) + " COMPLETE");
+        reportW?.Show(Current, won: true);
         StopBusAndSound();
         int balance = PlayerProgress.AddCoins(Prefs, 100);
         if (earnW != null) earnW.Text = NumberText.Of(100);

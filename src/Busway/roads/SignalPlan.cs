@@ -26,7 +26,7 @@ public static class SignalPlan
     // The second junction starts later, so a car leaving one on green meets the other still green.
     private static readonly float[] Offsets = [0f, 7f];
     // By the streets the levels name: the avenue meets the road to Market Square, then Park Road.
-    private static readonly string[] Names = ["Central Avenue and Market Square", "Central Avenue and Park Road"];
+    private static readonly string[] Names = [StreetNames.Junction(Signalled[0]), StreetNames.Junction(Signalled[1])];
 
     public static IReadOnlyList<Vector2> Junctions => Signalled;
 

@@ -52,23 +52,9 @@ public sealed class DisplayPanel : Component
 
     private void Show()
     {
-        Light(WindowSizeButtons, _options.WindowSize);
+        ChoiceButtons.Light(WindowSizeButtons, _options.WindowSize);
         FullScreenSwitch?.SetIsOnWithoutNotify(_options.FullScreen);
-        Light(FrameRateButtons, _options.FrameRateCap);
-        Light(GraphicsButtons, (int)_options.Graphics);
-    }
-
-    private static void Light(UiButton?[] buttons, int chosen)
-    {
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var button = buttons[i];
-            if (button == null) continue;
-            bool on = i == chosen;
-            var background = button.GetComponent<UiImage>();
-            if (background != null) background.Color = on ? UiTheme.Accent : UiTheme.Field;
-            var label = button.SceneObject.FindDescendant("Label")?.GetComponent<UiText>();
-            if (label != null) label.Color = on ? UiTheme.AccentText : UiTheme.Text;
-        }
+        ChoiceButtons.Light(FrameRateButtons, _options.FrameRateCap);
+        ChoiceButtons.Light(GraphicsButtons, (int)_options.Graphics);
     }
 }

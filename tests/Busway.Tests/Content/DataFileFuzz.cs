@@ -6,6 +6,7 @@ using Busway.Content.Buses;
 using Busway.Content.Data;
 using Busway.Content.Hazards;
 using Busway.Content.Levels;
+using Busway.Shell;
 using CsCheck;
 
 namespace Busway.Tests.Content;
@@ -133,6 +134,8 @@ internal static class DataFileFuzz
             Text(l.Mission, LevelFile.MaxMissionLength, false, at + " mission");
             Place(l.Spawn, at + " spawn");
             Require(l.BayWidth is >= 2.8f and <= 5f && l.BayLength is >= 11.5f and <= 16f, at + " bay size");
+            Require(l.Traffic.Vehicles is >= 0 and <= TrafficDensity.MaxVehicles && l.Traffic.Buses is >= 0 and <= TrafficDensity.MaxBuses
+                && l.Traffic.Pedestrians is >= 0 and <= TrafficDensity.MaxPedestrians, at + " traffic");
             Require(l.Objectives.Count is >= 1 and <= LevelFile.MaxObjectives && l.Hazards.Count <= LevelFile.MaxHazards && l.Rewards.Count <= LevelFile.MaxRewardBrackets, at + " lists");
             Require(!l.GiveReward || l.Rewards.Count > 0, at + " gives a reward with no bracket");
             foreach (var o in l.Objectives)

@@ -13,7 +13,7 @@ public class DataFileTests
     private const string Levels = LevelFile.FileName;
     private const string Buses = BusRoster.FileName;
     private const string Objective = "{ \"kind\": \"PickUp\", \"instruction\": \"\", \"bay\": { \"x\": 54.5, \"z\": 0, \"heading\": 0 } }";
-    private const string LevelFields = "number, mission, spawn, minutes, seconds, timeBased, giveReward, rewards, objectives, bayWidth, bayLength, hazards";
+    private const string LevelFields = "number, mission, spawn, minutes, seconds, timeBased, giveReward, rewards, objectives, bayWidth, bayLength, hazards, traffic";
     private const string Blast = "{ \"kind\": \"Blast\", \"x\": 60, \"z\": 20, \"heading\": 0, \"prop\": \"Tanker\" }";
     private const string Kill = "{ \"kind\": \"Kill\", \"x\": 56, \"z\": 10, \"heading\": 90, \"width\": 1.2, \"length\": 6 }";
 
@@ -49,6 +49,13 @@ public class DataFileTests
         { Levels, "\"rewards\": [ { \"minTime\": 0, \"maxTime\": 100, \"items\": [ { \"type\": \"Coins\", \"amount\": 10 } ] } ],", "", "level 1", "rewards",
             "must hold at least one bracket when 'giveReward' is true" },
         { Levels, "\"number\": 1", "\"number\": 2", "level 1", "number", "must be 1" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": { \"cars\": 4 },", "level 1 traffic", "cars", "is not known here; the fields are vehicles, buses, pedestrians" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": { \"vehicles\": 41 },", "level 1 traffic", "vehicles", "must be between 0 and 40 (is 41)" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": { \"buses\": 4 },", "level 1 traffic", "buses", "must be between 0 and 3 (is 4)" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": { \"pedestrians\": -1 },", "level 1 traffic", "pedestrians", "must be between 0 and 60 (is -1)" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": { \"vehicles\": 2.5 },", "level 1 traffic", "vehicles", "must be a whole number" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": { \"pedestrians\": \"10\" },", "level 1 traffic", "pedestrians", "must be a whole number" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": 12,", "level 1", "traffic", "must be an object" },
         { Levels, "\"minutes\": 1", "\"minutes\": 1, \"minutes\": 2", "level 1", "minutes", "is given twice" },
         { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Blast.Replace("}", ", \"width\": 2 }") + " ],", "level 1 hazard 1", "width",
             "is not known here; the fields are kind, x, z, heading, prop" },

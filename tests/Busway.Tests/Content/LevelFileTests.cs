@@ -4,6 +4,7 @@ using Busway.Content.Hazards;
 using Busway.Content.Levels;
 using Busway.Content.Town;
 using Busway.Roads;
+using Busway.Shell;
 
 namespace Busway.Tests.Content;
 
@@ -38,6 +39,30 @@ public class LevelFileTests
             [new HazardDefinition(HazardKind.Blast, new Placement(60f, 20f, 90f), HazardProp.GasTank), new HazardDefinition(HazardKind.Kill, new Placement(56f, 10f, 180f), Width: 1.2f, Length: 6f)],
             Assert.Single(LevelFile.Parse("levels.json", json)).Hazards);
         Assert.Empty(Assert.Single(LevelFile.Parse("levels.json", Valid)).Hazards);
+    }
+
+    [Theory]
+    [InlineData("", 10, 1, 16)]
+    [InlineData("\"traffic\": { \"vehicles\": 40, \"buses\": 3, \"pedestrians\": 60 },", 40, 3, 60)]
+    [InlineData("\"traffic\": { \"vehicles\": 0, \"buses\": 0, \"pedestrians\": 0 },", 0, 0, 0)]
+    [InlineData("\"traffic\": { \"pedestrians\": 30 },", 10, 1, 30)]
+    [InlineData("\"traffic\": { },", 10, 1, 16)]
+    public void Traffic_reads_as_written_and_whatever_is_left_out_is_the_default(string traffic, int vehicles, int buses, int pedestrians)
+    {
+        var level = Assert.Single(LevelFile.Parse("levels.json", Valid.Replace("\"giveReward\": true,", "\"giveReward\": true, " + traffic)));
+        Assert.Equal(new TrafficDensity(vehicles, buses, pedestrians), level.Traffic);
+    }
+
+    [Fact]
+    public void The_shipped_levels_start_quiet_and_get_busier()
+    {
+        var levels = LevelFile.Shipped;
+        for (int i = 1; i < levels.Count; i++)
+        {
+            var (before, now) = (levels[i - 1].Traffic, levels[i].Traffic);
+            Assert.True(now.Vehicles >= before.Vehicles && now.Buses >= before.Buses && now.Pedestrians >= before.Pedestrians, "level " + levels[i].Number + " is quieter than the one before");
+        }
+        Assert.True(levels[^1].Traffic.Vehicles >= 4 * levels[0].Traffic.Vehicles && levels[^1].Traffic.Pedestrians >= 4 * levels[0].Traffic.Pedestrians);
     }
 
     [Fact]

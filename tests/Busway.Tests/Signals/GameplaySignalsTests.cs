@@ -20,7 +20,7 @@ public class GameplaySignalsTests
         Assert.NotNull(f.Host.Require(SignalsBuilder.RootName).GetComponent<SignalHeads>());
         var notice = f.Host.Require(GameplayHudBuilder.HudName).FindDescendant(RedLightNotice.Name)!;
         Assert.False(notice.ActiveSelf);
-        var report = f.Host.Scene.CreateObject("Report").AddComponent<DrivingReport>();
+        var report = DrivingReport.Of(f.Host.Scene)!;
 
         var junction = SignalPlan.Junctions[0];
         var north = Vector2.UnitY;
@@ -39,6 +39,6 @@ public class GameplaySignalsTests
         var entry = Assert.Single(report.Entries);
         Assert.Equal("Ran the red light at " + SignalPlan.NameOf(0), entry.Cause);
         Assert.True(notice.ActiveInHierarchy, "no notice on the HUD");
-        Assert.True(f.Logged("Driving report: Ran the red light at Central Avenue and Market Square"));
+        Assert.True(f.Logged("Driving report: Ran the red light at Central Avenue and Market Street"));
     }
 }

@@ -34,7 +34,7 @@ public class RedLightTests
         foreach (var entry in f.Report.Entries)
         {
             Assert.Equal(ReportKind.RedLight, entry.Kind);
-            Assert.Equal("Ran the red light at Central Avenue and Market Square", entry.Cause);
+            Assert.Equal("Ran the red light at Central Avenue and Market Street", entry.Cause);
             Assert.InRange(entry.Where.Z, Line - 0.01f, Line + 1f);
         }
         Assert.Equal(0, f.RunsWithoutNotice);

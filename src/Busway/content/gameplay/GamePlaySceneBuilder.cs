@@ -118,5 +118,7 @@ public static class GamePlaySceneBuilder
         c.totalWin = ui.TotalWin;
         c.earnL = ui.EarnLose;
         c.totalLoose = ui.TotalLose;
+        c.reportW = ui.ReportWin;
+        c.reportL = ui.ReportLose;
     }
 }

@@ -16,6 +16,7 @@ using Busway.Platform.Maps;
 using Busway.Platform.Vehicle;
 using Busway.Roads;
 using Busway.World;
+using Busway.World.Report;
 using Busway.World.Signals;
 
 namespace Busway.Content.Gameplay;
@@ -89,6 +90,8 @@ internal sealed class GameplayBuild
         _controllerObject.AddComponent<AudioSource>(s => s.Loop = true);
         _controller = _controllerObject.AddComponent<Zell_GameController>();
         _demo = _controllerObject.AddComponent<ZellDemo>();
+        _controllerObject.AddComponent<DrivingReport>();
+        _controllerObject.AddComponent<ComfortMonitor>(m => m.Controller = _controller);
     }
 
     public void Services()

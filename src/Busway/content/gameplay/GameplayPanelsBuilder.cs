@@ -110,7 +110,8 @@ public static class GameplayPanelsBuilder
 
     private static void BuildLevelComplete(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = UiFactory.Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, new Vector2(1100f, 880f), y: -60f);
+        var size = new Vector2(1100f, 880f);
+        var panel = UiFactory.Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiTheme.Teal, size, y: -60f);
         // The boxes are the steps, not the stars: the controller lights the stars it awarded
         // before the panel shows, and a box reveals only what is lit inside it.
         var boxes = new SceneObject[3];
@@ -145,6 +146,7 @@ public static class GameplayPanelsBuilder
         Button(buttons, MenuWinName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, row, controller.MainMenu);
         Button(buttons, RetryWinName, "RETRY", UiTheme.PanelRaised, UiTheme.Text, Sprites.Retry, row, controller.RetryLevel);
         ui.NextButton = Button(buttons, NextName, "NEXT", UiTheme.Accent, UiTheme.AccentText, Sprites.ArrowRight, row, controller.NextLevel).SceneObject;
+        ui.ReportWin = ReportCardBuilder.Build(panel, size, 700f, out var report);
         ui.LevelComplete = panel.Parent!;
         ui.LevelComplete.AddComponent<UiBackAction>().OnBack.Add(controller.MainMenu);
         var sounds = SoundBank.Shared;
@@ -156,12 +158,14 @@ public static class GameplayPanelsBuilder
             (time, 0.3f, sounds.UiClick),
             (earned, 0.3f, sounds.UiClick),
             (total, 0.2f, sounds.UiClick),
+            (report, 0.3f, sounds.UiClick),
             (buttons, 0.25f, null));
     }
 
     private static void BuildLevelFailed(SceneObject canvas, Zell_GameController controller, GameplayUi ui)
     {
-        var panel = UiFactory.Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, new Vector2(1000f, 640f), y: -40f);
+        var size = new Vector2(1000f, 640f);
+        var panel = UiFactory.Dialog(canvas, "LevelFailed", "LEVEL FAILED", UiTheme.Danger, size, y: -40f);
         var reason = UiFactory.Text(panel, "Reason", "The passengers are still waiting. Try again!", 40f, UiTheme.TextDim).At(Top, new Vector2(0f, -160f), new Vector2(900f, 60f));
         var rows = ResultRows(0f);
         var earned = CoinRow(panel, "EARNED", out ui.EarnLose, rows);
@@ -170,6 +174,7 @@ public static class GameplayPanelsBuilder
         var row = BottomButtons(2, gap: 60f, y: 40f);
         Button(buttons, MenuLoseName, "MENU", UiTheme.PanelRaised, UiTheme.Text, Sprites.Home, row, controller.MainMenu);
         Button(buttons, RetryLoseName, "RETRY", UiTheme.Accent, UiTheme.AccentText, Sprites.Retry, row, controller.RetryLevel);
+        ui.ReportLose = ReportCardBuilder.Build(panel, size, 720f, out var report);
         ui.LevelFailed = panel.Parent!;
         ui.LevelFailed.AddComponent<UiBackAction>().OnBack.Add(controller.MainMenu);
         var click = SoundBank.Shared.UiClick;
@@ -178,6 +183,7 @@ public static class GameplayPanelsBuilder
             (reason.SceneObject, 0.3f, null),
             (earned, 0.3f, click),
             (total, 0.2f, click),
+            (report, 0.3f, click),
             (buttons, 0.25f, null));
     }
 

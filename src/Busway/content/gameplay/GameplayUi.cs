@@ -1,6 +1,7 @@
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.World;
+using Busway.World.Report;
 
 namespace Busway.Content.Gameplay;
 
@@ -36,10 +37,12 @@ public sealed class GameplayUi
     public UiText EarnWin = null!;
     public UiText TotalWin = null!;
     public SceneObject NextButton = null!;
+    public ReportCard ReportWin = null!;
 
     public SceneObject LevelFailed = null!;
     public UiText EarnLose = null!;
     public UiText TotalLose = null!;
+    public ReportCard ReportLose = null!;
 
     public SceneObject PauseMenu = null!;
     public SceneObject[] SchemeHighlights = new SceneObject[3];

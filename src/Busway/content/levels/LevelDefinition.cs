@@ -1,4 +1,5 @@
 using Busway.Content.Hazards;
+using Busway.Shell;
 namespace Busway.Content.Levels;
 
 /// <summary>One level as the designers wrote it in levels.json.</summary>
@@ -18,6 +19,9 @@ public sealed record LevelDefinition(
 {
     public const float DefaultBayWidth = 3.6f;
     public const float DefaultBayLength = 13f;
+
+    /// <summary>The town's life for this level before the player's Traffic setting scales it.</summary>
+    public TrafficDensity Traffic { get; init; } = TrafficDensity.LevelDefault;
 
     public int TimeLimitSeconds => Minutes * 60 + Seconds;
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Busway.Content.Data;
 using Busway.Content.Hazards;
 using Busway.Mission;
+using Busway.Shell;
 
 namespace Busway.Content.Levels;
 
@@ -24,7 +25,8 @@ public static class LevelFile
 
     private static readonly string[] FileFields = { "levels" };
     private static readonly string[] LevelFields =
-        { "number", "mission", "spawn", "minutes", "seconds", "timeBased", "giveReward", "rewards", "objectives", "bayWidth", "bayLength", "hazards" };
+        { "number", "mission", "spawn", "minutes", "seconds", "timeBased", "giveReward", "rewards", "objectives", "bayWidth", "bayLength", "hazards", "traffic" };
+    private static readonly string[] TrafficFields = { "vehicles", "buses", "pedestrians" };
     private static readonly string[] ObjectiveFields = { "kind", "instruction", "bay", "passengers" };
     private static readonly string[] BracketFields = { "minTime", "maxTime", "items" };
     private static readonly string[] ItemFields = { "type", "amount" };
@@ -83,7 +85,18 @@ public static class LevelFile
             f.Bool("timeBased", true), giveReward, rewards, objectives,
             f.Float("bayWidth", LevelDefinition.DefaultBayWidth, 2.8f, 5f),
             f.Float("bayLength", LevelDefinition.DefaultBayLength, 11.5f, 16f),
-            hazards);
+            hazards)
+        {
+            Traffic = f.Has("traffic") ? ReadTraffic(f.Object("traffic", TrafficFields)) : TrafficDensity.LevelDefault,
+        };
+    }
+
+    // Each count may be left out for the default's; a level that wants none writes 0.
+    private static TrafficDensity ReadTraffic(DataFields f)
+    {
+        var d = TrafficDensity.LevelDefault;
+        return new TrafficDensity(f.Int("vehicles", d.Vehicles, 0, TrafficDensity.MaxVehicles), f.Int("buses", d.Buses, 0, TrafficDensity.MaxBuses),
+            f.Int("pedestrians", d.Pedestrians, 0, TrafficDensity.MaxPedestrians));
     }
 
     private static HazardDefinition ReadHazard(JsonElement item, string where)

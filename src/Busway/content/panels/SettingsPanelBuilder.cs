@@ -32,8 +32,11 @@ public static class SettingsPanelBuilder
     public const string SchemeTiltName = "SettingsSchemeTilt";
     public const string FullScreenName = "FullScreenSwitch";
     public const string CloseName = "SettingsClose";
+    public const string TrafficCaptionName = "TrafficCaption";
 
-    private static readonly Vector2 Size = new(1560f, 860f);
+    private static readonly Vector2 Size = new(1560f, 940f);
+    // Raised so its foot stays where it was, clear of the menu's ad banner.
+    private const float RaisedBy = 40f;
     private const float LeftColumn = -390f, RightColumn = 390f, ColumnWidth = 660f;
     private const float HeadingY = -150f, CaptionGap = 9f;
     private static readonly Vector2 HeadingSize = new(ColumnWidth, 48f), CaptionSize = new(ColumnWidth - 180f, 56f);
@@ -41,10 +44,11 @@ public static class SettingsPanelBuilder
     public static string WindowSizeName(int index) => "WindowSize" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string FrameRateName(int index) => "FrameRate" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string GraphicsName(GraphicsPreset preset) => "Graphics" + preset;
+    public static string TrafficName(TrafficSetting setting) => "Traffic" + setting;
 
     public static SceneObject Build(SceneObject canvas)
     {
-        var panel = UiFactory.Dialog(canvas, RootName, "SETTINGS", UiTheme.PanelRaised, Size);
+        var panel = UiFactory.Dialog(canvas, RootName, "SETTINGS", UiTheme.PanelRaised, Size, y: RaisedBy);
         var root = panel.Parent!;
         root.AddComponent<AudioSource>();
         var settings = root.AddComponent<SettingsManager>(m =>
@@ -52,7 +56,8 @@ public static class SettingsPanelBuilder
             m._mixer = canvas.Scene.Runtime.Audio.Mixer;
             m._ac = SoundBank.Shared.UiClick;
         });
-        BuildSound(panel, settings);
+        var rows = BuildSound(panel, settings);
+        BuildTraffic(panel, root.AddComponent<TrafficChoice>(), rows);
         BuildDisplay(panel, root.AddComponent<DisplayPanel>());
 
         Action close = () => root.SetActive(false);
@@ -61,7 +66,8 @@ public static class SettingsPanelBuilder
         return root;
     }
 
-    private static void BuildSound(SceneObject panel, SettingsManager settings)
+    /// <summary>The left column down to the driving schemes; the rows go on below them.</summary>
+    private static UiStack BuildSound(SceneObject panel, SettingsManager settings)
     {
         var rows = UiStack.Column(Top, new Vector2(LeftColumn, HeadingY), gap: 24f);
         Heading(panel, "SoundHeading", "SOUND AND DRIVING", LeftColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
@@ -82,6 +88,15 @@ public static class SettingsPanelBuilder
         });
         settings.senstivitySlider = slider;
         BuildSchemes(panel, settings, rows);
+        return rows;
+    }
+
+    private static void BuildTraffic(SceneObject panel, TrafficChoice traffic, UiStack rows)
+    {
+        Caption(panel, TrafficCaptionName, "TRAFFIC", LeftColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
+        traffic.Buttons = EnumChoices<TrafficSetting>(panel, rows, TrafficName, traffic.Choose);
+        // Four to a row leave less room than the display's three: NORMAL fits on one line.
+        foreach (var b in traffic.Buttons) b!.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 26f;
     }
 
     private static readonly Vector2 OnOffSize = new(220f, 76f);
@@ -166,14 +181,21 @@ public static class SettingsPanelBuilder
         }
 
         Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
-        var presets = Enum.GetValues<GraphicsPreset>();
-        display.GraphicsButtons = new UiButton?[presets.Length];
-        var presetRow = Choices(rows, presets.Length, out var presetSize);
-        for (int i = 0; i < presets.Length; i++)
+        display.GraphicsButtons = EnumChoices<GraphicsPreset>(panel, rows, GraphicsName, display.ChooseGraphics);
+    }
+
+    /// <summary>One button per value of <typeparamref name="T"/>, labelled with its name, as the column's next row.</summary>
+    private static UiButton?[] EnumChoices<T>(SceneObject panel, UiStack rows, Func<T, string> name, Action<T> choose) where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        var buttons = new UiButton?[values.Length];
+        var row = Choices(rows, values.Length, out var size);
+        for (int i = 0; i < values.Length; i++)
         {
-            var preset = presets[i];
-            display.GraphicsButtons[i] = Choice(panel, GraphicsName(preset), preset.ToString().ToUpperInvariant(), presetRow, presetSize, () => display.ChooseGraphics(preset));
+            var value = values[i];
+            buttons[i] = Choice(panel, name(value), value.ToString().ToUpperInvariant(), row, size, () => choose(value));
         }
+        return buttons;
     }
 
     // A row of buttons sharing the column's width, the next row of the column.

@@ -92,12 +92,7 @@ public sealed partial class TownTraffic
         DrivingReport.Of(Scene)?.Record(ReportKind.Collision, cause, where, CollisionPoints);
     }
 
-    private static string Place(Vector3 p)
-    {
-        var ground = new Vector2(p.X, p.Z);
-        if (Vector2.Distance(ground, TownPlan.Roundabout) < TownPlan.RoundaboutOuter + 8f) return "at the roundabout";
-        return MathF.Abs(p.X - TownFeatures.IslandAvenueX) < TownPlan.RoadWidth ? "on the avenue" : "in the street";
-    }
+    private static string Place(Vector3 p) => StreetNames.Where(new Vector2(p.X, p.Z));
 
     /// <summary>
     /// After a knock the driver stands with the hazards on until the bus has left it alone for a
