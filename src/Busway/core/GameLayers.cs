@@ -10,6 +10,9 @@ public static class GameLayers
     /// <summary>Buildings, walls and hills: they block the chase camera's line of sight.</summary>
     public const int Scenery = 8;
 
+    /// <summary>People on the pavements: trigger capsules that vehicles find by query and push nothing.</summary>
+    public const int Walkers = 10;
+
     /// <summary>Map icons, seen only by the minimap's camera.</summary>
     public const int Minimap = 30;
 

@@ -4,8 +4,10 @@ using Busway.Content.Buses;
 using Busway.Content.Levels;
 using Busway.Content.Panels;
 using Busway.Content.Town;
+using Busway.Content.Walkers;
 using Busway.Core;
 using Busway.Engine.Audio;
+using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Mission;
 using Busway.Platform.Ads;
@@ -78,6 +80,8 @@ internal sealed class GameplayBuild
         _camera = GameplayWorldBuilder.DrivingCamera(_scene);
         (_music, _countdown) = GameplayWorldBuilder.Sounds(_scene);
     }
+
+    public void Walkers() => WalkersBuilder.Create(_scene, _camera.GetComponent<Camera>());
 
     public void Controller()
     {
