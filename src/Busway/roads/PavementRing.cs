@@ -59,25 +59,22 @@ public sealed class PavementRing
     /// <summary>The way round the loop along a segment.</summary>
     public Vector2 DirectionOf(int segment) => Vector2.Normalize(_points[(segment + 1) % _points.Length] - _points[segment]);
 
-    /// <summary>Where the line from <paramref name="from"/> along <paramref name="dir"/> first meets the loop within <paramref name="reach"/>: distance along the line and along the loop.</summary>
-    public bool Hit(Vector2 from, Vector2 dir, float reach, out float t, out float s)
+    /// <summary>The point of the loop nearest to <paramref name="p"/>: its distance along the loop and how far it lies from p.</summary>
+    public float Nearest(Vector2 p, out float s)
     {
-        t = float.MaxValue;
+        float best = float.MaxValue;
         s = 0f;
         for (int i = 0; i < _points.Length; i++)
         {
             var a = _points[i];
             var e = _points[(i + 1) % _points.Length] - a;
-            float den = Cross(dir, e);
-            if (MathF.Abs(den) < 1e-6f) continue;
-            var w = a - from;
-            float along = Cross(w, e) / den, u = Cross(w, dir) / den;
-            if (along < 0f || along > reach || u < 0f || u > 1f || along >= t) continue;
-            t = along;
+            float len2 = e.LengthSquared();
+            float u = len2 < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - a, e) / len2, 0f, 1f);
+            float d = Vector2.DistanceSquared(p, a + e * u);
+            if (d >= best) continue;
+            best = d;
             s = _at[i] + u * (_at[i + 1] - _at[i]);
         }
-        return t <= reach;
+        return MathF.Sqrt(best);
     }
-
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

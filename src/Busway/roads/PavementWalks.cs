@@ -12,6 +12,7 @@ public sealed class PavementWalks
     public const float Inset = 3f;
     /// <summary>Where people wait at a crossing, a step short of the kerb's edge.</summary>
     public const float KerbStep = 0.4f;
+    private const float LandingReach = 1.5f;
 
     private static readonly Lazy<PavementWalks> SharedWalks = new(() => new PavementWalks(TownLayout.Shared));
 
@@ -54,16 +55,18 @@ public sealed class PavementWalks
     private bool Land(ZebraCrossing crossing, float sign, out CrossingEnd end)
     {
         var dir = crossing.Across * sign;
-        var from = crossing.Centre + dir * ZebraCrossing.HalfRoad;
+        var kerb = crossing.Centre + dir * ZebraCrossing.HalfRoad;
+        var target = kerb + dir * Inset;
         end = default;
-        float best = float.MaxValue;
+        // Further from the walking line than this, a landing would leave people on the asphalt of a wide corner.
+        float best = LandingReach;
         for (int r = 0; r < _rings.Count; r++)
         {
-            // A landing further than the pavement's width from the kerb would leave people on the asphalt of a wide corner.
-            if (!_rings[r].Hit(from, dir, TownPlan.PavementWidth, out float t, out float s) || t >= best) continue;
-            best = t;
-            end = new CrossingEnd(r, s, from + dir * t, from + dir * KerbStep);
+            float d = _rings[r].Nearest(target, out float s);
+            if (d >= best) continue;
+            best = d;
+            end = new CrossingEnd(r, s, _rings[r].PointAt(s, _rings[r].SegmentOf(s, 0)), kerb + dir * KerbStep);
         }
-        return best < float.MaxValue;
+        return best < LandingReach;
     }
 }

@@ -12,10 +12,11 @@ public sealed class Walker : Component
     public Vector2 Position { get; internal set; }
     /// <summary>The crossing of the walker's last crossing leg, in <see cref="Roads.PavementWalks.Crossings"/>.</summary>
     public int Crossing { get; internal set; } = -1;
+    /// <summary>Which way round its ring the walker goes: +1 anticlockwise seen from above, -1 clockwise.</summary>
+    public int Direction { get; internal set; } = 1;
 
     internal int Ring;
     internal float S;
-    internal int Direction = 1;
     internal int Segment;
     internal int Side;
     internal float Speed;

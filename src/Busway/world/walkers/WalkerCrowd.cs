@@ -214,7 +214,7 @@ public sealed class WalkerCrowd : Component
     {
         var crossings = _walks.Crossings;
         for (int i = 0; i < _reported.Length; i++)
-            if (_reported[i] && _bus.DistanceTo(crossings[i].Centre) > PassOver) _reported[i] = false;
+            if (_reported[i] && _bus.GoneFrom(crossings[i].Centre, PassOver)) _reported[i] = false;
     }
 
     private void Show(Walker w, float dt)
