@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Engine.Rendering;
 using Busway.Roads;
 using Busway.World.Report;
 using Busway.World.Walkers;
@@ -121,5 +122,75 @@ public class GiveWayTests
         Assert.Equal(notGivenWay && start == WalkerMode.Crossing, steppedBack);
         // Once the bus has gone by, or while it waits, they cross.
         Assert.True(reachedFarSide, "the walker never got across");
+    }
+}
+
+public class WalkerContactAndSpawnTests
+{
+    [Fact]
+    public void A_walker_the_bus_reaches_anyway_is_pushed_aside_not_flung()
+    {
+        int zebra = WalkersFixture.CrossingAt(new Vector2(-50f, -50f), -Vector2.UnitY);
+        var f = new WalkersFixture(1, busAt: new Vector3(-47f, 0f, -70f));
+        var w = f.Crowd.Walkers[0];
+        WalkersFixture.AtKerb(w, zebra, 1, WalkerMode.Crossing);
+        // Mid-lane, with the bus's nose four metres off.
+        w.Position = new Vector2(-47f, -58.5f);
+        var box = f.Bus!.GetComponent<Busway.Engine.Physics.BoxCollider>()!;
+        var last = w.Position;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            f.Push!.Speed = 10f;
+            f.Step();
+            var at = w.Transform.Position;
+            var local = f.Bus.Transform.InverseTransformPoint(at) - box.Center;
+            bool under = MathF.Abs(local.X) < box.Size.X * 0.5f && MathF.Abs(local.Z) < box.Size.Z * 0.5f;
+            Assert.False(under, $"walker under the bus at {f.Time:F2} s");
+            Assert.InRange(at.Y, 0f, TownPlan.KerbHeight + 0.01f);
+            Assert.True(Vector2.Distance(last, WalkersFixture.Ground(w)) < 2f, $"walker thrown at {f.Time:F2} s");
+            last = WalkersFixture.Ground(w);
+        }
+    }
+
+    private static bool InSight(Camera eye, Vector2 p)
+    {
+        var to = new Vector3(p.X, 1f, p.Y) - eye.Transform.Position;
+        float angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(to), eye.Transform.Forward)) * 180f / MathF.PI;
+        // The view's half angle across its corners at 16:9 and a 60 degree height.
+        return to.Length() < WalkerCrowd.OutOfSight || angle < 52f;
+    }
+
+    [Fact]
+    public void Walkers_appear_only_out_of_the_cameras_sight_as_it_drives_and_the_same_seed_brings_the_same_crowd()
+    {
+        var f = new WalkersFixture(40, withEye: true);
+        var eye = f.Eye!;
+        foreach (var w in f.Crowd.Walkers) Assert.False(InSight(eye, WalkersFixture.Ground(w)), "a walker appeared in sight at " + WalkersFixture.Ground(w));
+        var last = f.Crowd.Walkers.Select(WalkersFixture.Ground).ToArray();
+        int placed = 0;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            // Up Harbour Road and back, turning round at each end.
+            float z = -80f + 200f * MathF.Abs(MathF.Sin((float)f.Time * 0.05f));
+            eye.Transform.SetPositionAndRotation(new Vector3(-40f, 3f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)f.Time * 0.3f));
+            f.Step();
+            for (int i = 0; i < 40; i++)
+            {
+                var p = WalkersFixture.Ground(f.Crowd.Walkers[i]);
+                if (Vector2.Distance(p, last[i]) > 3f)
+                {
+                    placed++;
+                    Assert.False(InSight(eye, p), $"walker {i} appeared in sight at {p}");
+                }
+                last[i] = p;
+            }
+        }
+        Assert.True(placed > 0, "nobody was brought nearer the camera");
+
+        var again = new WalkersFixture(40, withEye: true);
+        var other = new WalkersFixture(40, seed: 8, withEye: true);
+        var first = again.Crowd.Walkers.Select(WalkersFixture.Ground).ToList();
+        Assert.Equal(first, new WalkersFixture(40, withEye: true).Crowd.Walkers.Select(WalkersFixture.Ground));
+        Assert.NotEqual(first, other.Crowd.Walkers.Select(WalkersFixture.Ground));
     }
 }
