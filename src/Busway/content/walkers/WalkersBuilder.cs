@@ -18,6 +18,8 @@ public static class WalkersBuilder
     /// <summary>What the Traffic setting "normal" gives a level.</summary>
     public const int NormalCount = 40;
 
+    private const float FeetClearance = 0.3f;
+
     public static WalkerCrowd Create(Scene scene, Camera? eye, int count = NormalCount) =>
         scene.CreateObject(RootName).AddComponent<WalkerCrowd>(c =>
         {
@@ -30,11 +32,12 @@ public static class WalkersBuilder
     {
         var p = crowd.Scene.CreateObject("Walker_" + index, crowd);
         PassengerFigure.AddLook(p, index * 7 + 3);
+        // Clear of the ground and kerb under the feet: a trigger resting on them would wake every step to report it.
         p.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = WalkerCrowd.WalkerRadius;
-            c.Height = PassengerFigure.Height;
-            c.Center = new Vector3(0f, PassengerFigure.Height * 0.5f, 0f);
+            c.Height = PassengerFigure.Height - FeetClearance;
+            c.Center = new Vector3(0f, FeetClearance + c.Height * 0.5f, 0f);
             c.IsTrigger = true;
         });
         p.AddComponent<Rigidbody>(rb =>
