@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Busway.Content.Levels;
 using Busway.Content.Walkers;
-using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
-using Busway.Mission;
 using Busway.Session;
 using Busway.World.Walkers;
 
@@ -66,11 +63,8 @@ internal static class WalkersBench
 
     private static void InLevel()
     {
-        using var host = new HeadlessHost();
-        host.Game.CurrentLevel = 8;
-        host.Game.CurrentMode = 2;
-        host.Load(SceneIndex.GamePlay);
-        var pilot = new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[7]);
+        var (host, pilot) = GameplayBench.Level8();
+        using var _ = host;
         var crowd = host.FindComponent<WalkerCrowd>()!.SceneObject;
         for (int i = 0; i < Warmup; i++) { pilot.Drive(host.Input); host.Step(Frame); }
         var on = new List<double>();
