@@ -15,6 +15,9 @@ public class LevelWalkersTests
         var crowd = f.Host.FindComponent<WalkerCrowd>()!;
         f.Host.StepFrames(5);
         Assert.Equal(WalkersBuilder.NormalCount, crowd.Walkers.Count);
+        // The crowd spreads before the level puts the bus in place; nobody is left where its driver looks first.
+        var bus = f.Controller.PlayerMain!.Transform.Position;
+        Assert.All(crowd.Walkers, w => Assert.True(Vector2.Distance(w.Position, new Vector2(bus.X, bus.Z)) > WalkerCrowd.OutOfSight - 0.5f, "a walker stands by the bus at " + w.Position));
         var start = crowd.Walkers.Select(w => w.Transform.Position).ToList();
         f.Host.RunFor(3f);
         Assert.All(crowd.Walkers, w =>

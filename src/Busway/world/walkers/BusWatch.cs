@@ -107,6 +107,8 @@ internal sealed class BusWatch
         return Centre + Right * (side * (_half.X + radius + 0.05f)) + Forward * z;
     }
 
+    public float DistanceTo(Vector2 p) => Present ? Vector2.Distance(Centre, p) : float.MaxValue;
+
     /// <summary>Whether the bus is gone from a point: further than <paramref name="distance"/> and not coming closer.</summary>
     public bool GoneFrom(Vector2 p, float distance) =>
         !Present || (Vector2.DistanceSquared(Centre, p) > distance * distance && Vector2.Dot(Velocity, p - Centre) <= 0f);

@@ -48,6 +48,7 @@ public sealed class WalkerCrowd : Component
     private bool[] _reported = [];
     private string[] _causes = [];
     private int _recycle;
+    private SceneObject? _placedAround;
 
     public IReadOnlyList<Walker> Walkers => _walkers;
 
@@ -75,7 +76,9 @@ public sealed class WalkerCrowd : Component
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
-        _bus.Read(_controller?.PlayerMain, dt);
+        var bus = _controller?.PlayerMain;
+        _bus.Read(bus, dt);
+        if (bus != _placedAround && _bus.Present) MoveOutOfSight();
         var stop = OpenStop();
         for (int i = 0; i < _walkers.Count; i++)
         {
@@ -92,6 +95,14 @@ public sealed class WalkerCrowd : Component
             var w = _walkers[_recycle];
             if (w.Mode == WalkerMode.Ring && DistanceToEye(w.Position) > FarFromEye) Place(w, NearEye);
         }
+    }
+
+    // The bus is put in place when the level starts, after the crowd has spread: whoever stands where its driver will see them goes elsewhere.
+    private void MoveOutOfSight()
+    {
+        _placedAround = _controller?.PlayerMain;
+        for (int i = 0; i < _walkers.Count; i++)
+            if (!Hidden(_walkers[i].Position)) Place(_walkers[i], float.MaxValue);
     }
 
     private Vector2? OpenStop()
@@ -252,14 +263,15 @@ public sealed class WalkerCrowd : Component
             var p = ring.PointAt(s, ring.SegmentOf(s, 0));
             bool clear = stop is not { } st || Vector2.Distance(p, st) > ClearOfStop;
             float eye = DistanceToEye(p);
-            float score = (clear ? 0f : -1e6f) + (InSight(p) ? -1e5f : 0f) + (eye <= within ? 1e3f : 0f) + MathF.Min(eye, 1e3f) * 0.01f;
+            bool hidden = Hidden(p);
+            float score = (clear ? 0f : -1e6f) + (hidden ? 0f : -1e5f) + (eye <= within ? 1e3f : 0f) + MathF.Min(eye, 1e3f) * 0.01f;
             if (score > bestScore)
             {
                 bestScore = score;
                 bestRing = r;
                 bestS = s;
             }
-            if (clear && !InSight(p) && eye <= within) break;
+            if (clear && hidden && eye <= within) break;
         }
         var best = _walks.Rings[bestRing];
         w.Mode = WalkerMode.Ring;
@@ -278,6 +290,8 @@ public sealed class WalkerCrowd : Component
         var e = Eye.Transform.Position;
         return Vector2.Distance(new Vector2(e.X, e.Z), p);
     }
+
+    private bool Hidden(Vector2 p) => !InSight(p) && _bus.DistanceTo(p) > OutOfSight;
 
     /// <summary>Whether a ground point is near the camera or inside its view.</summary>
     public bool InSight(Vector2 p)
