@@ -78,6 +78,20 @@ public class WalkersTests
     }
 }
 
+public class WalkerCostTests
+{
+    [Fact]
+    public void Forty_walkers_allocate_nothing_frame_after_frame_however_they_meet()
+    {
+        var f = new WalkersFixture(40, stop: new Vector2(-45.5f, 0f), withEye: true);
+        for (int i = 0; i < 60; i++) f.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3 * 60 * 30; i++) f.Step();
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(used < 512, used + " bytes over three minutes of walking");
+    }
+}
+
 public class GiveWayTests
 {
     private const float BusSpeed = 10f;
