@@ -26,7 +26,6 @@ public sealed class PavementRing
 
     public TownBlock Block { get; }
     public float Length { get; }
-    public int SegmentCount => _points.Length;
 
     /// <summary>Distance along the loop wrapped into [0, Length).</summary>
     public float Wrap(float s)

@@ -9,7 +9,9 @@ namespace Busway.Roads;
 public sealed class PavementWalks
 {
     /// <summary>From the kerb into the pavement to the walking line: past the posts (1.8 m) and trunks (2.3 m), short of the lots.</summary>
-    public const float Inset = 3f;
+    public const float Inset = 3.15f;
+    /// <summary>People keep this far to the right of the line, so two meeting pass each other.</summary>
+    public const float KeepRight = 0.3f;
     /// <summary>Where people wait at a crossing, a step short of the kerb's edge.</summary>
     public const float KerbStep = 0.4f;
     private const float LandingReach = 1.5f;

@@ -16,11 +16,4 @@ public readonly record struct ZebraCrossing(Vector2 Junction, Vector2 Arm, float
 
     /// <summary>How far a point lies along the street past the crossing's middle line, and across the road from its centre line.</summary>
     public Vector2 Local(Vector2 p) => new(Vector2.Dot(p - Centre, Arm), Vector2.Dot(p - Centre, Across));
-
-    /// <summary>Whether a ground point is on the painted stripes, kerb to kerb.</summary>
-    public bool OnStripes(Vector2 p, float margin = 0f)
-    {
-        var l = Local(p);
-        return MathF.Abs(l.X) <= SignalPlan.CrossingWidth * 0.5f + margin && MathF.Abs(l.Y) <= HalfRoad + margin;
-    }
 }

@@ -27,7 +27,10 @@ public class WalkersTests
     {
         var crossings = WalkersFixture.Walks.Crossings;
         for (int i = 0; i < crossings.Count; i++)
-            if (crossings[i].OnStripes(p, 0.3f)) return i;
+        {
+            var l = crossings[i].Local(p);
+            if (MathF.Abs(l.X) <= SignalPlan.CrossingWidth * 0.5f + 0.3f && MathF.Abs(l.Y) <= ZebraCrossing.HalfRoad + 0.3f) return i;
+        }
         return -1;
     }
 

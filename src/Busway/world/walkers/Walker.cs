@@ -20,10 +20,11 @@ public sealed class Walker : Component
     internal int Segment;
     internal int Side;
     internal float Speed;
+    /// <summary>How far right of the ring's line (as the ring runs), eased over when the walker turns round.</summary>
+    internal float Lateral;
     internal float Timer;
     internal float Heading;
     internal Vector2 Facing = Vector2.UnitY;
-    internal bool Placed;
     internal bool Strolling;
     internal Animator? Animator;
 

@@ -131,15 +131,19 @@ public sealed class WalkerCrowd : Component
             if (stop is { } st && Vector2.DistanceSquared(_walks.End(crossing, 1 - side).Landing, st) < ClearOfStop * ClearOfStop) continue;
             w.Crossing = crossing;
             w.Side = side;
-            w.Position = end.Landing;
             w.Mode = WalkerMode.ToKerb;
             return;
         }
         w.S = ring.Wrap(from + step * w.Direction);
         w.Segment = ring.SegmentOf(w.S, w.Segment);
-        w.Position = ring.PointAt(w.S, w.Segment);
+        float keep = PavementWalks.KeepRight * w.Direction;
+        w.Lateral += Math.Clamp(keep - w.Lateral, -dt, dt);
+        w.Position = OnRing(ring, w.S, w.Segment, w.Lateral);
         w.Facing = ring.DirectionOf(w.Segment) * w.Direction;
     }
+
+    private static Vector2 OnRing(PavementRing ring, float s, int segment, float lateral) =>
+        ring.PointAt(s, segment) + TownPlan.RightOf(ring.DirectionOf(segment)) * lateral;
 
     private void Cross(Walker w, float dt)
     {
@@ -171,13 +175,13 @@ public sealed class WalkerCrowd : Component
                     NotGivenWay(w.Crossing, crossing);
                     w.Mode = WalkerMode.SteppingBack;
                 }
-                else if (Reach(w, far.Kerb, CrossingPace, dt)) w.Mode = WalkerMode.FromKerb;
+                else if (Reach(w, far.Kerb, CrossingPace, dt)) ToFarSide(w, far);
                 break;
             case WalkerMode.SteppingBack:
                 if (Reach(w, near.Kerb, CrossingPace, dt)) Wait(w, WaitAfterStepBack);
                 break;
             case WalkerMode.FromKerb:
-                if (Reach(w, far.Landing, w.Speed, dt)) JoinRing(w, far);
+                if (Reach(w, OnRing(_walks.Rings[far.Ring], far.S, w.Segment, w.Lateral), w.Speed, dt)) JoinRing(w, far);
                 break;
         }
     }
@@ -188,13 +192,20 @@ public sealed class WalkerCrowd : Component
         w.Timer = seconds;
     }
 
-    private void JoinRing(Walker w, CrossingEnd end)
+    // Which way round the far ring is chosen at the kerb, so the walker heads for its side of the line.
+    private void ToFarSide(Walker w, CrossingEnd far)
+    {
+        w.Mode = WalkerMode.FromKerb;
+        w.Direction = _random.Next(2) == 0 ? 1 : -1;
+        w.Lateral = PavementWalks.KeepRight * w.Direction;
+        w.Segment = _walks.Rings[far.Ring].SegmentOf(far.S, 0);
+    }
+
+    private static void JoinRing(Walker w, CrossingEnd end)
     {
         w.Mode = WalkerMode.Ring;
         w.Ring = end.Ring;
         w.S = end.S;
-        w.Direction = _random.Next(2) == 0 ? 1 : -1;
-        w.Segment = _walks.Rings[end.Ring].SegmentOf(end.S, 0);
     }
 
     // Walks straight at a point; true on arrival.
@@ -278,8 +289,9 @@ public sealed class WalkerCrowd : Component
         w.Ring = bestRing;
         w.S = bestS;
         w.Segment = best.SegmentOf(bestS, 0);
-        w.Position = best.PointAt(bestS, w.Segment);
         w.Direction = _random.Next(2) == 0 ? 1 : -1;
+        w.Lateral = PavementWalks.KeepRight * w.Direction;
+        w.Position = OnRing(best, bestS, w.Segment, w.Lateral);
         w.Facing = best.DirectionOf(w.Segment) * w.Direction;
         w.Heading = TownPlan.Heading(w.Facing);
     }
@@ -293,8 +305,8 @@ public sealed class WalkerCrowd : Component
 
     private bool Hidden(Vector2 p) => !InSight(p) && _bus.DistanceTo(p) > OutOfSight;
 
-    /// <summary>Whether a ground point is near the camera or inside its view.</summary>
-    public bool InSight(Vector2 p)
+    // Near the camera or inside its view.
+    private bool InSight(Vector2 p)
     {
         if (Eye == null || !Eye.IsActiveAndEnabled) return false;
         var e = Eye.Transform.Position;
