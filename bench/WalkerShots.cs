@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Desktop;
 using Busway.Engine.Timing;
 using Busway.Platform.Vehicle;
+using Busway.Roads;
 using Busway.World.Walkers;
 
 namespace Busway.Bench;
@@ -29,12 +30,22 @@ internal static class WalkerShots
         for (int i = 0; i < 20; i++)
         {
             var at = seen.Transform.Position;
-            var side = crossing ? Vector3.Normalize(seen.Transform.Forward + seen.Transform.Right * 1.5f) : seen.Transform.Right;
+            var side = crossing ? Vector3.Normalize(seen.Transform.Forward + seen.Transform.Right * 1.5f) : FromTheRoad(seen);
             camera.Transform.Position = at + side * 9f + new Vector3(0f, 3.5f, 0f);
             camera.Transform.LookAt(at + new Vector3(0f, 1f, 0f));
             time.Advance(Frame);
             host.Frame();
         }
+    }
+
+    // Across the kerb from a walker on a ring, out over the road, a little along the way they go.
+    private static Vector3 FromTheRoad(Walker w)
+    {
+        var block = PavementWalks.Shared.Rings[w.Ring].Block;
+        var half = block.Size * 0.5f;
+        var d = w.Position - block.Centre;
+        var outward = MathF.Abs(d.X) / half.X > MathF.Abs(d.Y) / half.Y ? new Vector3(MathF.Sign(d.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(d.Y));
+        return Vector3.Normalize(outward + w.Transform.Forward * 0.6f);
     }
 
     // A walker with someone else within 20 m, so the picture shows more than one.
