@@ -56,15 +56,22 @@ internal static class GameplayBench
 
     private readonly record struct DriveResult(double Speed, double AllocPerFrame, int Stops, int Collections);
 
-    private static DriveResult Drive()
+    /// <summary>Level 8 loaded headless with the autopilot ready at the wheel.</summary>
+    internal static (HeadlessHost Host, LevelAutopilot Pilot) Level8()
     {
-        using var host = new HeadlessHost();
+        var host = new HeadlessHost();
         // The autopilot does not stop for traffic.
         host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
         host.Game.CurrentLevel = 8;
         host.Game.CurrentMode = 2;
         host.Load(SceneIndex.GamePlay);
-        var pilot = new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[7]);
+        return (host, new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[7]));
+    }
+
+    private static DriveResult Drive()
+    {
+        var (host, pilot) = Level8();
+        using var _ = host;
         for (int i = 0; i < 120; i++) { pilot.Drive(host.Input); host.Step(Frame); }
 
         int frames = (int)(GameSeconds / Frame);

@@ -17,6 +17,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("gameplay", GameplayBench.Run),
     ("gameplay_town", GameplayTownBench.Run),
     ("bays", BayBench.Run),
+    ("walkers", WalkersBench.Run),
     ("menu", MenuBench.Run),
     ("memory", MemoryBench.Run),
     ("startup", StartupBench.Run),

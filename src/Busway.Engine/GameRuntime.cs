@@ -22,7 +22,9 @@ public sealed class GameRuntime
         Prefs = prefs;
         Log = log;
         Registry = registry;
-        Random = randomSeed == 0 ? new Random() : new Random(randomSeed);
+        // An unseeded run still has a seed, so a system that wants a generator of its own can derive it.
+        Seed = randomSeed != 0 ? randomSeed : Random.Shared.Next(1, int.MaxValue);
+        Random = new Random(Seed);
         Actions = new ActionMap(Input);
         ActiveScene = new Scene(this, "Empty", -1);
         ActiveScene.GoLive();
@@ -40,6 +42,8 @@ public sealed class GameRuntime
     /// <summary>Silent until a host swaps in a real backend.</summary>
     public AudioEngine Audio { get; } = new(new SilentAudioBackend());
     public Random Random { get; }
+    /// <summary>What <see cref="Random"/> was seeded with.</summary>
+    public int Seed { get; }
     public ServiceRegistry Services { get; } = new();
     public Scene ActiveScene { get; private set; }
     public bool QuitRequested { get; private set; }

@@ -19,7 +19,8 @@ internal sealed class ContactEvents
         public readonly Vector3 RelativeVelocity = relativeVelocity;
     }
 
-    private readonly List<Entry> _queue = new();
+    // A crowd's trigger stays arrive every step; a queue that grows mid-play allocates in a frame.
+    private readonly List<Entry> _queue = new(256);
 
     public void Add(ContactKind kind, Collider a, Collider b) => _queue.Add(new Entry(kind, a, b, default, default, default));
 

@@ -18,8 +18,11 @@ internal sealed class TriggerTracker
     private readonly PhysicsWorld _world;
     private readonly ContactEvents _events;
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private HashSet<long> _previous = new();
-    private HashSet<long> _current = new();
+    // Room for a crowd's overlaps from the start: a set that grows mid-play allocates in a frame.
+    private const int Overlaps = 256;
+
+    private HashSet<long> _previous = new(Overlaps);
+    private HashSet<long> _current = new(Overlaps);
     private readonly List<long> _scratch = new();
 
     public TriggerTracker(PhysicsWorld world, ContactEvents events)

@@ -10,6 +10,9 @@ public static class GameLayers
     /// <summary>Buildings, walls and hills: they block the chase camera's line of sight.</summary>
     public const int Scenery = 8;
 
+    /// <summary>People on the pavements: trigger capsules that vehicles find by query and push nothing.</summary>
+    public const int Walkers = 10;
+
     /// <summary>The town's traffic: kept apart from what a car looks for on a crossing ahead.</summary>
     public const int Traffic = 12;
 

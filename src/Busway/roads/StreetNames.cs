@@ -32,6 +32,12 @@ public static class StreetNames
     public static string Junction(Vector2 junction) =>
         Junction(Nearest(TownPlan.StreetX, junction.X, out _), Nearest(TownPlan.StreetZ, junction.Y, out _));
 
+    /// <summary>The street running east-west nearest <paramref name="z"/>.</summary>
+    public static string AlongX(float z) => EastWest[Nearest(TownPlan.StreetZ, z, out _)];
+
+    /// <summary>The street running north-south nearest <paramref name="x"/>.</summary>
+    public static string AlongZ(float x) => NorthSouth[Nearest(TownPlan.StreetX, x, out _)];
+
     /// <summary>Where <paramref name="p"/> (x, z) is, as the end of a sentence: "on Elm Street".</summary>
     public static string Where(Vector2 p)
     {

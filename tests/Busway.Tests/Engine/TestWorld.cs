@@ -15,9 +15,13 @@ internal sealed class TestWorld
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly SceneRegistry Registry = new();
     public readonly ErrorWatch Errors = new();
+    private readonly int _seed;
     private GameRuntime? _runtime;
 
-    public GameRuntime Runtime => _runtime ??= new GameRuntime(Time, Prefs, new Log(Log, Errors), Registry);
+    /// <param name="seed">The runtime's random seed; 0 draws one.</param>
+    public TestWorld(int seed = 0) => _seed = seed;
+
+    public GameRuntime Runtime => _runtime ??= new GameRuntime(Time, Prefs, new Log(Log, Errors), Registry, _seed);
     public Scene Scene => Runtime.ActiveScene;
 
     /// <summary>Registers a scene at index 0, loads it and leaves it live without running a frame.</summary>

@@ -6,8 +6,10 @@ using Busway.Content.Panels;
 using Busway.Content.Signals;
 using Busway.Content.Town;
 using Busway.Content.Traffic;
+using Busway.Content.Walkers;
 using Busway.Core;
 using Busway.Engine.Audio;
+using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Mission;
 using Busway.Platform.Ads;
@@ -82,6 +84,8 @@ internal sealed class GameplayBuild
         _camera = GameplayWorldBuilder.DrivingCamera(_scene);
         (_music, _countdown) = GameplayWorldBuilder.Sounds(_scene);
     }
+
+    public void Walkers() => WalkersBuilder.Create(_scene, _camera.GetComponent<Camera>());
 
     public void Controller()
     {

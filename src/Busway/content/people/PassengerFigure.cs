@@ -75,15 +75,7 @@ public static class PassengerFigure
     /// </summary>
     public static void AddFigure(SceneObject p, Mesh trunk, Mesh leg, Mesh arm)
     {
-        var scene = p.Scene;
-        var hips = scene.CreateObject(PassengerAnimations.Hips, p);
-        hips.Transform.LocalPosition = new Vector3(0f, PassengerAnimations.HipHeight, 0f);
-        Show(scene.CreateObject("Trunk", hips), trunk);
-        Limb(hips, PassengerAnimations.LegL, new Vector3(-0.1f, 0f, 0f), leg);
-        Limb(hips, PassengerAnimations.LegR, new Vector3(0.1f, 0f, 0f), leg);
-        Limb(hips, PassengerAnimations.ArmL, new Vector3(-0.26f, 0.56f, 0f), arm);
-        Limb(hips, PassengerAnimations.ArmR, new Vector3(0.26f, 0.56f, 0f), arm);
-
+        AddJoints(p, trunk, leg, arm);
         p.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = Radius;
@@ -96,6 +88,34 @@ public static class PassengerFigure
             rb.Mass = Mass;
             rb.FreezeRotation = true;
         });
+        AddShadowAndAnimator(p);
+    }
+
+    /// <summary>
+    /// The jointed figure in outfit <paramref name="outfit"/> on <paramref name="p"/>, with its
+    /// shadow and the passengers' animator but no body: whoever wears it gives it one.
+    /// </summary>
+    public static void AddLook(SceneObject p, int outfit)
+    {
+        var look = OutfitFor(outfit);
+        AddJoints(p, look.Trunk, look.Leg, look.Arm);
+        AddShadowAndAnimator(p);
+    }
+
+    private static void AddJoints(SceneObject p, Mesh trunk, Mesh leg, Mesh arm)
+    {
+        var scene = p.Scene;
+        var hips = scene.CreateObject(PassengerAnimations.Hips, p);
+        hips.Transform.LocalPosition = new Vector3(0f, PassengerAnimations.HipHeight, 0f);
+        Show(scene.CreateObject("Trunk", hips), trunk);
+        Limb(hips, PassengerAnimations.LegL, new Vector3(-0.1f, 0f, 0f), leg);
+        Limb(hips, PassengerAnimations.LegR, new Vector3(0.1f, 0f, 0f), leg);
+        Limb(hips, PassengerAnimations.ArmL, new Vector3(-0.26f, 0.56f, 0f), arm);
+        Limb(hips, PassengerAnimations.ArmR, new Vector3(0.26f, 0.56f, 0f), arm);
+    }
+
+    private static void AddShadowAndAnimator(SceneObject p)
+    {
         p.AddComponent<BlobShadow>(s => s.Size = new Vector2(0.7f, 0.7f));
         p.AddComponent<Animator>(a => a.Controller = PassengerAnimations.Controller);
     }
