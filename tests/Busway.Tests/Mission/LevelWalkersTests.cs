@@ -1,7 +1,9 @@
 using System.Numerics;
-using Busway.Content.Walkers;
+using Busway.Content.Levels;
 using Busway.Core;
 using Busway.Engine.Physics;
+using Busway.Engine.Storage;
+using Busway.Shell;
 using Busway.World.Walkers;
 
 namespace Busway.Tests.Mission;
@@ -11,10 +13,10 @@ public class LevelWalkersTests
     [Fact]
     public void A_level_has_its_walkers_strolling_as_triggers_on_their_own_layer_that_a_vehicle_finds_by_query()
     {
-        using var f = new GameplayFixture(level: 2);
+        using var f = new GameplayFixture(level: 8);
         var crowd = f.Host.FindComponent<WalkerCrowd>()!;
         f.Host.StepFrames(5);
-        Assert.Equal(WalkersBuilder.NormalCount, crowd.Walkers.Count);
+        Assert.Equal(TrafficDensity.For(LevelFile.Shipped[7].Traffic, TrafficDensity.DefaultSetting).Pedestrians, crowd.Walkers.Count);
         // The crowd spreads before the level puts the bus in place; nobody is left where its driver looks first.
         var bus = f.Controller.PlayerMain!.Transform.Position;
         Assert.All(crowd.Walkers, w => Assert.True(Vector2.Distance(w.Position, new Vector2(bus.X, bus.Z)) > WalkerCrowd.OutOfSight - 0.5f, "a walker stands by the bus at " + w.Position));
@@ -32,5 +34,17 @@ public class LevelWalkersTests
         var someone = crowd.Walkers[0].Transform.Position;
         Assert.True(physics.Raycast(someone + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Of(GameLayers.Walkers), out var hit, hitTriggers: true));
         Assert.Same(crowd.Walkers[0].SceneObject, hit.Collider.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(TrafficSetting.Off)]
+    [InlineData(TrafficSetting.Light)]
+    [InlineData(TrafficSetting.Busy)]
+    public void The_traffic_setting_scales_the_levels_crowd(TrafficSetting setting)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Traffic, (int)setting);
+        using var f = new GameplayFixture(level: 8, prefs: prefs);
+        Assert.Equal(TrafficDensity.For(LevelFile.Shipped[7].Traffic, setting).Pedestrians, f.Host.FindComponent<WalkerCrowd>()!.Walkers.Count);
     }
 }

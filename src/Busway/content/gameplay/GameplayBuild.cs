@@ -17,6 +17,7 @@ using Busway.Platform.Fader;
 using Busway.Platform.Maps;
 using Busway.Platform.Vehicle;
 using Busway.Roads;
+using Busway.Shell;
 using Busway.World;
 using Busway.World.Report;
 using Busway.World.Signals;
@@ -85,7 +86,12 @@ internal sealed class GameplayBuild
         (_music, _countdown) = GameplayWorldBuilder.Sounds(_scene);
     }
 
-    public void Walkers() => WalkersBuilder.Create(_scene, _camera.GetComponent<Camera>());
+    public void Walkers() => WalkersBuilder.Create(_scene, _camera.GetComponent<Camera>(), Density.Pedestrians);
+
+    /// <summary>How busy the level being entered is, as the player's Traffic setting scales it.</summary>
+    private TrafficDensity Density => TrafficDensity.For(CurrentLevel.Traffic, TrafficDensity.Stored(_scene.Runtime.Prefs));
+
+    private LevelDefinition CurrentLevel => Levels[PlayerProgress.Level(GameManager.Of(_scene.Runtime).CurrentLevel, Levels.Count) - 1];
 
     public void Controller()
     {
@@ -133,7 +139,7 @@ internal sealed class GameplayBuild
 
     public void Traffic()
     {
-        int count = _scene.Runtime.Prefs.GetInt(PrefKeys.TownTraffic, 1) == 0 ? 0 : TrafficBuilder.NormalCount;
+        int count = _scene.Runtime.Prefs.GetInt(PrefKeys.TownTraffic, 1) == 0 ? 0 : Density.Vehicles;
         var bodies = new List<Busway.Engine.Physics.Rigidbody>(_buses.Count);
         foreach (var bus in _buses) bodies.Add(bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!);
         TrafficBuilder.Create(_scene, count, _camera.GetComponent<Busway.Engine.Rendering.Camera>(), bodies);
@@ -144,7 +150,7 @@ internal sealed class GameplayBuild
 
     public void Map()
     {
-        _ui.MapImage.Sprite = GamePlaySceneBuilder.MapOf(Levels[PlayerProgress.Level(GameManager.Of(_scene.Runtime).CurrentLevel, Levels.Count) - 1]);
+        _ui.MapImage.Sprite = GamePlaySceneBuilder.MapOf(CurrentLevel);
         _ui.MapImage.PreserveAspect = true;
     }
 
