@@ -27,8 +27,6 @@ internal sealed class PilotedLevel
     public static PilotedLevel Start(HeadlessHost host, int level, int mode = 2, int bus = 0, IReadOnlyList<LevelDefinition>? levels = null)
     {
         if (levels != null) TestLevels.Use(host, levels);
-        // The autopilot does not stop for traffic.
-        host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
         host.Game.CurrentLevel = level;
         host.Game.CurrentMode = mode;
         host.Game.CurrentPlayer = bus;

@@ -111,6 +111,41 @@ public class TrafficRulesTests
         Assert.Equal(watched, stillThere);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-30f, 8f)]
+    public void A_car_waits_at_its_line_for_the_bus_in_the_junction_or_coming_into_it(float busBefore, float busSpeed)
+    {
+        using var f = new TrafficFixture();
+        var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 30f, 8f);
+        // The bus crosses the car's way, eastbound through the junction.
+        var bus = f.Host.Scene.CreateObject("Bus");
+        bus.Transform.Position = new Vector3(-50f + busBefore, 1.6f, -50f - TownPlan.LaneOffset);
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        bus.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3.2f, 11f));
+        f.Traffic.Buses.Add(bus.AddComponent<Rigidbody>(r => r.IsKinematic = true));
+
+        // Until the bus's tail is out of the junction the car stays on its own side of the line.
+        for (float t = 0f; t < 8f && bus.Transform.Position.X < -50f + TownPlan.RoadWidth * 0.5f + 5.5f; t += 0.02f)
+        {
+            bus.Transform.Position += new Vector3(busSpeed * 0.02f, 0f, 0f);
+            f.Run(0.02f);
+            Assert.Equal(approach.Id, car.Lane);
+        }
+        if (busSpeed == 0f) Assert.InRange(car.CurrentSpeed, 0f, 0.3f);
+        else
+        {
+            // Gone on down the street, it holds no one up.
+            for (float t = 0f; t < 6f; t += 0.02f)
+            {
+                bus.Transform.Position += new Vector3(busSpeed * 0.02f, 0f, 0f);
+                f.Run(0.02f);
+            }
+            Assert.NotEqual(approach.Id, car.Lane);
+        }
+    }
+
     [Fact]
     public void A_car_the_bus_knocked_drives_on_after_a_while_even_with_the_bus_still_beside_it()
     {

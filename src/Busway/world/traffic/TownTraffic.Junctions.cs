@@ -1,3 +1,4 @@
+using System.Numerics;
 using Busway.Roads;
 
 namespace Busway.World.Traffic;
@@ -31,6 +32,7 @@ public sealed partial class TownTraffic
             if (aspect == SignalAspect.Amber && toLine > v.Speed * v.Speed / (2f * v.Type.ComfortableBraking)) return true;
         }
         if (!RoomAfter(v, v.Route[2])) return true;
+        if (BusAt(_net.Junctions[lane.Junction])) return true;
         var through = _net.Lanes[v.Route[1]];
         for (int c = 0; c < through.Conflicts.Count; c++)
         {
@@ -40,6 +42,26 @@ public sealed partial class TownTraffic
         }
         return false;
     }
+
+    /// <summary>
+    /// The player's bus is in the junction or coming into it: drivers wait for it whatever the rule,
+    /// as it is long and can't wait inside the junction for them (a car that went first and met it
+    /// there left the two facing each other for good).
+    /// </summary>
+    private bool BusAt(LaneJunction junction)
+    {
+        if (_bus == null) return false;
+        var p = _bus.Transform.Position;
+        var at = new Vector2(p.X, p.Z);
+        float box = (junction.IsRoundabout ? TownPlan.RoundaboutOuter : TownPlan.RoadWidth * 0.5f) + (_busBox?.Size.Z ?? 12f) * 0.5f;
+        var towards = junction.Centre - at;
+        float distance = towards.Length();
+        if (distance < box + 1f) return true;
+        var velocity = new Vector2(_bus.Velocity.X, _bus.Velocity.Z);
+        return distance < box + BusApproachReach && velocity.LengthSquared() > 1f && Vector2.Dot(velocity, towards) > 0f;
+    }
+
+    private const float BusApproachReach = 25f;
 
     /// <summary>Whether the lane past the junction has room for the whole vehicle, so no one waits inside it.</summary>
     private bool RoomAfter(TrafficVehicle v, int exit)
