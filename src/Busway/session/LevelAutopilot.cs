@@ -38,7 +38,7 @@ public sealed class LevelAutopilot
         var stops = new List<Vector2>();
         foreach (var o in level.Objectives)
             if (o.IsStop) stops.Add(new Vector2(o.Bay.X, o.Bay.Z));
-        _route = new RouteAutopilot(LevelRoute.Waypoints(level), stops) { Obstacles = LayerMask.Of(GameLayers.Traffic) };
+        _route = new RouteAutopilot(LevelRoute.Waypoints(level), stops) { Obstacles = LayerMask.Of(GameLayers.Traffic).With(GameLayers.Walkers) };
         _cruise = _route.SpeedLimit;
         _openAtStop = -1;
         _onFoot = controller.Scene.FindObjectOfType<ThirdPerson>(includeInactive: true);

@@ -42,7 +42,7 @@ public sealed class RouteAutopilot
     /// <summary>Where the route meets a signalled junction's stop line, and the way it is travelling there.</summary>
     private readonly record struct StopLine(Vector2 Junction, Vector2 Travel, float Along);
 
-    /// <summary>What the bus stops short of when it stands on the road ahead (vehicles, people); nothing unless told.</summary>
+    /// <summary>What the bus stops short of when it stands on the road ahead (vehicles, people, triggers included: walkers are); nothing unless told.</summary>
     public LayerMask Obstacles { get; set; }
 
     /// <summary>Top speed in metres per second; bends and stops may ask for less.</summary>
@@ -134,7 +134,7 @@ public sealed class RouteAutopilot
             var along = new Vector3(b.X - a.X, 0f, b.Y - a.Y);
             float length = along.Length();
             if (length < 0.01f) break;
-            if (physics.Raycast(from, along, length, Obstacles, out var hit, body))
+            if (physics.Raycast(from, along, length, Obstacles, out var hit, body, hitTriggers: true))
                 return MathF.Sqrt(2f * Braking * MathF.Max(ahead + hit.Distance - ObstacleGap, 0f));
         }
         return float.PositiveInfinity;
