@@ -143,7 +143,7 @@ public static class SettingsPanelBuilder
         highlight.SceneObject.SetActive(index == 0);
         var b = UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose, icon);
         b.At(Top, at, SchemeSize);
-        b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 27f;
+        b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 24f;
         return highlight.SceneObject;
     }
 
