@@ -7,6 +7,8 @@ using Busway.Engine.Rendering;
 using Busway.Mission;
 using Busway.Session;
 using Busway.Shell;
+using Busway.World.Traffic;
+using Busway.World.Walkers;
 using Raylib_cs;
 using EngineCamera = Busway.Engine.Rendering.Camera;
 
@@ -26,27 +28,34 @@ internal static class GameplayBench
     private const int Warmup = 120, Frames = 600, Block = 50;
 
     private const string SmoothEdgesVariable = "BUSWAY_BENCH_SMOOTH_EDGES";
+    private const string TrafficOffVariable = "BUSWAY_BENCH_TRAFFIC_OFF";
 
     public static void Run()
     {
         bool smooth = Environment.GetEnvironmentVariable(SmoothEdgesVariable) == "1";
-        if (!smooth) Headless();
+        bool trafficOff = Environment.GetEnvironmentVariable(TrafficOffVariable) == "1";
+        bool main = !smooth && !trafficOff;
+        if (main) Headless();
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
             Console.WriteLine("gameplay.frame_ms: skipped (no display)");
             return;
         }
-        Windowed(smooth);
-        if (!smooth) Report.RunChild("gameplay", SmoothEdgesVariable);
+        Windowed(smooth, trafficOff);
+        if (!main) return;
+        Report.RunChild("gameplay", SmoothEdgesVariable);
+        Report.RunChild("gameplay", TrafficOffVariable);
     }
 
     private static void Headless()
     {
         // The first drive runs while tiered compilation is still promoting the hot methods, so it
         // reads as start-up cost; the same drive again gives the speed a player sees after a few seconds.
-        var cold = Drive();
-        var warm = Drive();
+        var cold = Drive(traffic: true);
+        var warm = Drive(traffic: true);
+        var empty = Drive(traffic: false);
         Report.Metric("gameplay.sim_speed", warm.Speed, "game s per wall s");
+        Report.Metric("gameplay.sim_speed.traffic_off", empty.Speed, "game s per wall s");
         Report.Metric("gameplay.sim_speed_cold", cold.Speed, "game s per wall s");
         Report.Metric("gameplay.alloc_bytes_per_frame", warm.AllocPerFrame, "bytes");
         Report.Metric("gameplay.stops_served", warm.Stops, "stops");
@@ -57,20 +66,19 @@ internal static class GameplayBench
     private readonly record struct DriveResult(double Speed, double AllocPerFrame, int Stops, int Collections);
 
     /// <summary>Level 8 loaded headless with the autopilot ready at the wheel.</summary>
-    internal static (HeadlessHost Host, LevelAutopilot Pilot) Level8()
+    internal static (HeadlessHost Host, LevelAutopilot Pilot) Level8(bool traffic = true)
     {
         var host = new HeadlessHost();
-        // The autopilot does not stop for traffic.
-        host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
+        host.Prefs.SetInt(PrefKeys.TownTraffic, traffic ? 1 : 0);
         host.Game.CurrentLevel = 8;
         host.Game.CurrentMode = 2;
         host.Load(SceneIndex.GamePlay);
         return (host, new LevelAutopilot(Zell_GameController.instance!, LevelFile.Shipped[7]));
     }
 
-    private static DriveResult Drive()
+    private static DriveResult Drive(bool traffic)
     {
-        var (host, pilot) = Level8();
+        var (host, pilot) = Level8(traffic);
         using var _ = host;
         for (int i = 0; i < 120; i++) { pilot.Drive(host.Input); host.Step(Frame); }
 
@@ -89,22 +97,22 @@ internal static class GameplayBench
         return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - host.Game.Objectives, GC.CollectionCount(0) - collections);
     }
 
-    private static void Windowed(bool smooth)
+    private static void Windowed(bool smooth, bool trafficOff)
     {
         var folder = Directory.CreateTempSubdirectory("busway-bench-gameplay-");
-        try { Windowed(smooth, folder.FullName); }
+        try { Windowed(smooth, trafficOff, folder.FullName); }
         finally { folder.Delete(recursive: true); }
     }
 
-    private static void Windowed(bool smooth, string dataFolder)
+    private static void Windowed(bool smooth, bool trafficOff, string dataFolder)
     {
         var time = new PausableTimeSource();
         using var host = new DesktopHost(GameSession.ForPlayer(time, dataFolder));
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = 8;
         game.CurrentMode = 2;
-        // The autopilot does not stop for traffic, and the bare loop it is held against draws none.
-        host.Runtime.Prefs.SetInt(PrefKeys.TownTraffic, 0);
+        // The bare loop draws the town alone: with traffic on, the ratio holds what the town's life costs.
+        host.Runtime.Prefs.SetInt(PrefKeys.TownTraffic, trafficOff ? 0 : 1);
         // High, so the window's anti-aliasing alone decides the smoothing (a fresh install on a
         // software renderer starts on Medium, without it).
         DisplayOptions.Of(host.Runtime).SetGraphics(GraphicsPreset.High);
@@ -162,7 +170,10 @@ internal static class GameplayBench
             }
         }
 
-        string suffix = renderer.SmoothEdges ? ".smooth_edges" : "";
+        string suffix = renderer.SmoothEdges ? ".smooth_edges" : trafficOff ? ".traffic_off" : "";
+        var scene = host.Runtime.ActiveScene;
+        Report.Metric("gameplay.traffic_vehicles" + suffix, scene.FindObjectOfType<TownTraffic>()?.Active.Count ?? 0, "vehicles");
+        Report.Metric("gameplay.pedestrians" + suffix, scene.FindObjectOfType<WalkerCrowd>()?.Walkers.Count ?? 0, "walkers");
         double engine = Report.Median(engineMs), bare = Report.Median(rawMs);
         FrameTimes("gameplay.frame_ms", suffix, engineMs);
         FrameTimes("gameplay.raw_town_frame_ms", suffix, rawMs);

@@ -63,7 +63,7 @@ internal static class WalkersBench
 
     private static void InLevel()
     {
-        var (host, pilot) = GameplayBench.Level8();
+        var (host, pilot) = GameplayBench.Level8(traffic: false);
         using var _ = host;
         var crowd = host.FindComponent<WalkerCrowd>()!.SceneObject;
         for (int i = 0; i < Warmup; i++) { pilot.Drive(host.Input); host.Step(Frame); }
