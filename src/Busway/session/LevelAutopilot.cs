@@ -7,6 +7,7 @@ using Busway.Engine.Physics;
 using Busway.Mission;
 using Busway.Platform.Vehicle;
 using Busway.World;
+using Busway.World.Walkers;
 
 namespace Busway.Session;
 
@@ -39,6 +40,7 @@ public sealed class LevelAutopilot
         foreach (var o in level.Objectives)
             if (o.IsStop) stops.Add(new Vector2(o.Bay.X, o.Bay.Z));
         _route = new RouteAutopilot(LevelRoute.Waypoints(level), stops) { Obstacles = LayerMask.Of(GameLayers.Traffic).With(GameLayers.Walkers) };
+        if (controller.Scene.FindObjectOfType<WalkerCrowd>() is { } crowd) _route.PeopleAtCrossing = crowd.PeopleAt;
         _cruise = _route.SpeedLimit;
         _openAtStop = -1;
         _onFoot = controller.Scene.FindObjectOfType<ThirdPerson>(includeInactive: true);

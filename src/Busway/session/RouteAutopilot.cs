@@ -10,9 +10,10 @@ namespace Busway.Session;
 /// Drives a bus along a line of waypoints through the game's own gamepad input, as a careful
 /// driver would: follows the lane with a look-ahead point, slows for corners, and comes to rest on
 /// each stop in turn, waiting there until the stop has been reported; it waits at a stop line
-/// on red, and on amber where it can stop in comfort. For tests and benchmarks.
+/// on red, and on amber where it can stop in comfort; it gives way at the zebras. For tests and
+/// benchmarks.
 /// </summary>
-public sealed class RouteAutopilot
+public sealed partial class RouteAutopilot
 {
     private const float CruiseSpeed = 11f;
     private const float CornerSpeed = 3.5f;
@@ -37,6 +38,7 @@ public sealed class RouteAutopilot
         _stopAlong = new float[stops.Count];
         for (int s = 0; s < stops.Count; s++) _stopAlong[s] = Project(stops[s], s == 0 ? 0f : _stopAlong[s - 1]);
         FindStopLines();
+        FindCrossings();
     }
 
     /// <summary>Where the route meets a signalled junction's stop line, and the way it is travelling there.</summary>
@@ -73,6 +75,7 @@ public sealed class RouteAutopilot
         float target = MathF.Min(SpeedLimit, CornerLimit());
         target = MathF.Min(target, SignalLimit(car, speed));
         target = MathF.Min(target, ObstacleLimit(car));
+        target = MathF.Min(target, CrossingLimit(car, speed));
         if (!Finished)
         {
             float d = DistanceToStop;

@@ -49,8 +49,8 @@ public class EndToEndTests
         Assert.InRange(c.LevelTime, 1f, c.Total_Time - 10f);
         Assert.Equal(coins + 100, host.Prefs.GetInt(PrefKeys.Coins, 0));
         Assert.Equal(Math.Min(level + 1, LevelFile.Shipped.Count), host.Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
-        // Driven through the level's traffic and crowd: no red light run and no knock held against it.
-        var broken = DrivingReport.Of(host.Scene)!.Entries.Where(e => e.Kind is ReportKind.RedLight or ReportKind.Collision).Select(e => e.Cause);
+        // Driven through the level's traffic and crowd: no red light run, no knock and no crossing not given way held against it.
+        var broken = DrivingReport.Of(host.Scene)!.Entries.Where(e => e.Kind is ReportKind.RedLight or ReportKind.Collision or ReportKind.CrossingNotGivenWay).Select(e => e.Cause);
         Assert.Empty(broken);
     }
 

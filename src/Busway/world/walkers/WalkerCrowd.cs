@@ -30,6 +30,7 @@ public sealed class WalkerCrowd : Component
     private const float LookBeforeStepping = 0.8f;
     private const float WaitAfterStepBack = 2f;
     private const float PassOver = 30f;
+    private const float AboutToStep = 4f;
     // The camera's half angle across its view's corners, with room for a figure's width.
     private const float SightCos = 0.5f;
 
@@ -51,6 +52,22 @@ public sealed class WalkerCrowd : Component
     private SceneObject? _placedAround;
 
     public IReadOnlyList<Walker> Walkers => _walkers;
+
+    /// <summary>
+    /// Whether anyone is on crossing <paramref name="crossing"/> of <see cref="PavementWalks.Crossings"/>,
+    /// waiting at its kerb or a few steps from it: what a driver gives way to.
+    /// </summary>
+    public bool PeopleAt(int crossing)
+    {
+        for (int i = 0; i < _walkers.Count; i++)
+        {
+            var w = _walkers[i];
+            if (w.Crossing != crossing) continue;
+            if (w.Mode is WalkerMode.Waiting or WalkerMode.Crossing or WalkerMode.SteppingBack) return true;
+            if (w.Mode == WalkerMode.ToKerb && Vector2.DistanceSquared(w.Position, _walks.End(crossing, w.Side).Kerb) < AboutToStep * AboutToStep) return true;
+        }
+        return false;
+    }
 
     protected override void Start()
     {
