@@ -21,7 +21,7 @@ internal static class LevelShots
         new(GameSession.ForPlayer(time, Path.Combine(Path.GetTempPath(), "busway-shots-level")));
 
     /// <summary>Level <paramref name="level"/> against the clock, <paramref name="seconds"/> into the drive, on the bench's High preset.</summary>
-    public static void Driving(DesktopHost host, ManualTimeSource time, int level, int seconds)
+    public static LevelAutopilot Driving(DesktopHost host, ManualTimeSource time, int level, int seconds)
     {
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = level;
@@ -39,5 +39,6 @@ internal static class LevelShots
             time.Advance(Frame);
             host.Frame();
         }
+        return pilot;
     }
 }
