@@ -2,6 +2,7 @@ using Busway.Content;
 using Busway.Content.Levels;
 using Busway.Core;
 using Busway.Desktop;
+using Busway.Engine.UI;
 using Busway.Engine.Timing;
 using Busway.Mission;
 using Busway.Session;
@@ -40,5 +41,34 @@ internal static class LevelShots
             host.Frame();
         }
         return pilot;
+    }
+
+    private static void CloseCards(DesktopHost host)
+    {
+        var backs = new List<UiBackAction>();
+        host.Runtime.ActiveScene.FindObjectsOfType(backs);
+        foreach (var back in backs)
+            if (back.SceneObject.ActiveInHierarchy && back.SceneObject.Name.Contains("Ad", StringComparison.Ordinal)) back.OnBack.Invoke();
+    }
+
+    /// <summary>Level <paramref name="level"/> driven to its end by the autopilot, the result panel with its report up for a few seconds.</summary>
+    public static void Finished(DesktopHost host, ManualTimeSource time, int level)
+    {
+        var pilot = Driving(host, time, level, 0);
+        var panel = Zell_GameController.instance!.Game_Elements.LevelComplete!;
+        for (int i = 0; i < 60 * 600 && !panel.ActiveInHierarchy; i++)
+        {
+            pilot.Drive(host.Runtime.Input);
+            time.Advance(Frame);
+            host.Frame();
+        }
+        if (!panel.ActiveInHierarchy) throw new InvalidOperationException("Level " + level + " was not won.");
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            // The house card over the panel closes as Escape would close it.
+            if (i == 60 * 2) CloseCards(host);
+            time.Advance(Frame);
+            host.Frame();
+        }
     }
 }

@@ -23,6 +23,10 @@ internal static class Screenshots
         host.OpenWindow();
         switch (what)
         {
+            case var _ when level && what.EndsWith("-won", StringComparison.Ordinal):
+                // "level2-won" is level 2's result panel after the autopilot's drive.
+                LevelShots.Finished(host, time, int.Parse(what[5..what.IndexOf('-')]));
+                break;
             case var _ when level:
                 var dash = what.IndexOf('-');
                 LevelShots.Driving(host, time, int.Parse(what[5..dash]), int.Parse(what[(dash + 1)..]));
@@ -86,7 +90,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds, walkers, walkers-crossing, traffic-queue, traffic-behind-bus.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds, levelN-won, walkers, walkers-crossing, traffic-queue, traffic-behind-bus.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();
