@@ -19,7 +19,8 @@ internal static class Screenshots
         var time = new ManualTimeSource();
         bool level = what.StartsWith("level", StringComparison.Ordinal) && what.IndexOf('-') > 5 && char.IsDigit(what[5]);
         bool walkers = what is "walkers" or "walkers-crossing";
-        using var host = level || walkers ? LevelShots.Host(time) : new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-shots"));
+        bool townBus = what.StartsWith("town-bus", StringComparison.Ordinal);
+        using var host = level || walkers || townBus ? LevelShots.Host(time) : new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-shots"));
         host.OpenWindow();
         switch (what)
         {
@@ -29,6 +30,10 @@ internal static class Screenshots
                 break;
             case var _ when walkers:
                 WalkerShots.Show(host, time, crossing: what == "walkers-crossing");
+                break;
+            case var _ when townBus:
+                // "town-bus" catches a town bus standing in a bay, "town-bus-7" seven seconds after it was sent there.
+                TownBusShots.AtBay(host, time, what.Length > 9 ? float.Parse(what[9..]) : 13f);
                 break;
             case "splash":
                 host.Run(SceneIndex.Splash, maxFrames: 90);
@@ -80,7 +85,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds, walkers, walkers-crossing.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds, walkers, walkers-crossing, town-bus[-seconds].");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();
