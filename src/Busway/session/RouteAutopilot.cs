@@ -119,6 +119,7 @@ public sealed partial class RouteAutopilot
     private const float StopLineGap = 1f;
     private const float ObstacleGap = 4f;
     private const float ObstacleLook = 32f;
+    private const float NoseInside = 2f;
 
     /// <summary>The speed that stops the bus a few metres short of anything on the route ahead, looking along the route's bends.</summary>
     private float ObstacleLimit(CarController car)
@@ -129,28 +130,33 @@ public sealed partial class RouteAutopilot
         float front = FrontOf(car);
         float height = car.Transform.Position.Y + 1f;
         const float step = 8f;
-        for (float ahead = 0f; ahead < ObstacleLook; ahead += step)
+        // Down the middle and along both front corners, from inside the nose: a long vehicle
+        // crossing close ahead is seen before a corner meets it (a ray starting inside a body misses it).
+        for (float ahead = -NoseInside; ahead < ObstacleLook; ahead += step)
         {
             var a = PointAt(_progress + front + ahead);
             var b = PointAt(_progress + front + ahead + step);
-            var from = new Vector3(a.X, height, a.Y);
             var along = new Vector3(b.X - a.X, 0f, b.Y - a.Y);
             float length = along.Length();
             if (length < 0.01f) break;
-            if (physics.Raycast(from, along, length, Obstacles, out var hit, body, hitTriggers: true))
-                return MathF.Sqrt(2f * Braking * MathF.Max(ahead + hit.Distance - ObstacleGap, 0f));
+            var side = new Vector3(along.Z, 0f, -along.X) * (_halfWidth / length);
+            for (int r = -1; r <= 1; r++)
+                if (physics.Raycast(new Vector3(a.X, height, a.Y) + side * r, along, length, Obstacles, out var hit, body, hitTriggers: true))
+                    return MathF.Sqrt(2f * Braking * MathF.Max(ahead + hit.Distance - ObstacleGap, 0f));
         }
         return float.PositiveInfinity;
     }
 
-    // The body's half length ahead of its origin, read once from its collider.
+    // The body's half length ahead of its origin and its half width, read once from its collider.
     private float _front = -1f;
+    private float _halfWidth;
 
     private float FrontOf(CarController car)
     {
         if (_front >= 0f) return _front;
         var box = car.GetComponent<BoxCollider>();
         _front = box == null ? 6f : box.Center.Z + box.Size.Z * 0.5f;
+        _halfWidth = box == null ? 1.25f : box.Size.X * 0.5f;
         return _front;
     }
 

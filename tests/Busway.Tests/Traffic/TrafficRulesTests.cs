@@ -1,5 +1,4 @@
 using System.Numerics;
-using Busway.Engine.Physics;
 using Busway.Roads;
 using Busway.World.Traffic;
 
@@ -120,11 +119,7 @@ public class TrafficRulesTests
         var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
         var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 30f, 8f);
         // The bus crosses the car's way, eastbound through the junction.
-        var bus = f.Host.Scene.CreateObject("Bus");
-        bus.Transform.Position = new Vector3(-50f + busBefore, 1.6f, -50f - TownPlan.LaneOffset);
-        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        bus.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3.2f, 11f));
-        f.Traffic.Buses.Add(bus.AddComponent<Rigidbody>(r => r.IsKinematic = true));
+        var bus = f.Bus(new Vector2(-50f + busBefore, -50f - TownPlan.LaneOffset), 90f);
 
         // Until the bus's tail is out of the junction the car stays on its own side of the line.
         for (float t = 0f; t < 8f && bus.Transform.Position.X < -50f + TownPlan.RoadWidth * 0.5f + 5.5f; t += 0.02f)
@@ -147,6 +142,47 @@ public class TrafficRulesTests
     }
 
     [Fact]
+    public void Two_cars_inside_a_junction_at_once_cross_one_after_the_other_nearer_first()
+    {
+        using var f = new TrafficFixture();
+        // The one with priority only just over its line, slowly; the other further in and faster.
+        var (_, west) = f.Way(-50f, -50f, E, LaneTurn.Straight);
+        var (_, north) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var near = f.Put(west.Id, 0.5f, 3f, west.Next[0], f.Net.Lanes[west.Next[0]].Next[0]);
+        var far = f.Put(north.Id, 4f, 7f, north.Next[0], f.Net.Lanes[north.Next[0]].Next[0]);
+        for (int i = 0; i < 400; i++)
+        {
+            f.Run(0.02f);
+            Assert.False(TrafficFixture.Overlap(near, far), "the two met in the junction at " + f.Host.Clock.Time + " s");
+        }
+        Assert.Equal(west.Next[0], near.Lane);
+        Assert.Equal(north.Next[0], far.Lane);
+    }
+
+    [Fact]
+    public void A_car_behind_one_standing_just_past_a_fork_waits_for_its_tail_to_clear_though_it_turns_the_other_way()
+    {
+        using var f = new TrafficFixture();
+        // Round the ring to where it forks: on round, or off at the next arm.
+        var fork = f.Net.Lanes.First(l => l.Kind == LaneKind.Ring && l.Next.Count == 2);
+        var on = fork.Next.First(n => f.Net.Lanes[n].Kind == LaneKind.Ring);
+        var off = fork.Next.First(n => n != on);
+        var ahead = f.Put(fork.Id, fork.Length - 1f, 3f, on, f.Net.Lanes[on].Next[0]);
+        var behind = f.Put(fork.Id, 0f, 3f, off, f.Net.Lanes[off].Next[0]);
+        f.Host.RunUntil(() => ahead.Lane == on && ahead.Distance > 0.5f, maxFrames: 200, dt: 0.02f);
+        // Knocked there, it stands with its tail over the fork.
+        f.Traffic.HitByBus(ahead);
+        for (int i = 0; i < 150; i++)
+        {
+            f.Run(0.02f);
+            Assert.False(TrafficFixture.Overlap(ahead, behind), "drove into the tail of the one ahead at " + f.Host.Clock.Time + " s");
+        }
+        Assert.Equal(fork.Id, behind.Lane);
+        f.Run(TownTraffic.HitRecovery + 3f);
+        Assert.Equal(off, behind.Lane);
+    }
+
+    [Fact]
     public void A_car_the_bus_knocked_drives_on_after_a_while_even_with_the_bus_still_beside_it()
     {
         using var f = new TrafficFixture();
@@ -154,10 +190,7 @@ public class TrafficRulesTests
         var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 40f, 0f);
         // The bus stands in the next lane, level with the car, out of its way.
         var at = approach.Path.Position(approach.Length - 40f) + new Vector2(-TownPlan.LaneOffset * 2f, 0f);
-        var bus = f.Host.Scene.CreateObject("Bus");
-        bus.Transform.Position = new Vector3(at.X, 1.6f, at.Y);
-        bus.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3.2f, 11f));
-        f.Traffic.Buses.Add(bus.AddComponent<Rigidbody>(r => r.IsKinematic = true));
+        f.Bus(at, 0f);
         f.Traffic.HitByBus(car);
         Assert.True(car.HazardsOn);
 

@@ -4,7 +4,9 @@ using Busway.Engine.Audio;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Content.Levels;
 using Busway.Platform.Sounds;
+using Busway.Roads;
 using Busway.World.Traffic;
 
 namespace Busway.Content.Traffic;
@@ -24,18 +26,37 @@ public static class TrafficBuilder
     private static readonly VehicleType[] Mix =
         [VehicleType.Car, VehicleType.Taxi, VehicleType.Car, VehicleType.Van, VehicleType.Car, VehicleType.Car, VehicleType.Taxi, VehicleType.Car, VehicleType.Truck, VehicleType.Car];
 
-    public static TownTraffic Create(Scene scene, int vehicleCount, Camera? camera, IReadOnlyList<Rigidbody> buses, int poolSize = PoolSize)
+    /// <param name="townBuses">How many town buses go round their loops, calling at <paramref name="bays"/> (the shipped levels' stops unless given).</param>
+    public static TownTraffic Create(Scene scene, int vehicleCount, Camera? camera, IReadOnlyList<Rigidbody> buses, int townBuses = 0, IReadOnlyList<BusBay>? bays = null)
     {
         var root = scene.CreateObject(RootName);
-        var pool = new List<TrafficVehicle>(poolSize);
-        for (int i = 0; i < poolSize; i++) pool.Add(Vehicle(scene, root, Mix[i % Mix.Length], i));
+        var pool = new List<TrafficVehicle>(PoolSize);
+        for (int i = 0; i < PoolSize; i++) pool.Add(Vehicle(scene, root, Mix[i % Mix.Length], i));
+        var service = new List<TrafficVehicle>(townBuses);
+        for (int i = 0; i < townBuses; i++) service.Add(Vehicle(scene, root, VehicleType.TownBus, PoolSize + i));
         return root.AddComponent<TownTraffic>(t =>
         {
             t.VehicleCount = vehicleCount;
             t.Pool = pool;
+            t.TownBuses = service;
+            t.Bays = new List<BusBay>(bays ?? BaysOf(LevelFile.Shipped));
             t.Camera = camera;
             t.Buses = new List<Rigidbody>(buses);
         });
+    }
+
+    /// <summary>Every pick-up and drop-off bay of the levels, each once.</summary>
+    public static List<BusBay> BaysOf(IReadOnlyList<LevelDefinition> levels)
+    {
+        var bays = new List<BusBay>();
+        foreach (var level in levels)
+            foreach (var objective in level.Objectives)
+            {
+                if (!objective.IsStop) continue;
+                var bay = new BusBay(new Vector2(objective.Bay.X, objective.Bay.Z), objective.Bay.Heading);
+                if (!bays.Contains(bay)) bays.Add(bay);
+            }
+        return bays;
     }
 
     private static TrafficVehicle Vehicle(Scene scene, SceneObject root, VehicleType type, int index)

@@ -22,6 +22,34 @@ public sealed partial class TownTraffic
         return MathF.Max(0.05f, toLine + v.Type.MinimumGap - 0.5f);
     }
 
+    /// <summary>
+    /// Inside a junction, the gap to where our way crosses another's that someone nearer the
+    /// crossing is on: they go first. Two over their lines at once (the one with priority creeping
+    /// off as the other committed) met in the middle without it.
+    /// </summary>
+    private float InJunction(TrafficVehicle v)
+    {
+        var lane = _net.Lanes[v.Route[0]];
+        if (lane.Kind != LaneKind.Connector) return float.MaxValue;
+        float front = v.S + v.Type.HalfLength;
+        float gap = float.MaxValue;
+        for (int c = 0; c < lane.Conflicts.Count; c++)
+        {
+            var conflict = lane.Conflicts[c];
+            float mine = conflict.AtHere - front;
+            // Merging at the far end is following, left to the leaders.
+            if (mine < 0f || conflict.AtHere >= lane.Length - 0.01f) continue;
+            for (int i = 0; i < _active.Count; i++)
+            {
+                var o = _active[i];
+                if (o == v || o.Route[0] != conflict.Other || o.S - o.Type.HalfLength > conflict.AtOther + 1f) continue;
+                if (conflict.AtOther - (o.S + o.Type.HalfLength) < mine)
+                    gap = MathF.Min(gap, MathF.Max(0.05f, mine - o.Type.Width * 0.5f - 1f));
+            }
+        }
+        return gap;
+    }
+
     private bool MustStop(TrafficVehicle v, TrafficLane lane, float toLine, double now)
     {
         if (lane.EndsAtSignal)

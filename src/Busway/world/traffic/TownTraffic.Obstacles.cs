@@ -68,7 +68,8 @@ public sealed partial class TownTraffic
         var right = bt.Right;
         float clearance = v.Type.Width * 0.5f + 0.3f;
         float front = v.S + v.Type.HalfLength;
-        for (float d = -v.Type.Length; d < LookAhead; d += BusSampleStep)
+        // Beside its rear half the bus is left behind by driving on; beside its front half, driven into.
+        for (float d = -v.Type.HalfLength; d < LookAhead; d += BusSampleStep)
         {
             var p = PointAhead(v, front + d);
             var q = new Vector3(p.X, centre.Y, p.Y) - centre;
@@ -85,9 +86,16 @@ public sealed partial class TownTraffic
         return MathF.Max(0f, Vector3.Dot(_bus!.Velocity, new Vector3(dir.X, 0f, dir.Y)));
     }
 
-    /// <summary>The point <paramref name="s"/> metres along the vehicle's route from its current lane's start.</summary>
+    /// <summary>The point <paramref name="s"/> metres along the vehicle's route from its current lane's start; behind it, back along the lane it came off.</summary>
     private Vector2 PointAhead(TrafficVehicle v, float s)
     {
+        if (s < 0f)
+        {
+            var here = _net.Lanes[v.Route[0]].Path;
+            if (v.Previous < 0) return here.Start + here.Direction(0f) * s;
+            var back = _net.Lanes[v.Previous];
+            return back.Path.Position(MathF.Max(0f, back.Length + s));
+        }
         for (int k = 0; k < v.Route.Length; k++)
         {
             var lane = _net.Lanes[v.Route[k]];

@@ -15,32 +15,45 @@ public sealed partial class TownTraffic
         if (_streets.Count == 0)
             for (int i = 0; i < _net.Lanes.Count; i++)
                 if (_net.Lanes[i].Kind == LaneKind.Street) _streets.Add(_net.Lanes[i]);
-        for (int t = 0; t < SpawnTriesPerStep && _active.Count < Math.Min(VehicleCount, Pool.Count); t++) TrySpawn();
+        for (int t = 0; t < SpawnTriesPerStep && _active.Count - _townBusesOut < Math.Min(VehicleCount, Pool.Count); t++) TrySpawn();
+        BringTownBuses();
     }
 
     private bool TrySpawn()
     {
         var lane = _streets[_random.Next(_streets.Count)];
-        float s = 8f + (float)_random.NextDouble() * (lane.Length - 16f);
+        float s = SpawnPoint(lane);
+        if (!FreeToAppear(lane, s)) return false;
+        var then = Choose(lane);
+        return Put(lane.Id, s, 0f, then, Choose(_net.Lanes[then])) != null;
+    }
+
+    private float SpawnPoint(TrafficLane lane) => 8f + (float)_random.NextDouble() * (lane.Length - 16f);
+
+    private bool FreeToAppear(TrafficLane lane, float s)
+    {
         var p = lane.Path.Position(s);
         var at = new Vector3(p.X, RideHeight, p.Y);
         if (_sight.InSight(at, 4f)) return false;
         for (int i = 0; i < _active.Count; i++)
             if (Vector3.DistanceSquared(_active[i].Transform.Position, at) < SpawnSpacing * SpawnSpacing) return false;
-        if (_bus != null && Vector3.DistanceSquared(_bus.Transform.Position, at) < 25f * 25f) return false;
-        var then = Choose(lane);
-        return Put(lane.Id, s, 0f, then, Choose(_net.Lanes[then])) != null;
+        return _bus == null || Vector3.DistanceSquared(_bus.Transform.Position, at) >= 25f * 25f;
     }
 
     /// <summary>Puts an idle vehicle of the pool on <paramref name="lane"/>, <paramref name="s"/> metres along, meaning to take the two lanes given next.</summary>
     public TrafficVehicle? Put(int lane, float s, float speed, int then, int after)
     {
         var v = IdleVehicle(_random.Next(Pool.Count));
-        if (v == null) return null;
+        return v == null ? null : Put(v, lane, s, speed, then, after);
+    }
+
+    private TrafficVehicle Put(TrafficVehicle v, int lane, float s, float speed, int then, int after)
+    {
         var path = _net.Lanes[lane].Path;
         v.Route[0] = lane;
         v.Route[1] = then;
         v.Route[2] = after;
+        v.Previous = -1;
         v.S = s;
         v.Speed = speed;
         v.Hit = false;
@@ -48,6 +61,8 @@ public sealed partial class TownTraffic
         v.StandingTime = 0f;
         v.OutOfViewTime = 0f;
         v.BlockedByBusTime = 0f;
+        v.Offset = 0f;
+        v.OffsetSlope = 0f;
         var p = path.Position(s);
         var dir = path.Direction(s);
         v.Transform.SetPositionAndRotation(new Vector3(p.X, RideHeight, p.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Y)));
@@ -74,10 +89,11 @@ public sealed partial class TownTraffic
         var p = v.Transform.Position;
         v.OutOfViewTime = _sight.InSight(p, v.Type.Length) ? 0f : v.OutOfViewTime + Time.FixedDeltaTime;
         if (v.OutOfViewTime < OutOfViewRemoval) return;
-        bool surplus = _active.Count > VehicleCount;
+        bool surplus = v.Run == null && _active.Count - _townBusesOut > VehicleCount;
         if (!surplus && v.StandingTime < StuckRemoval) return;
         v.SceneObject.SetActive(false);
         _active.RemoveAt(index);
+        if (v.Run != null) _townBusesOut--;
     }
 
     internal void HitByBus(TrafficVehicle v)

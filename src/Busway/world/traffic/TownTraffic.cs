@@ -13,6 +13,7 @@ namespace Busway.World.Traffic;
 /// each following the lane by the Intelligent Driver Model behind whatever is ahead (the vehicle
 /// in front, the player's bus, someone on a crossing, a red or amber stop line, a junction it
 /// must give way at). Vehicles appear and are taken away only out of the camera's sight.
+/// <see cref="TownBuses"/> go round their own loops calling at bays as well.
 /// </summary>
 public sealed partial class TownTraffic : Component
 {
@@ -38,6 +39,10 @@ public sealed partial class TownTraffic : Component
     public Camera? Camera;
     /// <summary>The player's buses; whichever is active is an obstacle and a collision.</summary>
     public List<Rigidbody> Buses = new();
+    /// <summary>Town buses, inactive until placed on their loops; each is kept on the roads.</summary>
+    public List<TrafficVehicle> TownBuses = new();
+    /// <summary>The bays town buses draw their loops through and call at.</summary>
+    public List<BusBay> Bays = new();
     /// <summary>0 draws a seed from the game's random source, so a seeded game has the same traffic.</summary>
     public int Seed;
 
@@ -55,9 +60,10 @@ public sealed partial class TownTraffic : Component
     protected override void Awake()
     {
         _net = LaneNetwork.Shared;
-        _random = new Random(Seed != 0 ? Seed : VehicleCount > 0 ? Runtime.Random.Next() : 1);
+        _random = new Random(Seed != 0 ? Seed : VehicleCount > 0 || TownBuses.Count > 0 ? Runtime.Random.Next() : 1);
         _crossingMask = LayerMask.Everything.Without(GameLayers.Scenery).Without(GameLayers.Minimap).Without(GameLayers.Traffic).Value;
         for (int i = 0; i < Pool.Count; i++) Pool[i].Traffic = this;
+        DrawLoops();
     }
 
     protected override void FixedUpdate()
@@ -109,6 +115,7 @@ public sealed partial class TownTraffic : Component
             Advance(v);
             lane = _net.Lanes[v.Route[0]];
         }
+        if (v.Run != null) Serve(v, dt);
         v.StandingTime = v.Speed < 0.1f ? v.StandingTime + dt : 0f;
         Honk(v, blockedByBus, dt);
         Place(v, lane, dt);
@@ -142,13 +149,15 @@ public sealed partial class TownTraffic : Component
         for (int i = 0; i < _active.Count; i++)
         {
             var o = _active[i];
-            if (o == v) continue;
+            if (o == v || PulledClear(o, v)) continue;
             float d = DistanceAlongRoute(v, o);
             if (d < 0f || d > LookAhead) continue;
             worst = MathF.Max(worst, IntelligentDriver.Interaction(v.Speed, d - type.HalfLength - o.Type.HalfLength, v.Speed - o.Speed, type));
         }
-        float stop = StopLine(v, now);
+        float stop = MathF.Min(StopLine(v, now), InJunction(v));
         if (stop < float.MaxValue) worst = MathF.Max(worst, IntelligentDriver.Interaction(v.Speed, stop, v.Speed, type));
+        float bay = BayAhead(v);
+        if (bay < float.MaxValue) worst = MathF.Max(worst, IntelligentDriver.Interaction(v.Speed, bay, v.Speed, type));
         float person = CrossingAhead(v);
         if (person < float.MaxValue) worst = MathF.Max(worst, IntelligentDriver.Interaction(v.Speed, person, v.Speed, type));
         float bus = BusAhead(v);
@@ -178,16 +187,24 @@ public sealed partial class TownTraffic : Component
                 float d = before - (_net.Lanes[o.Route[0]].Length - o.S);
                 return d > 0f ? d : -1f;
             }
-            before += _net.Lanes[v.Route[k]].Length;
+            float length = _net.Lanes[v.Route[k]].Length;
+            // One turning off our way ahead is a leader until its tail is clear of the fork by our half length.
+            if (o.Previous == v.Route[k] && (k + 1 == v.Route.Length || o.Route[0] != v.Route[k + 1]) && o.S < o.Type.HalfLength + v.Type.HalfLength)
+            {
+                float d = before + length + o.S;
+                if (d > 0f) return d;
+            }
+            before += length;
         }
         return -1f;
     }
 
     private void Advance(TrafficVehicle v)
     {
+        v.Previous = v.Route[0];
         v.Route[0] = v.Route[1];
         v.Route[1] = v.Route[2];
-        v.Route[2] = Choose(_net.Lanes[v.Route[1]]);
+        v.Route[2] = v.Run?.Advance() ?? Choose(_net.Lanes[v.Route[1]]);
         v.Committed = false;
     }
 
@@ -220,8 +237,18 @@ public sealed partial class TownTraffic : Component
         }
         else
         {
-            var p = lane.Path.Position(v.S);
-            var dir = lane.Path.Direction(v.S);
+            // The body's ends ride the lane and its middle cuts the inside of a bend, as a long
+            // vehicle's does: centred on the lane, a bus's nose swung over the next lane.
+            var front = PointAhead(v, v.S + v.Type.HalfLength);
+            var rear = PointAhead(v, v.S - v.Type.HalfLength);
+            var p = (front + rear) * 0.5f;
+            var dir = Vector2.DistanceSquared(front, rear) > 1e-4f ? Vector2.Normalize(front - rear) : lane.Path.Direction(v.S);
+            if (v.Offset != 0f)
+            {
+                var right = TownPlan.RightOf(dir);
+                p += right * v.Offset;
+                dir = Vector2.Normalize(dir + right * v.OffsetSlope);
+            }
             var target = new Vector3(p.X, RideHeight, p.Y);
             // Pulled back onto the lane gently, so a shove never turns into a leap.
             var pull = (target - actual) / 0.1f;
@@ -243,7 +270,7 @@ public sealed partial class TownTraffic : Component
             v.ShowLamps(blink, blink);
             return;
         }
-        var turn = v.Signalling(_net);
+        var turn = v.Run != null ? BusSignal(v) : v.Signalling(_net);
         v.ShowLamps(blink && turn == LaneTurn.Left, blink && turn == LaneTurn.Right);
     }
 }

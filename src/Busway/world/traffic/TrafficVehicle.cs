@@ -21,6 +21,8 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     internal Rigidbody Body = null!;
     /// <summary>The lane it is on and the two it will take after, chosen in advance so it can signal.</summary>
     internal readonly int[] Route = new int[3];
+    /// <summary>The lane it came off, while its tail may still be on it; -1 when placed.</summary>
+    internal int Previous = -1;
     internal float S;
     internal float Speed;
     internal bool Hit;
@@ -29,12 +31,17 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     internal float OutOfViewTime;
     internal float BlockedByBusTime;
     internal bool Committed;
+    /// <summary>A town bus's round and call; null for every other vehicle.</summary>
+    internal TownBusRun? Run;
+    /// <summary>How far right of its lane's centre it drives (a town bus pulling in to a bay), and how fast that changes per metre along.</summary>
+    internal float Offset, OffsetSlope;
     private bool _left, _right;
 
     public int Lane => Route[0];
     public float Distance => S;
     public float CurrentSpeed => Speed;
     public bool HazardsOn => Hit;
+    public bool IsTownBus => Run != null;
     /// <summary>How long it has stood still, in seconds of game time.</summary>
     public float Standing => StandingTime;
     public bool LeftLampsLit => _left;

@@ -12,6 +12,8 @@ public sealed record VehicleType(string Name, float Length, float Width, float H
     public static readonly VehicleType Taxi = new("taxi", 4.6f, 1.8f, 1.5f, 1.05f, 1.3f, 2f, 1.8f, 2.8f);
     public static readonly VehicleType Van = new("van", 5.2f, 2f, 2.1f, 0.95f, 1.6f, 2f, 1.2f, 2.2f);
     public static readonly VehicleType Truck = new("delivery truck", 7.5f, 2.3f, 3f, 0.85f, 1.8f, 2.5f, 0.8f, 2f);
+    /// <summary>The town's own service buses: pulling away slowly and braking gently, for the people standing inside.</summary>
+    public static readonly VehicleType TownBus = new("bus", 12f, 2.55f, 3.1f, 0.8f, 1.8f, 2.5f, 0.7f, 1.5f);
 
     public float HalfLength => Length * 0.5f;
 }
