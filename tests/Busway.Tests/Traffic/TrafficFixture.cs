@@ -26,8 +26,8 @@ internal sealed class TrafficFixture : IDisposable
             eye.Transform.Position = camera ?? new Vector3(0f, 500f, 0f);
             var target = lookAt ?? eye.Transform.Position + new Vector3(0f, 0f, 1f);
             eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(target.X - eye.Transform.Position.X, target.Z - eye.Transform.Position.Z));
-            var cam = eye.AddComponent<Camera>(c => c.FarClip = 700f);
-            TrafficBuilder.Create(scene, vehicles, cam, []);
+            eye.AddComponent<Camera>(c => c.FarClip = 700f);
+            TrafficBuilder.Create(scene, vehicles, []);
         });
         Host.Load(SceneIndex);
     }

@@ -142,7 +142,7 @@ internal sealed class GameplayBuild
         int count = _scene.Runtime.Prefs.GetInt(PrefKeys.TownTraffic, 1) == 0 ? 0 : Density.Vehicles;
         var bodies = new List<Busway.Engine.Physics.Rigidbody>(_buses.Count);
         foreach (var bus in _buses) bodies.Add(bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!);
-        TrafficBuilder.Create(_scene, count, _camera.GetComponent<Busway.Engine.Rendering.Camera>(), bodies);
+        TrafficBuilder.Create(_scene, count, bodies);
     }
 
     public IEnumerable<float> LevelsUnderTheirRoots() =>

@@ -24,7 +24,7 @@ public static class TrafficBuilder
     private static readonly VehicleType[] Mix =
         [VehicleType.Car, VehicleType.Taxi, VehicleType.Car, VehicleType.Van, VehicleType.Car, VehicleType.Car, VehicleType.Taxi, VehicleType.Car, VehicleType.Truck, VehicleType.Car];
 
-    public static TownTraffic Create(Scene scene, int vehicleCount, Camera? camera, IReadOnlyList<Rigidbody> buses, int poolSize = PoolSize)
+    public static TownTraffic Create(Scene scene, int vehicleCount, IReadOnlyList<Rigidbody> buses, int poolSize = PoolSize)
     {
         var root = scene.CreateObject(RootName);
         var pool = new List<TrafficVehicle>(poolSize);
@@ -33,7 +33,6 @@ public static class TrafficBuilder
         {
             t.VehicleCount = vehicleCount;
             t.Pool = pool;
-            t.Camera = camera;
             t.Buses = new List<Rigidbody>(buses);
         });
     }

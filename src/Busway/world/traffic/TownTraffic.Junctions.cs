@@ -32,7 +32,7 @@ public sealed partial class TownTraffic
             if (aspect == SignalAspect.Amber && toLine > v.Speed * v.Speed / (2f * v.Type.ComfortableBraking)) return true;
         }
         if (!RoomAfter(v, v.Route[2])) return true;
-        if (BusAt(_net.Junctions[lane.Junction])) return true;
+        if (BusAt(_net.Junctions[lane.Junction], toLine + _net.Lanes[v.Route[1]].Length + v.Type.Length, v)) return true;
         var through = _net.Lanes[v.Route[1]];
         for (int c = 0; c < through.Conflicts.Count; c++)
         {
@@ -44,11 +44,12 @@ public sealed partial class TownTraffic
     }
 
     /// <summary>
-    /// The player's bus is in the junction or coming into it: drivers wait for it whatever the rule,
-    /// as it is long and can't wait inside the junction for them (a car that went first and met it
-    /// there left the two facing each other for good).
+    /// The player's bus is in the junction or would come into it before the driver, going now, had
+    /// driven <paramref name="across"/> metres: drivers wait for it whatever the rule, as it is long
+    /// and can't wait inside the junction for them (a car that went first and met it there left the
+    /// two facing each other for good; a truck pulling away slowly into the bus's way was hit).
     /// </summary>
-    private bool BusAt(LaneJunction junction)
+    private bool BusAt(LaneJunction junction, float across, TrafficVehicle v)
     {
         if (_bus == null) return false;
         var p = _bus.Transform.Position;
@@ -57,11 +58,12 @@ public sealed partial class TownTraffic
         var towards = junction.Centre - at;
         float distance = towards.Length();
         if (distance < box + 1f) return true;
-        var velocity = new Vector2(_bus.Velocity.X, _bus.Velocity.Z);
-        return distance < box + BusApproachReach && velocity.LengthSquared() > 1f && Vector2.Dot(velocity, towards) > 0f;
+        float closing = Vector2.Dot(new Vector2(_bus.Velocity.X, _bus.Velocity.Z), towards) / distance;
+        if (closing < 1f) return false;
+        float a = v.Type.Acceleration;
+        float clearing = (MathF.Sqrt(v.Speed * v.Speed + 2f * a * across) - v.Speed) / a;
+        return (distance - box) / closing < clearing;
     }
-
-    private const float BusApproachReach = 25f;
 
     /// <summary>Whether the lane past the junction has room for the whole vehicle, so no one waits inside it.</summary>
     private bool RoomAfter(TrafficVehicle v, int exit)

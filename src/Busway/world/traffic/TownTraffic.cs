@@ -1,7 +1,6 @@
 using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Physics;
-using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Roads;
 using Busway.World.Report;
@@ -12,7 +11,7 @@ namespace Busway.World.Traffic;
 /// The town's traffic: keeps <see cref="VehicleCount"/> vehicles of the pool on the lane network,
 /// each following the lane by the Intelligent Driver Model behind whatever is ahead (the vehicle
 /// in front, the player's bus, someone on a crossing, a red or amber stop line, a junction it
-/// must give way at). Vehicles appear and are taken away only out of the camera's sight.
+/// must give way at). Vehicles appear and are taken away only out of the cameras' sight.
 /// </summary>
 public sealed partial class TownTraffic : Component
 {
@@ -34,8 +33,6 @@ public sealed partial class TownTraffic : Component
     public int VehicleCount;
     /// <summary>Every vehicle there may be, inactive until placed.</summary>
     public List<TrafficVehicle> Pool = new();
-    /// <summary>The camera whose sight traffic appears and goes out of.</summary>
-    public Camera? Camera;
     /// <summary>The player's buses; whichever is active is an obstacle and a collision.</summary>
     public List<Rigidbody> Buses = new();
     /// <summary>0 draws a seed from the game's random source, so a seeded game has the same traffic.</summary>
@@ -63,7 +60,7 @@ public sealed partial class TownTraffic : Component
     protected override void FixedUpdate()
     {
         float dt = Time.FixedDeltaTime;
-        _sight.Update(Camera);
+        _sight.Update(Scene);
         FindBus();
         Refill();
         double now = Time.Time;
