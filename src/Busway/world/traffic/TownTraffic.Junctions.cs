@@ -32,7 +32,7 @@ public sealed partial class TownTraffic
             if (aspect == SignalAspect.Amber && toLine > v.Speed * v.Speed / (2f * v.Type.ComfortableBraking)) return true;
         }
         if (!RoomAfter(v, v.Route[2])) return true;
-        if (BusAt(_net.Junctions[lane.Junction], toLine + _net.Lanes[v.Route[1]].Length + v.Type.Length, v)) return true;
+        if (BusAt(v, _net.Junctions[lane.Junction], toLine + _net.Lanes[v.Route[1]].Length + v.Type.Length, now)) return true;
         var through = _net.Lanes[v.Route[1]];
         for (int c = 0; c < through.Conflicts.Count; c++)
         {
@@ -44,12 +44,13 @@ public sealed partial class TownTraffic
     }
 
     /// <summary>
-    /// The player's bus is in the junction or would come into it before the driver, going now, had
-    /// driven <paramref name="across"/> metres: drivers wait for it whatever the rule, as it is long
-    /// and can't wait inside the junction for them (a car that went first and met it there left the
-    /// two facing each other for good; a truck pulling away slowly into the bus's way was hit).
+    /// The player's bus is in the junction, would come into it before the driver, going now, had
+    /// driven <paramref name="across"/> metres, or waits at its line on green: drivers wait for it
+    /// whatever the rule, as it is long and can't wait inside the junction for them (a car that went
+    /// first and met it there left the two facing each other for good; a truck pulling away slowly
+    /// into the bus's way was hit).
     /// </summary>
-    private bool BusAt(LaneJunction junction, float across, TrafficVehicle v)
+    private bool BusAt(TrafficVehicle v, LaneJunction junction, float across, double now)
     {
         if (_bus == null) return false;
         var p = _bus.Transform.Position;
@@ -59,11 +60,19 @@ public sealed partial class TownTraffic
         float distance = towards.Length();
         if (distance < box + 1f) return true;
         float closing = Vector2.Dot(new Vector2(_bus.Velocity.X, _bus.Velocity.Z), towards) / distance;
-        if (closing < 1f) return false;
+        if (closing < 1f)
+        {
+            var facing = new Vector2(_bus.Transform.Forward.X, _bus.Transform.Forward.Z);
+            return distance < box + BusAtLineReach && Vector2.Dot(facing, towards) > 0.7f * distance
+                && SignalPlan.Aspect(junction.Centre, facing, now) == SignalAspect.Green;
+        }
         float a = v.Type.Acceleration;
         float clearing = (MathF.Sqrt(v.Speed * v.Speed + 2f * a * across) - v.Speed) / a;
         return (distance - box) / closing < clearing;
     }
+
+    // How far past the junction's box the bus's middle may be when it waits at the stop line.
+    private const float BusAtLineReach = 8f;
 
     /// <summary>Whether the lane past the junction has room for the whole vehicle, so no one waits inside it.</summary>
     private bool RoomAfter(TrafficVehicle v, int exit)

@@ -42,6 +42,7 @@ public sealed partial class TownTraffic
         v.Route[1] = then;
         v.Route[2] = after;
         v.S = s;
+        v.Offset = 0f;
         v.Speed = speed;
         v.Hit = false;
         v.Committed = false;

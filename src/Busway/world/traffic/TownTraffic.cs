@@ -217,8 +217,8 @@ public sealed partial class TownTraffic : Component
         }
         else
         {
-            var p = lane.Path.Position(v.S);
             var dir = lane.Path.Direction(v.S);
+            var p = lane.Path.Position(v.S) + TownPlan.RightOf(dir) * v.Offset;
             var target = new Vector3(p.X, RideHeight, p.Y);
             // Pulled back onto the lane gently, so a shove never turns into a leap.
             var pull = (target - actual) / 0.1f;

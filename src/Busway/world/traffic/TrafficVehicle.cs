@@ -22,6 +22,8 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     /// <summary>The lane it is on and the two it will take after, chosen in advance so it can signal.</summary>
     internal readonly int[] Route = new int[3];
     internal float S;
+    /// <summary>Metres right of the lane's line (negative: left) it drives, passing the bus.</summary>
+    internal float Offset;
     internal float Speed;
     internal bool Hit;
     internal float HitClearTime;
