@@ -9,37 +9,44 @@ using Busway.World.Traffic;
 
 namespace Busway.Tests.Traffic;
 
-public class FairTrafficTests
+/// <summary>
+/// Every level at the busiest Traffic setting, a long stretch in each situation: the bus parked
+/// across its route, standing in its first bay, and driven through the level by the autopilot,
+/// which must win. One class a situation, so the three run side by side.
+/// </summary>
+public abstract class FairTrafficTests
 {
     public enum Situation { ParkedAcrossTheRoute, StandingInTheFirstBay, DrivenByTheAutopilot }
 
     private const float Stretch = 240f;
     private const float Step = 0.02f;
 
-    public static TheoryData<int, Situation> Rows()
-    {
-        var rows = new TheoryData<int, Situation>();
-        for (int level = 1; level <= LevelFile.Shipped.Count; level++)
-            foreach (var situation in Enum.GetValues<Situation>()) rows.Add(level, situation);
-        return rows;
-    }
+    protected abstract Situation In { get; }
+
+    public sealed class ParkedAcrossTheRoute : FairTrafficTests { protected override Situation In => Situation.ParkedAcrossTheRoute; }
+
+    public sealed class StandingInTheFirstBay : FairTrafficTests { protected override Situation In => Situation.StandingInTheFirstBay; }
+
+    public sealed class DrivenByTheAutopilot : FairTrafficTests { protected override Situation In => Situation.DrivenByTheAutopilot; }
 
     [Theory]
-    [MemberData(nameof(Rows))]
-    public void At_the_busiest_setting_no_driver_runs_into_the_bus_stands_a_minute_or_appears_in_sight(int level, Situation situation)
+    [MemberData(nameof(EndToEndTests.ShippedLevels), MemberType = typeof(EndToEndTests))]
+    public void At_the_busiest_setting_no_driver_runs_into_the_bus_stands_a_minute_or_appears_in_sight(int level)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Traffic, (int)TrafficSetting.Busy);
-        bool driven = situation == Situation.DrivenByTheAutopilot;
+        bool driven = In == Situation.DrivenByTheAutopilot;
         using var f = new GameplayFixture(level, mode: driven ? 2 : 1, prefs: prefs, traffic: true);
         var definition = LevelFile.Shipped[level - 1];
-        if (situation == Situation.StandingInTheFirstBay) f.ParkInBay(definition.Objectives.ToList().FindIndex(o => o.IsStop));
-        if (situation == Situation.ParkedAcrossTheRoute)
+        var bus = f.Controller.PlayerMain!;
+        if (In == Situation.StandingInTheFirstBay) f.ParkInBay(definition.Objectives.ToList().FindIndex(o => o.IsStop));
+        if (In == Situation.ParkedAcrossTheRoute)
         {
             var (at, heading) = AcrossTheRoute(definition);
-            f.Park(new Vector3(at.X, f.Controller.PlayerMain!.Transform.Position.Y, at.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+            f.Park(new Vector3(at.X, bus.Transform.Position.Y, at.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
         }
-        var referee = new TrafficReferee(f.Host, f.Controller.PlayerMain!);
+        var parked = bus.Transform.Position;
+        var referee = new TrafficReferee(f.Host, bus);
 
         if (driven)
         {
@@ -49,12 +56,14 @@ public class FairTrafficTests
         }
         else
         {
-            for (float t = 0f; t < Stretch; t += Step)
+            for (int i = 0; i < Stretch / Step; i++)
             {
                 f.Host.Step(Step);
                 referee.Watch();
             }
             Assert.True(f.Host.Clock.Time > Stretch, "the game stopped at " + f.Host.Clock.Time + " s");
+            // Shoved out of the way, the bus would no longer be in it.
+            Assert.True(Vector3.Distance(parked, bus.Transform.Position) < 0.5f, "the bus was moved to " + bus.Transform.Position);
         }
 
         var traffic = f.Host.FindComponent<TownTraffic>()!;

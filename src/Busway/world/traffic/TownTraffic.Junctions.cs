@@ -31,7 +31,7 @@ public sealed partial class TownTraffic
             // On amber stop if it can be done comfortably, else clear the junction.
             if (aspect == SignalAspect.Amber && toLine > v.Speed * v.Speed / (2f * v.Type.ComfortableBraking)) return true;
         }
-        if (!RoomAfter(v, v.Route[2])) return true;
+        if (!RoomAfter(v, v.Route[2]) && !TookAnotherWay(v, lane)) return true;
         if (BusAt(v, _net.Junctions[lane.Junction], toLine + _net.Lanes[v.Route[1]].Length + v.Type.Length, now)) return true;
         var through = _net.Lanes[v.Route[1]];
         for (int c = 0; c < through.Conflicts.Count; c++)
@@ -73,6 +73,26 @@ public sealed partial class TownTraffic
 
     // How far past the junction's box the bus's middle may be when it waits at the stop line.
     private const float BusAtLineReach = 8f;
+
+    /// <summary>
+    /// A driver kept at its line for long by a full street ahead (the queue behind a bus barring it)
+    /// takes another way through the junction with room after it, if there is one.
+    /// </summary>
+    private bool TookAnotherWay(TrafficVehicle v, TrafficLane lane)
+    {
+        if (v.StandingTime < OtherWayAfter) return false;
+        for (int i = 0; i < lane.Next.Count; i++)
+        {
+            int through = lane.Next[i], exit = _net.Lanes[through].Next[0];
+            if (through == v.Route[1] || !RoomAfter(v, exit)) continue;
+            v.Route[1] = through;
+            v.Route[2] = exit;
+            return true;
+        }
+        return false;
+    }
+
+    private const float OtherWayAfter = 20f;
 
     /// <summary>Whether the lane past the junction has room for the whole vehicle, so no one waits inside it.</summary>
     private bool RoomAfter(TrafficVehicle v, int exit)

@@ -59,20 +59,25 @@ public sealed partial class TownTraffic
     }
 
     /// <summary>
-    /// The gap along the route to the player's bus, if it stands in the way. A bus at the kerb with
-    /// room left beside it in the lane (one standing in a bay) is passed, the driver moving over
-    /// towards the middle of the road and back: waiting behind it kept a queue there for good.
+    /// The gap along the route to the player's bus, if it stands in the way. A bus standing at the
+    /// kerb with room left beside it in the lane (in a bay) is passed, the driver moving over towards
+    /// the middle of the road, staying over until clear of it (one that came back as the bus pulled
+    /// out drove into its side) and back: waiting behind it kept a queue there for good.
     /// </summary>
     private float BusAhead(TrafficVehicle v)
     {
         float ahead = BusOnPath(v, 0f);
-        float wanted = ahead < float.MaxValue ? PassingOffset(v) : 0f;
+        float wanted = ahead < float.MaxValue ? MathF.Min(v.Offset, PassingOffset(v)) : 0f;
         float step = SideStepSpeed * Time.FixedDeltaTime;
         v.Offset = wanted < v.Offset ? MathF.Max(wanted, v.Offset - step) : MathF.Min(wanted, v.Offset + step);
         return v.Offset == 0f ? ahead : BusOnPath(v, v.Offset);
     }
 
-    /// <summary>The gap to the bus along the route driven <paramref name="offset"/> metres right of the lanes' lines.</summary>
+    /// <summary>
+    /// The gap to the bus along the route driven <paramref name="offset"/> metres right of the lanes'
+    /// lines: to the bus's box grown all round by half the driver's width and a margin (grown only
+    /// sideways, a car crossing in front of the bus's nose saw it once they touched).
+    /// </summary>
     private float BusOnPath(TrafficVehicle v, float offset)
     {
         if (_bus == null || _busBox == null) return float.MaxValue;
@@ -88,19 +93,32 @@ public sealed partial class TownTraffic
         float front = v.S + v.Type.HalfLength;
         for (float d = -v.Type.Length; d < LookAhead; d += BusSampleStep)
         {
-            var p = PointAhead(v, front + d, offset);
-            var q = new Vector3(p.X, centre.Y, p.Y) - centre;
-            if (MathF.Abs(Vector3.Dot(q, right)) < half.X + clearance && MathF.Abs(Vector3.Dot(q, forward)) < half.Z + BusClearance)
-                return MathF.Max(0.05f, d);
+            if (!InBus(d)) continue;
+            // Narrowed down within the step, so a driver stands its own gap back (and has room to turn round).
+            float free = d - BusSampleStep;
+            for (int k = 0; k < 4; k++)
+            {
+                float mid = (free + d) * 0.5f;
+                if (InBus(mid)) d = mid;
+                else free = mid;
+            }
+            return MathF.Max(0.05f, d);
         }
         return float.MaxValue;
+
+        bool InBus(float d)
+        {
+            var p = PointAhead(v, front + d, offset);
+            var q = new Vector3(p.X, centre.Y, p.Y) - centre;
+            return MathF.Abs(Vector3.Dot(q, right)) < half.X + clearance && MathF.Abs(Vector3.Dot(q, forward)) < half.Z + clearance;
+        }
     }
 
-    /// <summary>How far right of its street lane's line (negative: left) the driver must go to pass the bus, or 0 if it can't within its lane.</summary>
+    /// <summary>How far right of its street lane's line (negative: left) the driver must go to pass the standing bus, or 0 if it can't within its lane.</summary>
     private float PassingOffset(TrafficVehicle v)
     {
         var lane = _net.Lanes[v.Route[0]];
-        if (lane.Kind != LaneKind.Street) return 0f;
+        if (lane.Kind != LaneKind.Street || _bus!.Velocity.LengthSquared() > 1f) return 0f;
         var bt = _bus!.Transform;
         var centre = bt.TransformPoint(_busBox!.Center);
         var half = _busBox.Size * 0.5f;
@@ -108,7 +126,7 @@ public sealed partial class TownTraffic
         var side = new Vector3(dir.Y, 0f, -dir.X);
         var start = lane.Path.Position(0f);
         // The bus's leftmost reach across the lane, grown by the clearance the driver keeps.
-        float across = half.X + v.Type.Width * 0.5f + BusClearance, along = half.Z + BusClearance;
+        float across = half.X + v.Type.Width * 0.5f + BusClearance, along = half.Z + v.Type.Width * 0.5f + BusClearance;
         float left = float.MaxValue;
         for (int c = 0; c < 4; c++)
         {

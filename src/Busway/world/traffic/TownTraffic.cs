@@ -94,6 +94,7 @@ public sealed partial class TownTraffic : Component
     {
         var type = v.Type;
         if (v.Hit) Recover(v, dt);
+        if (TurnRound(v, dt, now)) return;
         var lane = _net.Lanes[v.Route[0]];
         float free = IntelligentDriver.FreeTerm(v.Speed, DesiredSpeed(v));
         bool blockedByBus = false;
@@ -107,7 +108,7 @@ public sealed partial class TownTraffic : Component
             lane = _net.Lanes[v.Route[0]];
         }
         v.StandingTime = v.Speed < 0.1f ? v.StandingTime + dt : 0f;
-        Honk(v, blockedByBus, dt);
+        if (Honk(v, blockedByBus, dt)) StartTurningRound(v);
         Place(v, lane, dt);
         Lamps(v, now);
     }
@@ -208,6 +209,13 @@ public sealed partial class TownTraffic : Component
 
     private void Place(TrafficVehicle v, TrafficLane lane, float dt)
     {
+        var dir = lane.Path.Direction(v.S);
+        Place(v, lane.Path.Position(v.S) + TownPlan.RightOf(dir) * v.Offset, dir, v.Speed);
+    }
+
+    /// <summary>Drives the body to <paramref name="p"/> facing <paramref name="dir"/> at <paramref name="speed"/>, or holds it where it was knocked.</summary>
+    private void Place(TrafficVehicle v, Vector2 p, Vector2 dir, float speed)
+    {
         var t = v.Transform;
         var actual = t.Position;
         Vector3 velocity;
@@ -217,13 +225,11 @@ public sealed partial class TownTraffic : Component
         }
         else
         {
-            var dir = lane.Path.Direction(v.S);
-            var p = lane.Path.Position(v.S) + TownPlan.RightOf(dir) * v.Offset;
             var target = new Vector3(p.X, RideHeight, p.Y);
             // Pulled back onto the lane gently, so a shove never turns into a leap.
             var pull = (target - actual) / 0.1f;
             if (pull.LengthSquared() > 9f) pull = Vector3.Normalize(pull) * 3f;
-            velocity = new Vector3(dir.X, 0f, dir.Y) * v.Speed + pull;
+            velocity = new Vector3(dir.X, 0f, dir.Y) * speed + pull;
             var heading = MathF.Atan2(dir.X, dir.Y);
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
             if (MathF.Abs(Quaternion.Dot(rotation, t.Rotation)) < 0.99999f) t.Rotation = rotation;

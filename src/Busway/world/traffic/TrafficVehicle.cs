@@ -24,6 +24,8 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     internal float S;
     /// <summary>Metres right of the lane's line (negative: left) it drives, passing the bus.</summary>
     internal float Offset;
+    /// <summary>Radians of its turn round, onto the lane it is on now, still to go.</summary>
+    internal float TurningRound;
     internal float Speed;
     internal bool Hit;
     internal float HitClearTime;
@@ -65,6 +67,7 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     internal LaneTurn Signalling(LaneNetwork net)
     {
         var here = net.Lanes[Route[0]];
+        if (TurningRound > 0f) return LaneTurn.Left;
         if (here.Kind != LaneKind.Street) return here.Turn;
         float secondsToTurn = (here.Length - S) / MathF.Max(Speed, 0.5f);
         return secondsToTurn < TownTraffic.IndicatorLead ? net.Lanes[Route[1]].Turn : LaneTurn.Straight;
