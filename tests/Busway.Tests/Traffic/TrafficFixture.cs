@@ -62,6 +62,17 @@ internal sealed class TrafficFixture : IDisposable
         return v;
     }
 
+    /// <summary>The player's bus as the traffic knows it: a box standing at <paramref name="at"/>, facing <paramref name="headingDegrees"/>.</summary>
+    public SceneObject Bus(Vector2 at, float headingDegrees)
+    {
+        var bus = Host.Scene.CreateObject("Bus");
+        bus.Transform.Position = new Vector3(at.X, 1.6f, at.Y);
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathF.PI / 180f);
+        bus.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3.2f, 11f));
+        Traffic.Buses.Add(bus.AddComponent<Rigidbody>(r => r.IsKinematic = true));
+        return bus;
+    }
+
     /// <summary>A standing person's body (a capsule, as the walkers are).</summary>
     public SceneObject Person(Vector2 at)
     {

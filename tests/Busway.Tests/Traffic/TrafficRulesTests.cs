@@ -120,11 +120,7 @@ public class TrafficRulesTests
         var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
         var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 30f, 8f);
         // The bus crosses the car's way, eastbound through the junction.
-        var bus = f.Host.Scene.CreateObject("Bus");
-        bus.Transform.Position = new Vector3(-50f + busBefore, 1.6f, -50f - TownPlan.LaneOffset);
-        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        bus.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3.2f, 11f));
-        f.Traffic.Buses.Add(bus.AddComponent<Rigidbody>(r => r.IsKinematic = true));
+        var bus = f.Bus(new Vector2(-50f + busBefore, -50f - TownPlan.LaneOffset), 90f);
 
         // Until the bus's tail is out of the junction the car stays on its own side of the line.
         for (float t = 0f; t < 8f && bus.Transform.Position.X < -50f + TownPlan.RoadWidth * 0.5f + 5.5f; t += 0.02f)
@@ -153,11 +149,7 @@ public class TrafficRulesTests
         var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
         var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 40f, 0f);
         // The bus stands in the next lane, level with the car, out of its way.
-        var at = approach.Path.Position(approach.Length - 40f) + new Vector2(-TownPlan.LaneOffset * 2f, 0f);
-        var bus = f.Host.Scene.CreateObject("Bus");
-        bus.Transform.Position = new Vector3(at.X, 1.6f, at.Y);
-        bus.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3.2f, 11f));
-        f.Traffic.Buses.Add(bus.AddComponent<Rigidbody>(r => r.IsKinematic = true));
+        f.Bus(approach.Path.Position(approach.Length - 40f) + new Vector2(-TownPlan.LaneOffset * 2f, 0f), 0f);
         f.Traffic.HitByBus(car);
         Assert.True(car.HazardsOn);
 
@@ -165,6 +157,33 @@ public class TrafficRulesTests
 
         Assert.False(car.HazardsOn, "the knocked car waits for the bus to leave, and the bus for it");
         Assert.True(car.CurrentSpeed > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_passes_the_bus_standing_in_a_bay_within_its_lane_and_turns_round_when_it_stands_across_the_street(bool across)
+    {
+        using var f = new TrafficFixture();
+        // Northbound up the street x = -50, the bus half way along the block ahead.
+        var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 70f, 8f);
+        var stop = approach.Path.Position(approach.Length - 40f);
+        f.Bus(across ? new Vector2(-50f, stop.Y) : stop + new Vector2(1.5f, 0f), across ? 90f : 0f);
+
+        int back = f.Net.OutOf(f.Net.JunctionAt(new Vector2(-50f, -50f)), S);
+        bool touched = false, passed = false, turnedRound = false;
+        for (int i = 0; i < 30 * 50 && !passed && !turnedRound; i++)
+        {
+            f.Run(0.02f);
+            touched |= car.HazardsOn;
+            passed = car.Transform.Position.Z > stop.Y + 10f;
+            // Round and driving away on the other lane, well clear of the bus.
+            turnedRound = car.Lane == back && car.Transform.Position.Z < stop.Y - 15f;
+        }
+
+        Assert.False(touched, "the car ran into the bus");
+        Assert.True(across ? turnedRound : passed, "the car is still by the bus, at " + car.Transform.Position + " on lane " + car.Lane);
     }
 
     [Fact]
