@@ -119,18 +119,18 @@ public sealed partial class TownTraffic
     {
         var lane = _net.Lanes[v.Route[0]];
         if (lane.Kind != LaneKind.Street || _bus!.Velocity.LengthSquared() > 1f) return 0f;
-        var bt = _bus!.Transform;
+        var bt = _bus.Transform;
         var centre = bt.TransformPoint(_busBox!.Center);
         var half = _busBox.Size * 0.5f;
         var dir = lane.Path.Direction(v.S);
         var side = new Vector3(dir.Y, 0f, -dir.X);
         var start = lane.Path.Position(0f);
-        // The bus's leftmost reach across the lane, grown by the clearance the driver keeps.
-        float across = half.X + v.Type.Width * 0.5f + BusClearance, along = half.Z + v.Type.Width * 0.5f + BusClearance;
+        // The bus's leftmost reach across the lane, grown as BusOnPath grows it.
+        float grow = v.Type.Width * 0.5f + BusClearance;
         float left = float.MaxValue;
         for (int c = 0; c < 4; c++)
         {
-            var corner = centre + bt.Right * (c % 2 == 0 ? across : -across) + bt.Forward * (c < 2 ? along : -along);
+            var corner = centre + bt.Right * ((c % 2 == 0 ? 1f : -1f) * (half.X + grow)) + bt.Forward * ((c < 2 ? 1f : -1f) * (half.Z + grow));
             left = MathF.Min(left, Vector3.Dot(corner - new Vector3(start.X, corner.Y, start.Y), side));
         }
         float need = left - 0.1f;
