@@ -32,7 +32,8 @@ internal static class TrafficBench
             ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(400f, 1f, 400f));
             var eye = scene.CreateObject("Eye");
             eye.Transform.Position = new Vector3(-50f, 3f, -150f);
-            TrafficBuilder.Create(scene, Vehicles, eye.AddComponent<Camera>(c => c.FarClip = 700f), [], TownBuses);
+            eye.AddComponent<Camera>(c => c.FarClip = 700f);
+            TrafficBuilder.Create(scene, Vehicles, [], TownBuses);
         });
         host.Load(SceneIndex);
         var traffic = host.FindComponent<TownTraffic>()!;

@@ -13,12 +13,13 @@ namespace Busway.Tests.Mission;
 internal sealed class GameplayFixture : IDisposable
 {
     /// <param name="levels">The levels to build the scene from: the shipped ones unless told.</param>
-    public GameplayFixture(int level = 2, int mode = 2, int bus = 0, IPreferenceStore? prefs = null, IReadOnlyList<LevelDefinition>? levels = null)
+    /// <param name="traffic">Whether the town's vehicles drive: most set pieces here want the streets to themselves.</param>
+    public GameplayFixture(int level = 2, int mode = 2, int bus = 0, IPreferenceStore? prefs = null, IReadOnlyList<LevelDefinition>? levels = null, bool traffic = false)
     {
         Host = new HeadlessHost(prefs);
         if (levels != null) TestLevels.Use(Host, levels);
         // The autopilot and the set pieces these tests drive do not stop for traffic.
-        Host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
+        if (!traffic) Host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
         var gm = Host.Game;
         gm.CurrentLevel = level;
         gm.CurrentMode = mode;
@@ -57,10 +58,16 @@ internal sealed class GameplayFixture : IDisposable
     public Busway.World.Parking ParkInBay(int objective)
     {
         var bay = Controller.Levels[Controller.Current - 1].Objectives[objective].FinishPoint!;
-        var bus = Controller.bus[Zell_GameController.index];
-        bus.Transform.SetPositionAndRotation(bay.Transform.Position, bay.Transform.Rotation);
-        bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!.Velocity = System.Numerics.Vector3.Zero;
+        Park(bay.Transform.Position, bay.Transform.Rotation);
         return bay.GetComponent<Busway.World.Parking>()!;
+    }
+
+    /// <summary>Stands the bus still where it is told.</summary>
+    public void Park(System.Numerics.Vector3 at, System.Numerics.Quaternion rotation)
+    {
+        var bus = Controller.bus[Zell_GameController.index];
+        bus.Transform.SetPositionAndRotation(at, rotation);
+        bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!.Velocity = System.Numerics.Vector3.Zero;
     }
 
     public IEnumerable<string> Errors => Host.LogCapture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);

@@ -45,9 +45,14 @@ internal sealed class PilotedLevel
     }
 
     /// <summary>Drives until a result panel freezes the game, or the level's clock and a minute more have passed.</summary>
-    public void DriveToResult()
+    /// <param name="everyFrame">What a test watches after each frame.</param>
+    public void DriveToResult(Action? everyFrame = null)
     {
         double until = _host.Clock.Time + _level.TimeLimitSeconds + 60;
-        while (_host.Clock.TimeScale > 0f && _host.Clock.Time < until) Frame();
+        while (_host.Clock.TimeScale > 0f && _host.Clock.Time < until)
+        {
+            Frame();
+            everyFrame?.Invoke();
+        }
     }
 }

@@ -211,7 +211,9 @@ public class TownBusTests
         Assert.Equal(expected, traffic.TownBuses.Count);
         Assert.All(traffic.TownBuses, b => Assert.Equal(VehicleType.TownBus, b.Type));
         // The start's camera sees most of the town; with nothing watching, every one finds a place at once.
-        traffic.Camera = null;
+        var cameras = new List<Busway.Engine.Rendering.Camera>();
+        host.Scene.FindObjectsOfType(cameras);
+        foreach (var camera in cameras) camera.Enabled = false;
         host.RunFor(1f);
         Assert.Equal(expected, traffic.Active.Count(v => v.IsTownBus));
     }

@@ -26,8 +26,8 @@ internal sealed class TrafficFixture : IDisposable
             eye.Transform.Position = camera ?? new Vector3(0f, 500f, 0f);
             var target = lookAt ?? eye.Transform.Position + new Vector3(0f, 0f, 1f);
             eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(target.X - eye.Transform.Position.X, target.Z - eye.Transform.Position.Z));
-            var cam = eye.AddComponent<Camera>(c => c.FarClip = 700f);
-            TrafficBuilder.Create(scene, vehicles, cam, [], townBuses, bays);
+            eye.AddComponent<Camera>(c => c.FarClip = 700f);
+            TrafficBuilder.Create(scene, vehicles, [], townBuses, bays);
         });
         Host.Load(SceneIndex);
     }
@@ -77,12 +77,12 @@ internal sealed class TrafficFixture : IDisposable
         Traffic.PutTownBus(bus, index, s, speed);
     }
 
-    /// <summary>The player's bus, a kinematic box standing at <paramref name="at"/> facing <paramref name="heading"/> degrees.</summary>
-    public SceneObject Bus(Vector2 at, float heading)
+    /// <summary>The player's bus as the traffic knows it: a box standing at <paramref name="at"/>, facing <paramref name="headingDegrees"/>.</summary>
+    public SceneObject Bus(Vector2 at, float headingDegrees)
     {
         var bus = Host.Scene.CreateObject("Bus");
         bus.Transform.Position = new Vector3(at.X, 1.6f, at.Y);
-        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathF.PI / 180f);
         bus.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3.2f, 11f));
         Traffic.Buses.Add(bus.AddComponent<Rigidbody>(r => r.IsKinematic = true));
         return bus;

@@ -189,8 +189,7 @@ public class TrafficRulesTests
         var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
         var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 40f, 0f);
         // The bus stands in the next lane, level with the car, out of its way.
-        var at = approach.Path.Position(approach.Length - 40f) + new Vector2(-TownPlan.LaneOffset * 2f, 0f);
-        f.Bus(at, 0f);
+        f.Bus(approach.Path.Position(approach.Length - 40f) + new Vector2(-TownPlan.LaneOffset * 2f, 0f), 0f);
         f.Traffic.HitByBus(car);
         Assert.True(car.HazardsOn);
 
@@ -198,6 +197,33 @@ public class TrafficRulesTests
 
         Assert.False(car.HazardsOn, "the knocked car waits for the bus to leave, and the bus for it");
         Assert.True(car.CurrentSpeed > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_passes_the_bus_standing_in_a_bay_within_its_lane_and_turns_round_when_it_stands_across_the_street(bool across)
+    {
+        using var f = new TrafficFixture();
+        // Northbound up the street x = -50, the bus half way along the block ahead.
+        var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 70f, 8f);
+        var stop = approach.Path.Position(approach.Length - 40f);
+        f.Bus(across ? new Vector2(-50f, stop.Y) : stop + new Vector2(1.5f, 0f), across ? 90f : 0f);
+
+        int back = f.Net.OutOf(f.Net.JunctionAt(new Vector2(-50f, -50f)), S);
+        bool touched = false, passed = false, turnedRound = false;
+        for (int i = 0; i < 30 * 50 && !passed && !turnedRound; i++)
+        {
+            f.Run(0.02f);
+            touched |= car.HazardsOn;
+            passed = car.Transform.Position.Z > stop.Y + 10f;
+            // Round and driving away on the other lane, well clear of the bus.
+            turnedRound = car.Lane == back && car.Transform.Position.Z < stop.Y - 15f;
+        }
+
+        Assert.False(touched, "the car ran into the bus");
+        Assert.True(across ? turnedRound : passed, "the car is still by the bus, at " + car.Transform.Position + " on lane " + car.Lane);
     }
 
     [Fact]

@@ -142,8 +142,7 @@ internal sealed class GameplayBuild
         bool on = _scene.Runtime.Prefs.GetInt(PrefKeys.TownTraffic, 1) != 0;
         var bodies = new List<Busway.Engine.Physics.Rigidbody>(_buses.Count);
         foreach (var bus in _buses) bodies.Add(bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!);
-        TrafficBuilder.Create(_scene, on ? Density.Vehicles : 0, _camera.GetComponent<Busway.Engine.Rendering.Camera>(), bodies,
-            on ? Density.Buses : 0, TrafficBuilder.BaysOf(Levels));
+        TrafficBuilder.Create(_scene, on ? Density.Vehicles : 0, bodies, on ? Density.Buses : 0, TrafficBuilder.BaysOf(Levels));
     }
 
     public IEnumerable<float> LevelsUnderTheirRoots() =>

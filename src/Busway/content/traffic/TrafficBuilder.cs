@@ -27,7 +27,7 @@ public static class TrafficBuilder
         [VehicleType.Car, VehicleType.Taxi, VehicleType.Car, VehicleType.Van, VehicleType.Car, VehicleType.Car, VehicleType.Taxi, VehicleType.Car, VehicleType.Truck, VehicleType.Car];
 
     /// <param name="townBuses">How many town buses go round their loops, calling at <paramref name="bays"/> (the shipped levels' stops unless given).</param>
-    public static TownTraffic Create(Scene scene, int vehicleCount, Camera? camera, IReadOnlyList<Rigidbody> buses, int townBuses = 0, IReadOnlyList<BusBay>? bays = null)
+    public static TownTraffic Create(Scene scene, int vehicleCount, IReadOnlyList<Rigidbody> buses, int townBuses = 0, IReadOnlyList<BusBay>? bays = null)
     {
         var root = scene.CreateObject(RootName);
         var pool = new List<TrafficVehicle>(PoolSize);
@@ -40,7 +40,6 @@ public static class TrafficBuilder
             t.Pool = pool;
             t.TownBuses = service;
             t.Bays = new List<BusBay>(bays ?? BaysOf(LevelFile.Shipped));
-            t.Camera = camera;
             t.Buses = new List<Rigidbody>(buses);
         });
     }

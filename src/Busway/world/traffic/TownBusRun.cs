@@ -25,6 +25,8 @@ internal sealed class TownBusRun(BusLoop loop)
     public float Dwell;
     /// <summary>Where along the loop it moved off from the stop.</summary>
     public float LeftAt;
+    /// <summary>Turned off its loop (round, away from the player's bus in its way) until it is taken away and brought back.</summary>
+    public bool OffLoop;
 
     public bool HasStops => Loop.Stops.Count > 0;
     public LoopStop Next => Loop.Stops[Stop];
@@ -48,6 +50,7 @@ internal sealed class TownBusRun(BusLoop loop)
     public void Place(int index, float s, float clear)
     {
         Index = index;
+        OffLoop = false;
         Phase = Call.Cruising;
         Stop = 0;
         if (!HasStops) return;

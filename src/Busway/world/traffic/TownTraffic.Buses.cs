@@ -145,7 +145,7 @@ public sealed partial class TownTraffic
     private float BayAhead(TrafficVehicle v)
     {
         var run = v.Run;
-        if (run == null || !run.HasStops || run.Phase == Call.PullingOut) return float.MaxValue;
+        if (run == null || run.OffLoop || !run.HasStops || run.Phase == Call.PullingOut) return float.MaxValue;
         float toGo = ToStop(run, v.S);
         if (toGo > BayLookAhead || (run.Phase == Call.Cruising && Skips(run.Next))) return float.MaxValue;
         // The model stands a driver its minimum gap behind a leader: put the stop's leader that far beyond it.
@@ -192,7 +192,7 @@ public sealed partial class TownTraffic
 
     /// <summary>A town bus pulled far enough into a lay-by that <paramref name="follower"/> gets by it.</summary>
     private static bool PulledClear(TrafficVehicle bus, TrafficVehicle follower) =>
-        bus.Run != null && MathF.Abs(bus.Offset) - bus.Type.Width * 0.5f > follower.Type.Width * 0.5f + PassClearance;
+        bus.OnLoop && MathF.Abs(bus.Offset) - bus.Type.Width * 0.5f > follower.Type.Width * 0.5f + PassClearance;
 
     /// <summary>Towards the kerb while pulling in, away from it while waiting to leave and pulling out.</summary>
     private LaneTurn BusSignal(TrafficVehicle v)

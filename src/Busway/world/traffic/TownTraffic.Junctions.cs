@@ -59,8 +59,8 @@ public sealed partial class TownTraffic
             // On amber stop if it can be done comfortably, else clear the junction.
             if (aspect == SignalAspect.Amber && toLine > v.Speed * v.Speed / (2f * v.Type.ComfortableBraking)) return true;
         }
-        if (!RoomAfter(v, v.Route[2])) return true;
-        if (BusAt(_net.Junctions[lane.Junction])) return true;
+        if (!RoomAfter(v, v.Route[2]) && !TookAnotherWay(v, lane)) return true;
+        if (BusAt(v, _net.Junctions[lane.Junction], toLine + _net.Lanes[v.Route[1]].Length + v.Type.Length, now)) return true;
         var through = _net.Lanes[v.Route[1]];
         for (int c = 0; c < through.Conflicts.Count; c++)
         {
@@ -72,11 +72,13 @@ public sealed partial class TownTraffic
     }
 
     /// <summary>
-    /// The player's bus is in the junction or coming into it: drivers wait for it whatever the rule,
-    /// as it is long and can't wait inside the junction for them (a car that went first and met it
-    /// there left the two facing each other for good).
+    /// The player's bus is in the junction, would come into it before the driver, going now, had
+    /// driven <paramref name="across"/> metres, or waits at its line on green: drivers wait for it
+    /// whatever the rule, as it is long and can't wait inside the junction for them (a car that went
+    /// first and met it there left the two facing each other for good; a truck pulling away slowly
+    /// into the bus's way was hit).
     /// </summary>
-    private bool BusAt(LaneJunction junction)
+    private bool BusAt(TrafficVehicle v, LaneJunction junction, float across, double now)
     {
         if (_bus == null) return false;
         var p = _bus.Transform.Position;
@@ -85,11 +87,41 @@ public sealed partial class TownTraffic
         var towards = junction.Centre - at;
         float distance = towards.Length();
         if (distance < box + 1f) return true;
-        var velocity = new Vector2(_bus.Velocity.X, _bus.Velocity.Z);
-        return distance < box + BusApproachReach && velocity.LengthSquared() > 1f && Vector2.Dot(velocity, towards) > 0f;
+        float closing = Vector2.Dot(new Vector2(_bus.Velocity.X, _bus.Velocity.Z), towards) / distance;
+        if (closing < 1f)
+        {
+            var facing = new Vector2(_bus.Transform.Forward.X, _bus.Transform.Forward.Z);
+            return distance < box + BusAtLineReach && Vector2.Dot(facing, towards) > 0.7f * distance
+                && SignalPlan.Aspect(junction.Centre, facing, now) == SignalAspect.Green;
+        }
+        float a = v.Type.Acceleration;
+        float clearing = (MathF.Sqrt(v.Speed * v.Speed + 2f * a * across) - v.Speed) / a;
+        return (distance - box) / closing < clearing;
     }
 
-    private const float BusApproachReach = 25f;
+    // How far past the junction's box the bus's middle may be when it waits at the stop line.
+    private const float BusAtLineReach = 8f;
+
+    /// <summary>
+    /// A driver kept at its line for long by a full street ahead (the queue behind a bus barring it)
+    /// takes another way through the junction with room after it, if there is one.
+    /// </summary>
+    private bool TookAnotherWay(TrafficVehicle v, TrafficLane lane)
+    {
+        // A town bus keeps to its loop.
+        if (v.StandingTime < OtherWayAfter || v.OnLoop) return false;
+        for (int i = 0; i < lane.Next.Count; i++)
+        {
+            int through = lane.Next[i], exit = _net.Lanes[through].Next[0];
+            if (through == v.Route[1] || !RoomAfter(v, exit)) continue;
+            v.Route[1] = through;
+            v.Route[2] = exit;
+            return true;
+        }
+        return false;
+    }
+
+    private const float OtherWayAfter = 20f;
 
     /// <summary>Whether the lane past the junction has room for the whole vehicle, so no one waits inside it.</summary>
     private bool RoomAfter(TrafficVehicle v, int exit)

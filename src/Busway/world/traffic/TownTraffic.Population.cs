@@ -55,6 +55,8 @@ public sealed partial class TownTraffic
         v.Route[2] = after;
         v.Previous = -1;
         v.S = s;
+        v.Offset = 0f;
+        v.TurningRound = 0f;
         v.Speed = speed;
         v.Hit = false;
         v.Committed = false;
@@ -89,7 +91,7 @@ public sealed partial class TownTraffic
         var p = v.Transform.Position;
         v.OutOfViewTime = _sight.InSight(p, v.Type.Length) ? 0f : v.OutOfViewTime + Time.FixedDeltaTime;
         if (v.OutOfViewTime < OutOfViewRemoval) return;
-        bool surplus = v.Run == null && _active.Count - _townBusesOut > VehicleCount;
+        bool surplus = v.Run == null ? _active.Count - _townBusesOut > VehicleCount : v.Run.OffLoop;
         if (!surplus && v.StandingTime < StuckRemoval) return;
         v.SceneObject.SetActive(false);
         _active.RemoveAt(index);
@@ -99,6 +101,8 @@ public sealed partial class TownTraffic
     internal void HitByBus(TrafficVehicle v)
     {
         v.HitClearTime = 0f;
+        // Knocked off its half circle, it takes up its new lane from where it stands.
+        v.TurningRound = 0f;
         if (v.Hit) return;
         v.Hit = true;
         v.Horn?.Play();
@@ -125,12 +129,13 @@ public sealed partial class TownTraffic
         v.Hit = false;
     }
 
-    private void Honk(TrafficVehicle v, bool blockedByBus, float dt)
+    private bool Honk(TrafficVehicle v, bool blockedByBus, float dt)
     {
         v.BlockedByBusTime = blockedByBus && v.Speed < 0.5f ? v.BlockedByBusTime + dt : 0f;
-        if (v.BlockedByBusTime < HonkAfterBlocked) return;
+        if (v.BlockedByBusTime < HonkAfterBlocked) return false;
         v.BlockedByBusTime = 0f;
         v.Horn?.Play();
         Log.Info("Traffic: a " + v.Type.Name + " honks at the bus in its way");
+        return true;
     }
 }

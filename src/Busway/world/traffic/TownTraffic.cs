@@ -1,7 +1,6 @@
 using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Physics;
-using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Roads;
 using Busway.World.Report;
@@ -12,7 +11,7 @@ namespace Busway.World.Traffic;
 /// The town's traffic: keeps <see cref="VehicleCount"/> vehicles of the pool on the lane network,
 /// each following the lane by the Intelligent Driver Model behind whatever is ahead (the vehicle
 /// in front, the player's bus, someone on a crossing, a red or amber stop line, a junction it
-/// must give way at). Vehicles appear and are taken away only out of the camera's sight.
+/// must give way at). Vehicles appear and are taken away only out of the cameras' sight.
 /// <see cref="TownBuses"/> go round their own loops calling at bays as well.
 /// </summary>
 public sealed partial class TownTraffic : Component
@@ -35,8 +34,6 @@ public sealed partial class TownTraffic : Component
     public int VehicleCount;
     /// <summary>Every vehicle there may be, inactive until placed.</summary>
     public List<TrafficVehicle> Pool = new();
-    /// <summary>The camera whose sight traffic appears and goes out of.</summary>
-    public Camera? Camera;
     /// <summary>The player's buses; whichever is active is an obstacle and a collision.</summary>
     public List<Rigidbody> Buses = new();
     /// <summary>Town buses, inactive until placed on their loops; each is kept on the roads.</summary>
@@ -69,7 +66,7 @@ public sealed partial class TownTraffic : Component
     protected override void FixedUpdate()
     {
         float dt = Time.FixedDeltaTime;
-        _sight.Update(Camera);
+        _sight.Update(Scene);
         FindBus();
         Refill();
         double now = Time.Time;
@@ -103,6 +100,7 @@ public sealed partial class TownTraffic : Component
     {
         var type = v.Type;
         if (v.Hit) Recover(v, dt);
+        if (TurnRound(v, dt, now)) return;
         var lane = _net.Lanes[v.Route[0]];
         float free = IntelligentDriver.FreeTerm(v.Speed, DesiredSpeed(v));
         bool blockedByBus = false;
@@ -115,9 +113,9 @@ public sealed partial class TownTraffic : Component
             Advance(v);
             lane = _net.Lanes[v.Route[0]];
         }
-        if (v.Run != null) Serve(v, dt);
+        if (v.OnLoop) Serve(v, dt);
         v.StandingTime = v.Speed < 0.1f ? v.StandingTime + dt : 0f;
-        Honk(v, blockedByBus, dt);
+        if (Honk(v, blockedByBus, dt)) StartTurningRound(v);
         Place(v, lane, dt);
         Lamps(v, now);
     }
@@ -204,7 +202,7 @@ public sealed partial class TownTraffic : Component
         v.Previous = v.Route[0];
         v.Route[0] = v.Route[1];
         v.Route[1] = v.Route[2];
-        v.Route[2] = v.Run?.Advance() ?? Choose(_net.Lanes[v.Route[1]]);
+        v.Route[2] = v.OnLoop ? v.Run!.Advance() : Choose(_net.Lanes[v.Route[1]]);
         v.Committed = false;
     }
 
@@ -228,6 +226,24 @@ public sealed partial class TownTraffic : Component
 
     private void Place(TrafficVehicle v, TrafficLane lane, float dt)
     {
+        // The body's ends ride the lane and its middle cuts the inside of a bend, as a long
+        // vehicle's does: centred on the lane, a bus's nose swung over the next lane.
+        var front = PointAhead(v, v.S + v.Type.HalfLength);
+        var rear = PointAhead(v, v.S - v.Type.HalfLength);
+        var p = (front + rear) * 0.5f;
+        var dir = Vector2.DistanceSquared(front, rear) > 1e-4f ? Vector2.Normalize(front - rear) : lane.Path.Direction(v.S);
+        if (v.Offset != 0f)
+        {
+            var right = TownPlan.RightOf(dir);
+            p += right * v.Offset;
+            dir = Vector2.Normalize(dir + right * v.OffsetSlope);
+        }
+        Place(v, p, dir, v.Speed);
+    }
+
+    /// <summary>Drives the body to <paramref name="p"/> facing <paramref name="dir"/> at <paramref name="speed"/>, or holds it where it was knocked.</summary>
+    private void Place(TrafficVehicle v, Vector2 p, Vector2 dir, float speed)
+    {
         var t = v.Transform;
         var actual = t.Position;
         Vector3 velocity;
@@ -237,23 +253,11 @@ public sealed partial class TownTraffic : Component
         }
         else
         {
-            // The body's ends ride the lane and its middle cuts the inside of a bend, as a long
-            // vehicle's does: centred on the lane, a bus's nose swung over the next lane.
-            var front = PointAhead(v, v.S + v.Type.HalfLength);
-            var rear = PointAhead(v, v.S - v.Type.HalfLength);
-            var p = (front + rear) * 0.5f;
-            var dir = Vector2.DistanceSquared(front, rear) > 1e-4f ? Vector2.Normalize(front - rear) : lane.Path.Direction(v.S);
-            if (v.Offset != 0f)
-            {
-                var right = TownPlan.RightOf(dir);
-                p += right * v.Offset;
-                dir = Vector2.Normalize(dir + right * v.OffsetSlope);
-            }
             var target = new Vector3(p.X, RideHeight, p.Y);
             // Pulled back onto the lane gently, so a shove never turns into a leap.
             var pull = (target - actual) / 0.1f;
             if (pull.LengthSquared() > 9f) pull = Vector3.Normalize(pull) * 3f;
-            velocity = new Vector3(dir.X, 0f, dir.Y) * v.Speed + pull;
+            velocity = new Vector3(dir.X, 0f, dir.Y) * speed + pull;
             var heading = MathF.Atan2(dir.X, dir.Y);
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
             if (MathF.Abs(Quaternion.Dot(rotation, t.Rotation)) < 0.99999f) t.Rotation = rotation;
@@ -270,7 +274,7 @@ public sealed partial class TownTraffic : Component
             v.ShowLamps(blink, blink);
             return;
         }
-        var turn = v.Run != null ? BusSignal(v) : v.Signalling(_net);
+        var turn = v.OnLoop ? BusSignal(v) : v.Signalling(_net);
         v.ShowLamps(blink && turn == LaneTurn.Left, blink && turn == LaneTurn.Right);
     }
 }

@@ -24,6 +24,10 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     /// <summary>The lane it came off, while its tail may still be on it; -1 when placed.</summary>
     internal int Previous = -1;
     internal float S;
+    /// <summary>Metres right of the lane's line (negative: left) it drives, passing the bus or (a town bus) pulling in to a bay, and how fast that changes per metre along.</summary>
+    internal float Offset, OffsetSlope;
+    /// <summary>Radians of its turn round, onto the lane it is on now, still to go.</summary>
+    internal float TurningRound;
     internal float Speed;
     internal bool Hit;
     internal float HitClearTime;
@@ -33,8 +37,6 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     internal bool Committed;
     /// <summary>A town bus's round and call; null for every other vehicle.</summary>
     internal TownBusRun? Run;
-    /// <summary>How far right of its lane's centre it drives (a town bus pulling in to a bay), and how fast that changes per metre along.</summary>
-    internal float Offset, OffsetSlope;
     private bool _left, _right;
 
     public int Lane => Route[0];
@@ -42,6 +44,8 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     public float CurrentSpeed => Speed;
     public bool HazardsOn => Hit;
     public bool IsTownBus => Run != null;
+    /// <summary>A town bus going round its loop, not one turned off it.</summary>
+    internal bool OnLoop => Run is { OffLoop: false };
     /// <summary>How long it has stood still, in seconds of game time.</summary>
     public float Standing => StandingTime;
     public bool LeftLampsLit => _left;
@@ -70,6 +74,7 @@ public sealed class TrafficVehicle : Component, ICollisionHandler
     internal LaneTurn Signalling(LaneNetwork net)
     {
         var here = net.Lanes[Route[0]];
+        if (TurningRound > 0f) return LaneTurn.Left;
         if (here.Kind != LaneKind.Street) return here.Turn;
         float secondsToTurn = (here.Length - S) / MathF.Max(Speed, 0.5f);
         return secondsToTurn < TownTraffic.IndicatorLead ? net.Lanes[Route[1]].Turn : LaneTurn.Straight;
