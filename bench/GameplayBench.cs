@@ -9,8 +9,8 @@ using Busway.Session;
 using Busway.Shell;
 using Busway.World.Traffic;
 using Busway.World.Walkers;
-using Raylib_cs;
 using EngineCamera = Busway.Engine.Rendering.Camera;
+using Raylib_cs;
 
 namespace Busway.Bench;
 
@@ -69,7 +69,7 @@ internal static class GameplayBench
     internal static (HeadlessHost Host, LevelAutopilot Pilot) Level8(bool traffic = true)
     {
         var host = new HeadlessHost();
-        host.Prefs.SetInt(PrefKeys.TownTraffic, traffic ? 1 : 0);
+        host.Prefs.SetInt(PrefKeys.Traffic, (int)(traffic ? TrafficSetting.Normal : TrafficSetting.Off));
         host.Game.CurrentLevel = 8;
         host.Game.CurrentMode = 2;
         host.Load(SceneIndex.GamePlay);
@@ -112,7 +112,7 @@ internal static class GameplayBench
         game.CurrentLevel = 8;
         game.CurrentMode = 2;
         // The bare loop draws the town alone: with traffic on, the ratio holds what the town's life costs.
-        host.Runtime.Prefs.SetInt(PrefKeys.TownTraffic, trafficOff ? 0 : 1);
+        host.Runtime.Prefs.SetInt(PrefKeys.Traffic, (int)(trafficOff ? TrafficSetting.Off : TrafficSetting.Normal));
         // High, so the window's anti-aliasing alone decides the smoothing (a fresh install on a
         // software renderer starts on Medium, without it).
         DisplayOptions.Of(host.Runtime).SetGraphics(GraphicsPreset.High);

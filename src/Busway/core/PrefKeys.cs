@@ -63,9 +63,6 @@ public static class PrefKeys
     /// <summary>int, default 2: graphics preset, 0 low, 1 medium, 2 high.</summary>
     public const string Graphics = "Graphics";
 
-    /// <summary>int, default 1: 0 leaves the town's roads empty, for the tests and benchmarks whose autopilot does not stop for traffic.</summary>
-    public const string TownTraffic = "TownTraffic";
-
     /// <summary>int, default 0: the most stars won on level n under "Stars" + n, 1 to 3; 0 means never won.</summary>
     public const string LevelStarsPrefix = "Stars";
 

@@ -1,6 +1,7 @@
 using Busway.Core;
 using Busway.Engine.Scenes;
 using Busway.Session;
+using Busway.Shell;
 
 namespace Busway.Tests.Content;
 
@@ -23,9 +24,9 @@ public class GameplayLoadingTests
     public void Entering_a_level_builds_the_gameplay_scene_over_many_frames_with_rising_progress_into_what_a_load_at_once_builds()
     {
         using var host = new HeadlessHost();
-        // Which of the traffic's pool is out on the roads after the first frame hangs on where the
-        // camera stood then; what is compared is the build.
-        host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
+        // Which of the traffic's pool and crowd is out after the first frame hangs on where the camera
+        // stood then; what is compared is the build.
+        host.Prefs.SetInt(PrefKeys.Traffic, (int)TrafficSetting.Off);
         host.Load(SceneIndex.LevelSelection);
         var load = host.Runtime.LoadSceneAsync(SceneIndex.GamePlay);
         var progress = new List<float> { load.Progress };
@@ -50,7 +51,7 @@ public class GameplayLoadingTests
         // A load at once runs the scene's first frame too.
         host.Step();
         using var atOnce = new HeadlessHost();
-        atOnce.Prefs.SetInt(PrefKeys.TownTraffic, 0);
+        atOnce.Prefs.SetInt(PrefKeys.Traffic, (int)TrafficSetting.Off);
         atOnce.Load(SceneIndex.GamePlay);
         Assert.Equal(Contents(atOnce.Scene), Contents(host.Scene));
     }

@@ -103,8 +103,6 @@ public class EndToEndTests
         string prefsPath = folder.File(JsonFilePreferenceStore.FileName);
         using (var host = new HeadlessHost(new JsonFilePreferenceStore(prefsPath, new Log())))
         {
-            // The autopilot does not stop for traffic.
-            host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
             host.Load(SceneIndex.Splash);
             Assert.True(host.RunUntil(() => host.Scene.BuildIndex == SceneIndex.Consent, maxFrames: 60 * 10), "the splash never moved on");
             host.Step();

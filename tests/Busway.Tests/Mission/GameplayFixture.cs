@@ -5,6 +5,7 @@ using Busway.Engine.Storage;
 using Busway.Mission;
 using Busway.Platform.Ads;
 using Busway.Session;
+using Busway.Shell;
 using Busway.Tests.Content;
 
 namespace Busway.Tests.Mission;
@@ -13,13 +14,12 @@ namespace Busway.Tests.Mission;
 internal sealed class GameplayFixture : IDisposable
 {
     /// <param name="levels">The levels to build the scene from: the shipped ones unless told.</param>
-    /// <param name="traffic">Whether the town's vehicles drive: most set pieces here want the streets to themselves.</param>
+    /// <param name="traffic">Whether the town has its traffic and walkers: most set pieces here want the streets to themselves.</param>
     public GameplayFixture(int level = 2, int mode = 2, int bus = 0, IPreferenceStore? prefs = null, IReadOnlyList<LevelDefinition>? levels = null, bool traffic = false)
     {
         Host = new HeadlessHost(prefs);
         if (levels != null) TestLevels.Use(Host, levels);
-        // The autopilot and the set pieces these tests drive do not stop for traffic.
-        if (!traffic) Host.Prefs.SetInt(PrefKeys.TownTraffic, 0);
+        if (!traffic) Host.Prefs.SetInt(PrefKeys.Traffic, (int)TrafficSetting.Off);
         var gm = Host.Game;
         gm.CurrentLevel = level;
         gm.CurrentMode = mode;

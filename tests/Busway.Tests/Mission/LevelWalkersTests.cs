@@ -13,7 +13,7 @@ public class LevelWalkersTests
     [Fact]
     public void A_level_has_its_walkers_strolling_as_triggers_on_their_own_layer_that_a_vehicle_finds_by_query()
     {
-        using var f = new GameplayFixture(level: 8);
+        using var f = new GameplayFixture(level: 8, traffic: true);
         var crowd = f.Host.FindComponent<WalkerCrowd>()!;
         f.Host.StepFrames(5);
         Assert.Equal(TrafficDensity.For(LevelFile.Shipped[7].Traffic, TrafficDensity.DefaultSetting).Pedestrians, crowd.Walkers.Count);
@@ -44,7 +44,7 @@ public class LevelWalkersTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Traffic, (int)setting);
-        using var f = new GameplayFixture(level: 8, prefs: prefs);
+        using var f = new GameplayFixture(level: 8, prefs: prefs, traffic: true);
         Assert.Equal(TrafficDensity.For(LevelFile.Shipped[7].Traffic, setting).Pedestrians, f.Host.FindComponent<WalkerCrowd>()!.Walkers.Count);
     }
 }

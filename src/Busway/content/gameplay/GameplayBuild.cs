@@ -139,10 +139,9 @@ internal sealed class GameplayBuild
 
     public void Traffic()
     {
-        bool on = _scene.Runtime.Prefs.GetInt(PrefKeys.TownTraffic, 1) != 0;
         var bodies = new List<Busway.Engine.Physics.Rigidbody>(_buses.Count);
         foreach (var bus in _buses) bodies.Add(bus.GetComponent<Busway.Engine.Physics.Rigidbody>()!);
-        TrafficBuilder.Create(_scene, on ? Density.Vehicles : 0, bodies, on ? Density.Buses : 0, TrafficBuilder.BaysOf(Levels));
+        TrafficBuilder.Create(_scene, Density.Vehicles, bodies, Density.Buses, TrafficBuilder.BaysOf(Levels));
     }
 
     public IEnumerable<float> LevelsUnderTheirRoots() =>
