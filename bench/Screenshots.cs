@@ -15,7 +15,8 @@ internal static class Screenshots
 {
     public static int Take(string what, string path)
     {
-        // "level8-12" is level 8 twelve seconds into the drive, on a clock of fixed frames.
+        // "level8-12" is level 8 twelve seconds into the drive, on a clock of fixed frames; words after
+        // it choose a time of day, a weather and the driver's seat: "level8-12-night-rain-seat".
         var time = new ManualTimeSource();
         bool level = what.StartsWith("level", StringComparison.Ordinal) && what.IndexOf('-') > 5 && char.IsDigit(what[5]);
         bool townLife = what is "walkers" or "walkers-crossing" or "traffic-queue" or "traffic-behind-bus";
@@ -24,8 +25,8 @@ internal static class Screenshots
         switch (what)
         {
             case var _ when level:
-                var dash = what.IndexOf('-');
-                LevelShots.Driving(host, time, int.Parse(what[5..dash]), int.Parse(what[(dash + 1)..]));
+                var parts = what[5..].Split('-');
+                LevelShots.Driving(host, time, int.Parse(parts[0]), int.Parse(parts[1]), LevelShots.Sky(parts), parts.Contains("seat"));
                 break;
             case "traffic-queue":
                 TrafficShots.Queue(host, time);
@@ -86,7 +87,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds, walkers, walkers-crossing, traffic-queue, traffic-behind-bus.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds[-morning|noon|evening|night][-clear|rain|fog][-seat], walkers, walkers-crossing, traffic-queue, traffic-behind-bus.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();
