@@ -8,22 +8,33 @@ namespace Busway.Desktop.Rendering;
 /// <summary>
 /// The surface shader in its lit/unlit and textured/plain variants, and the lit facades whose
 /// windows light up after dark: a plain surface skips the texture fetch, an unlit one the light,
-/// which is most of a pixel's cost on a software renderer.
+/// which is most of a pixel's cost on a software renderer. Each comes by day and by night; the
+/// night's set (lamp pools, lit windows, the headlamps' beam, wet ground) is compiled the first
+/// time a frame needs it.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     /// <summary>The texture unit the lamps' light map is bound to, past the surface's own.</summary>
     private const int LightMapSlot = 1;
+    private const int Variants = 5;
 
-    private readonly Variant[] _variants = new Variant[5];
+    private readonly Variant[] _day = new Variant[Variants];
+    private Variant[]? _night;
+    private Variant[] _variants;
 
     public LitShader()
     {
-        for (int i = 0; i < 4; i++) _variants[i] = new Variant(lit: (i & 1) == 0, textured: (i & 2) != 0, windows: false);
-        _variants[4] = new Variant(lit: true, textured: true, windows: true);
+        Compile(_day, night: false);
+        _variants = _day;
     }
 
-    /// <summary>The variant for a surface; textured ones also take the texture's tiling.</summary>
+    private static void Compile(Variant[] into, bool night)
+    {
+        for (int i = 0; i < 4; i++) into[i] = new Variant(lit: (i & 1) == 0, textured: (i & 2) != 0, windows: false, night);
+        into[4] = new Variant(lit: true, textured: true, windows: true, night);
+    }
+
+    /// <summary>The variant for a surface in this frame's light; textured ones also take the texture's tiling.</summary>
     public RlShader Select(bool lit, bool textured, Vector2 tiling, bool windows = false)
     {
         var v = windows && lit && textured ? _variants[4] : _variants[(lit ? 0 : 1) | (textured ? 2 : 0)];
@@ -31,9 +42,18 @@ internal sealed class LitShader : IDisposable
         return v.Shader;
     }
 
+    /// <summary>Whether the night's set is needed: anything glows, the headlamps are on or the ground is wet.</summary>
+    public static bool NeedsNight(SceneLighting l, bool hasLightMap) => (hasLightMap && l.Glow > 0f) || l.HeadlightStrength > 0f || l.Wetness > 0f;
+
     /// <param name="lightMap">The GPU copy of <see cref="SceneLighting.LightMap"/>, bound here for the frame; 0 when there is none.</param>
     public void SetFrame(SceneLighting l, Vector3 cameraPos, float fogStart, float fogEnd, uint lightMap)
     {
+        if (NeedsNight(l, lightMap != 0))
+        {
+            if (_night == null) Compile(_night = new Variant[Variants], night: true);
+            _variants = _night;
+        }
+        else _variants = _day;
         for (int i = 0; i < _variants.Length; i++) _variants[i].SetFrame(l, cameraPos, fogStart, fogEnd, lightMap != 0);
         Rlgl.ActiveTextureSlot(LightMapSlot);
         if (lightMap != 0) Rlgl.EnableTexture(lightMap);
@@ -43,7 +63,11 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < _variants.Length; i++) Raylib.UnloadShader(_variants[i].Shader);
+        for (int i = 0; i < Variants; i++)
+        {
+            Raylib.UnloadShader(_day[i].Shader);
+            if (_night != null) Raylib.UnloadShader(_night[i].Shader);
+        }
     }
 
     private sealed class Variant
@@ -52,11 +76,11 @@ internal sealed class LitShader : IDisposable
         private readonly int _glow, _wetness, _lampColor, _lightMapRect, _headlight, _headPos, _headDir;
         private Vector2 _lastTiling = new(float.NaN);
 
-        public Variant(bool lit, bool textured, bool windows)
+        public Variant(bool lit, bool textured, bool windows, bool night)
         {
-            string name = (lit ? "lit" : "unlit") + (textured ? " textured" : "") + (windows ? " windows" : "");
-            Shader = ShaderPrograms.Compile(ShaderSource.Variant(ShaderSource.LitVertex, lit, textured, windows),
-                ShaderSource.Variant(ShaderSource.LitFragment, lit, textured, windows), name);
+            string name = (lit ? "lit" : "unlit") + (textured ? " textured" : "") + (windows ? " windows" : "") + (night ? " night" : "");
+            Shader = ShaderPrograms.Compile(ShaderSource.Variant(ShaderSource.LitVertex, lit, textured, windows, night),
+                ShaderSource.Variant(ShaderSource.LitFragment, lit, textured, windows, night), name);
             _tiling = Raylib.GetShaderLocation(Shader, "tiling");
             _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
             _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");

@@ -6,7 +6,8 @@ internal static class ShaderSource
     // Every mesh is flat-shaded, so a face's normal is the same at its three corners and the
     // sun can be worked out per vertex with no change to the picture. What varies across a face
     // (fog, texture, the lamps' pools, the headlamps' beam) stays per pixel. LIT, TEXTURED and
-    // WINDOWS pick the variant.
+    // WINDOWS pick the variant; NIGHT adds what lights up after dark and wet ground, so a dry day
+    // pays nothing for them.
     public const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -23,7 +24,7 @@ internal static class ShaderSource
         uniform vec3 cameraPos;
         out vec3 fragToEye;
         out vec4 fragShade;
-        #ifdef LIT
+        #if defined(LIT) && defined(NIGHT)
         out vec3 fragBase;
         out vec3 fragNormal;
         #endif
@@ -37,8 +38,10 @@ internal static class ShaderSource
             #ifdef LIT
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -sunDir), 0.0);
+            #ifdef NIGHT
             fragBase = fragShade.rgb;
             fragNormal = n;
+            #endif
             // Light from the sky above is a little brighter than bounce from the ground.
             fragShade.rgb *= ambient * (0.85 + 0.15 * n.y) + sunColor * sun;
             #endif
@@ -65,7 +68,7 @@ internal static class ShaderSource
     public const string LitFragment = """
         in vec3 fragToEye;
         in vec4 fragShade;
-        #ifdef LIT
+        #if defined(LIT) && defined(NIGHT)
         in vec3 fragBase;
         in vec3 fragNormal;
         uniform vec3 cameraPos;
@@ -89,7 +92,7 @@ internal static class ShaderSource
         out vec4 finalColor;
         """ + SkyFunction + """
 
-        #ifdef LIT
+        #if defined(LIT) && defined(NIGHT)
         // How high the lamp heads stand over the ground their light map lies on.
         const float lampHeight = 5.4;
         vec4 lightAt(vec2 xz) { return texture(lightMap, clamp((xz - lightMapRect.xy) * lightMapRect.zw, 0.0, 1.0)); }
@@ -104,7 +107,7 @@ internal static class ShaderSource
             #endif
             float d = length(fragToEye);
             vec3 view = fragToEye / d;
-            #ifdef LIT
+            #if defined(LIT) && defined(NIGHT)
             vec3 base = fragBase;
             #ifdef TEXTURED
             base *= t.rgb;
@@ -167,8 +170,9 @@ internal static class ShaderSource
         """;
 
     /// <summary>The source with its version line and the switches that pick a variant.</summary>
-    public static string Variant(string source, bool lit, bool textured, bool windows = false) =>
-        "#version 330\n" + (lit ? "#define LIT\n" : "") + (textured ? "#define TEXTURED\n" : "") + (windows ? "#define WINDOWS\n" : "") + source;
+    public static string Variant(string source, bool lit, bool textured, bool windows = false, bool night = false) =>
+        "#version 330\n" + (lit ? "#define LIT\n" : "") + (textured ? "#define TEXTURED\n" : "") + (windows ? "#define WINDOWS\n" : "")
+        + (night ? "#define NIGHT\n" : "") + source;
 
     // Drawn at the far plane in clip space: each pixel's view direction comes from the camera's
     // inverse turn and projection, interpolated straight across the screen.
