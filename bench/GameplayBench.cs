@@ -152,6 +152,7 @@ internal static class GameplayBench
         var lastAt = bus.Position;
         double driven = 0;
         long allocated = 0;
+        int allocating = 0;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         int redraws = host.UiRenderer!.CachedRedraws;
         for (int start = 0; start < Frames; start += Block)
@@ -163,7 +164,9 @@ internal static class GameplayBench
                 long t0 = Stopwatch.GetTimestamp();
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 host.Frame();
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                allocated += bytes;
+                if (bytes > 0) allocating++;
                 Gpu.Finish();
                 engineMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 poses[f - start] = CameraPose.Of(camera, world.Lighting, renderer.DrawDistance);
@@ -191,6 +194,8 @@ internal static class GameplayBench
         FrameTimes("gameplay.raw_town_frame_ms", suffix, rawMs);
         Report.Metric("gameplay.frame_to_raw_town" + suffix, engine / bare, "ratio");
         Report.Metric("gameplay.window_alloc_bytes_per_frame" + suffix, (double)allocated / Frames, "bytes");
+        // A steady frame allocates nothing; the few that do are the level's own events (a stop, a report line).
+        Report.Metric("gameplay.window_allocating_frames" + suffix, allocating, "frames of " + Frames);
         Report.Metric("gameplay.gc_gen0" + suffix, GC.CollectionCount(0) - gen0, "collections");
         Report.Metric("gameplay.gc_gen1" + suffix, GC.CollectionCount(1) - gen1, "collections");
         Report.Metric("gameplay.gc_gen2" + suffix, GC.CollectionCount(2) - gen2, "collections");

@@ -8,6 +8,7 @@ using Busway.Engine.Rendering;
 using Busway.Mission;
 using Busway.Platform.Vehicle;
 using Busway.Roads;
+using Busway.Session;
 using Busway.Tests.Content;
 using Busway.Tests.Engine;
 using Camera = Busway.Engine.Rendering.Camera;
@@ -41,6 +42,8 @@ public class NightWindowTests
         GameManager.Of(host.Runtime).CurrentLevel = 1;
         host.OpenWindow();
         host.Run(SceneIndex.GamePlay, maxFrames: 20);
+        // The dispatch closed as a player closes it, and the HUD out of the way of the street.
+        Zell_GameController.instance!.StartClick();
         Zell_GameController.instance!.hud!.SetActive(false);
         var scene = host.Runtime.ActiveScene;
         scene.FindObjectOfType<DrivingCamera>()!.Enabled = false;
@@ -48,8 +51,8 @@ public class NightWindowTests
         var lighting = RenderWorld.Of(scene).Lighting;
         Assert.Equal(1f, lighting.Glow);
 
-        // Down the pavement of one street from just past a lamp, with the lamps ahead and the buildings beside.
-        var (at, towards) = TownLayout.Shared.Lamps.First(l => l.At.Y > -110f && l.At.Y < -60f && MathF.Abs(l.TowardsRoad.X) > 0.5f);
+        // Down one street, away from the level's bus and stops, from just past a lamp, with the lamps ahead and the buildings beside.
+        var (at, towards) = TownLayout.Shared.Lamps.First(l => l.At.Y > -110f && l.At.Y < -60f && MathF.Abs(l.TowardsRoad.X) > 0.5f && MathF.Abs(l.At.X - 53f) > 30f);
         var along = new Vector3(0f, 0f, 1f);
         var head = new Vector3(at.X + towards.X * 2.1f, 0f, at.Y);
         camera.Transform.SetPositionAndRotation(head - along * 14f + new Vector3(towards.X * 2f, 3f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10f * MathF.PI / 180f));
@@ -70,6 +73,7 @@ public class NightWindowTests
         int pools = 0, seen = 0;
         foreach (var (lampAt, lampTowards) in TownLayout.Shared.Lamps)
         {
+            if (MathF.Abs(lampAt.X - at.X) > 0.5f) continue;
             var ground = new Vector3(lampAt.X + lampTowards.X * 2.1f, 0.05f, lampAt.Y + lampTowards.Y * 2.1f);
             float ahead = Vector3.Dot(ground - camera.Transform.Position, camera.Transform.Forward);
             if (ahead < 6f || ahead > 45f) continue;
@@ -79,11 +83,17 @@ public class NightWindowTests
             if (lit.Brightness(x - 3, y - 3, 7, 7) > dark.Brightness(x - 3, y - 3, 7, 7) + 25f) pools++;
         }
         Assert.True(seen >= 2, "no lamp's pool in view");
-        Assert.True(pools >= seen - 1, pools + " of " + seen + " lamps in view light the ground");
+        Assert.True(pools == seen, pools + " of " + seen + " lamps in view light the ground");
 
-        // Windows: warm light on the facades where the same frame without the night's lights has none, some panes and not all.
-        var wall = ToScreen(camera, new Vector3(at.X - towards.X * 12f, 9f, at.Y + 10f), lit);
-        int lightened = lit.WarmerThan(dark, wall.X - 120, wall.Y - 120, 240, 240);
-        Assert.InRange(lightened / (240f * 240f), 0.01f, 0.5f);
+        // Windows: the same night frame with the facades' panes left dark differs by warm light in a
+        // share of the panes, and no more than a share of the picture.
+        var facades = RenderWorld.Of(scene).StaticBatch.Chunks.Where(c => c.Material.LitWindows).ToList();
+        Assert.NotEmpty(facades);
+        foreach (var c in facades) c.Material.LitWindows = false;
+        var unlit = Draw(1f);
+        int panes = lit.WarmerThan(unlit, 0, 0, lit.Width, lit.Height);
+        // The other way round is only what moved between the two frames (a walker's step).
+        int moved = unlit.WarmerThan(lit, 0, 0, lit.Width, lit.Height);
+        Assert.True(panes > 3 * moved + 1000 && panes < lit.Width * lit.Height / 10, panes + " pixels lit by the windows, " + moved + " by what moved");
     }
 }

@@ -43,34 +43,29 @@ public static class Daylight
         return conditions.Weather switch
         {
             // Under cloud the sun is a glow, the sky a grey lid, the street lamps come on early.
-            Weather.Rain => look with
-            {
-                SunColor = look.SunColor * 0.35f,
-                Ambient = Grey(look.Ambient, 0.6f, 1.05f),
-                SkyTop = Grey(look.SkyTop, 0.8f, 0.8f),
-                SkyHorizon = Grey(look.SkyHorizon, 0.7f, 0.8f),
-                SkyGround = Grey(look.SkyGround, 0.6f, 0.8f),
-                ShadowStrength = look.ShadowStrength * 0.35f,
-                Glow = MathF.Max(look.Glow, 0.3f),
-                Stars = 0f,
-                Wetness = 1f,
-                FogEndAtMost = 260f,
-            },
-            Weather.Fog => look with
-            {
-                SunColor = look.SunColor * 0.5f,
-                Ambient = Grey(look.Ambient, 0.4f, 1.1f),
-                SkyTop = Grey(look.SkyHorizon, 0.8f, 0.95f),
-                SkyHorizon = Grey(look.SkyHorizon, 0.75f, 0.92f),
-                SkyGround = Grey(look.SkyHorizon, 0.75f, 0.8f),
-                ShadowStrength = look.ShadowStrength * 0.5f,
-                Glow = MathF.Max(look.Glow, 0.25f),
-                Stars = 0f,
-                FogEndAtMost = 120f,
-            },
+            Weather.Rain => Overcast(look, sun: 0.35f, ambient: (0.6f, 1.05f), look.SkyTop, (0.8f, 0.8f), look.SkyHorizon, (0.7f, 0.8f), look.SkyGround, (0.6f, 0.8f),
+                shadows: 0.35f, glow: 0.3f, fogEnd: 260f) with { Wetness = 1f },
+            // Fog is the horizon's colour all round.
+            Weather.Fog => Overcast(look, sun: 0.5f, ambient: (0.4f, 1.1f), look.SkyHorizon, (0.8f, 0.95f), look.SkyHorizon, (0.75f, 0.92f), look.SkyHorizon, (0.75f, 0.8f),
+                shadows: 0.5f, glow: 0.25f, fogEnd: 120f),
             _ => look,
         };
     }
+
+    // Each colour goes towards its own grey (share, brightness); the night's lights never show less than `glow`.
+    private static SkyLook Overcast(SkyLook look, float sun, (float, float) ambient, Color top, (float, float) topGrey, Color horizon, (float, float) horizonGrey,
+        Color ground, (float, float) groundGrey, float shadows, float glow, float fogEnd) => look with
+    {
+        SunColor = look.SunColor * sun,
+        Ambient = Grey(look.Ambient, ambient),
+        SkyTop = Grey(top, topGrey),
+        SkyHorizon = Grey(horizon, horizonGrey),
+        SkyGround = Grey(ground, groundGrey),
+        ShadowStrength = look.ShadowStrength * shadows,
+        Glow = MathF.Max(look.Glow, glow),
+        Stars = 0f,
+        FogEndAtMost = fogEnd,
+    };
 
     /// <summary>Lights the scene for the conditions, its fog from <paramref name="fogStart"/> to <paramref name="fogEnd"/> metres unless the weather closes it in.</summary>
     public static void Apply(Scene scene, SkyConditions conditions, float fogStart, float fogEnd)
@@ -96,8 +91,9 @@ public static class Daylight
     private static float Luma(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 
     // Towards the grey of its own brightness (scaled by `bright`) by `share`.
-    private static Color Grey(Color c, float share, float bright)
+    private static Color Grey(Color c, (float Share, float Bright) to)
     {
+        var (share, bright) = to;
         float l = Math.Clamp(Luma(c) * bright, 0f, 1f);
         return Color.Lerp(c, new Color(l, l, l * 1.04f, c.A), share);
     }
