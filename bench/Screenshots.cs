@@ -1,5 +1,7 @@
 using System.Numerics;
+using Busway.Content.Panels;
 using Busway.Core;
+using Busway.Platform.Ui;
 using Busway.Desktop;
 using Busway.Engine.Rendering;
 using Busway.Engine.Timing;
@@ -39,6 +41,16 @@ internal static class Screenshots
                 break;
             case "splash":
                 host.Run(SceneIndex.Splash, maxFrames: 90);
+                break;
+            case "settings":
+                host.Run(SceneIndex.Splash, maxFrames: 2);
+                SettingsPanelBuilder.Build(UiFactory.Canvas(host.Runtime.ActiveScene, "SettingsShot").SceneObject).SetActive(true);
+                for (int i = 0; i < 5; i++) host.Frame();
+                break;
+            case "levels":
+                // Every level open, so each card shows its face.
+                host.Runtime.Prefs.SetInt(PrefKeys.UnlockedLevels, 8);
+                host.Run(SceneIndex.LevelSelection, maxFrames: 90);
                 break;
             case "axes":
                 BuildAxesCheck(host);
@@ -87,7 +99,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds[-morning|noon|evening|night][-clear|rain|fog][-seat], walkers, walkers-crossing, traffic-queue, traffic-behind-bus.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, settings, levels, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds[-morning|noon|evening|night][-clear|rain|fog][-seat], walkers, walkers-crossing, traffic-queue, traffic-behind-bus.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

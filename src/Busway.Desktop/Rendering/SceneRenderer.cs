@@ -122,8 +122,10 @@ internal sealed class SceneRenderer : IDisposable
         var px = camera.Rect.ToPixels(width, height);
         if (!px.IsEmpty)
         {
-            // The minimap's picture keeps its own reach; only what the player looks through is cut.
-            var reach = DrawReach.For(camera, world.Lighting, target == null ? DrawDistance : float.PositiveInfinity);
+            // The minimap's picture keeps its own reach and sees through the weather's fog, which
+            // lies over the streets, not between the map and the town; only what the player looks through is cut.
+            var reach = target == null ? DrawReach.For(camera, world.Lighting, DrawDistance)
+                : new DrawReach(camera.FarClip, camera.FarClip * 2f, camera.FarClip * 2f);
             Begin3D(camera, px, reach.FarClip, out var view, out var projection);
             var frustum = new Frustum(view * projection);
             var eye = camera.Transform.Position;

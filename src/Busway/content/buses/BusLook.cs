@@ -87,7 +87,7 @@ public static class BusLook
 
     private static readonly Color CabLight = new(0.66f, 0.62f, 0.54f);
     private static readonly Lazy<Mesh> BladeMesh = new(() => new MeshBuilder { Color = Color.FromHex(0x17191C) }
-        .AddBox(new Vector3(-0.45f, 0f, 0f), new Vector3(0.9f, 0.035f, 0.03f)).Build("WiperBlade"));
+        .AddBox(new Vector3(-0.55f, 0f, 0f), new Vector3(1.1f, 0.035f, 0.03f)).Build("WiperBlade"));
 
     /// <summary>
     /// The halos of the head, tail and brake lamps and the switch that lights them with the cab;
@@ -127,7 +127,9 @@ public static class BusLook
         for (int side = -1; side <= 1; side += 2)
         {
             var pivot = bus.Scene.CreateObject("WiperPivot", bus);
-            pivot.Transform.LocalPosition = new Vector3(side < 0 ? 0.05f : 1f, screen.Foot + 0.08f, screen.FootZ + 0.06f);
+            // Parked just under the dashboard's top, so the driver sees each sweep rise over it.
+            float y = MathF.Max(screen.Foot + 0.08f, body.DriverSeat.Y - 0.5f);
+            pivot.Transform.LocalPosition = new Vector3(side < 0 ? 0.05f : 1.2f, y, screen.ZAt(y) + 0.06f);
             pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rake);
             var blade = bus.Scene.CreateObject("WiperBlade", pivot);
             blade.AddComponent<MeshRenderer>(r => r.Mesh = BladeMesh.Value);

@@ -85,11 +85,11 @@ public static class LevelSelectionSceneBuilder
         // The details' smaller type tucks up into the name's box.
         lines.Add(name, new Vector2(350f, 50f), gapAfter: -4f);
         lines.Add(UiFactory.Text(o, "Details", Details(level), 28f, UiTheme.TextDim), new Vector2(350f, 36f));
-        // When and in what weather, in the corners beside the number.
+        // When and in what weather, in the corner beside the number, clear of the chosen card's tick.
         UiFactory.Text(o, TimeName, level.Sky.Time.ToString().ToUpperInvariant(), 24f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true)
             .At(TopLeft, new Vector2(22f, -14f), new Vector2(140f, 36f)).RaycastTarget = false;
-        UiFactory.Text(o, WeatherName, level.Sky.Weather.ToString().ToUpperInvariant(), 24f, UiTheme.TextDim, TextAnchor.MiddleRight, bold: true)
-            .At(TopRight, new Vector2(-22f, -14f), new Vector2(140f, 36f)).RaycastTarget = false;
+        UiFactory.Text(o, WeatherName, level.Sky.Weather.ToString().ToUpperInvariant(), 24f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true)
+            .At(TopLeft, new Vector2(22f, -44f), new Vector2(140f, 36f)).RaycastTarget = false;
         var starRow = UiStack.CentredRow(Bottom, new Vector2(0f, 18f), gap: 8f, MaxStars, 76f);
         for (int s = 0; s < MaxStars; s++)
             starRow.Add(UiFactory.Image(o, "Star" + s, Color.White, s < stars ? Sprites.Star : Sprites.StarEmpty), new Vector2(76f, 76f)).RaycastTarget = false;

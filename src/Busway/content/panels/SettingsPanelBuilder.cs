@@ -151,7 +151,7 @@ public static class SettingsPanelBuilder
 
     private static void BuildDisplay(SceneObject panel, DisplayPanel display)
     {
-        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 28f);
+        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 21f);
         Heading(panel, "DisplayHeading", "DISPLAY", RightColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
 
         Caption(panel, "WindowSizeCaption", "WINDOW SIZE", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
