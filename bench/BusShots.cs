@@ -8,6 +8,7 @@ using Busway.Desktop;
 using Busway.Engine.Rendering;
 using Busway.Mission;
 using Busway.Session;
+using Busway.Shell;
 using Camera = Busway.Engine.Rendering.Camera;
 
 namespace Busway.Bench;
@@ -19,7 +20,7 @@ internal static class BusShots
     public static void Lineup(DesktopHost host, bool fromBehind)
     {
         var scene = host.Runtime.ActiveScene;
-        SunnyLight.Apply(scene, 80f, 300f);
+        Daylight.Apply(scene, SkyConditions.Default, 80f, 300f);
         var root = scene.CreateObject("Lineup");
         Ground(scene);
         for (int i = 0; i < BusRoster.Shipped.Count; i++)
@@ -35,7 +36,7 @@ internal static class BusShots
     public static void Tyres(DesktopHost host)
     {
         var scene = host.Runtime.ActiveScene;
-        SunnyLight.Apply(scene, 80f, 300f);
+        Daylight.Apply(scene, SkyConditions.Default, 80f, 300f);
         var root = scene.CreateObject("Tyres");
         Ground(scene);
         for (int type = 0; type < 3; type++)

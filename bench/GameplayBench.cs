@@ -29,22 +29,27 @@ internal static class GameplayBench
 
     private const string SmoothEdgesVariable = "BUSWAY_BENCH_SMOOTH_EDGES";
     private const string TrafficOffVariable = "BUSWAY_BENCH_TRAFFIC_OFF";
+    private const string NightRainVariable = "BUSWAY_BENCH_NIGHT_RAIN";
 
     public static void Run()
     {
         bool smooth = Environment.GetEnvironmentVariable(SmoothEdgesVariable) == "1";
         bool trafficOff = Environment.GetEnvironmentVariable(TrafficOffVariable) == "1";
-        bool main = !smooth && !trafficOff;
+        bool nightRain = Environment.GetEnvironmentVariable(NightRainVariable) == "1";
+        bool main = !smooth && !trafficOff && !nightRain;
         if (main) Headless();
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
             Console.WriteLine("gameplay.frame_ms: skipped (no display)");
             return;
         }
-        Windowed(smooth, trafficOff);
+        double noon = Windowed(smooth, trafficOff, nightRain);
         if (!main) return;
         Report.RunChild("gameplay", SmoothEdgesVariable);
         Report.RunChild("gameplay", TrafficOffVariable);
+        double night = Report.Read(Report.RunChild("gameplay", NightRainVariable), "gameplay.frame_to_raw_town.night_rain");
+        // What the night's lights and the rain cost beyond what the bare town pays for the same light.
+        Report.Metric("gameplay.night_rain_to_noon_clear", night / noon, "ratio of frame_to_raw_town");
     }
 
     private static void Headless()
@@ -97,14 +102,15 @@ internal static class GameplayBench
         return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - host.Game.Objectives, GC.CollectionCount(0) - collections);
     }
 
-    private static void Windowed(bool smooth, bool trafficOff)
+    /// <returns>The frame's ratio to the bare town's.</returns>
+    private static double Windowed(bool smooth, bool trafficOff, bool nightRain)
     {
         var folder = Directory.CreateTempSubdirectory("busway-bench-gameplay-");
-        try { Windowed(smooth, trafficOff, folder.FullName); }
+        try { return Windowed(smooth, trafficOff, nightRain, folder.FullName); }
         finally { folder.Delete(recursive: true); }
     }
 
-    private static void Windowed(bool smooth, bool trafficOff, string dataFolder)
+    private static double Windowed(bool smooth, bool trafficOff, bool nightRain, string dataFolder)
     {
         var time = new PausableTimeSource();
         using var host = new DesktopHost(GameSession.ForPlayer(time, dataFolder));
@@ -113,6 +119,9 @@ internal static class GameplayBench
         game.CurrentMode = 2;
         // The bare loop draws the town alone: with traffic on, the ratio holds what the town's life costs.
         host.Runtime.Prefs.SetInt(PrefKeys.Traffic, (int)(trafficOff ? TrafficSetting.Off : TrafficSetting.Normal));
+        // Level 8 is a wet night; every other run drives it at noon in clear weather.
+        host.Runtime.Prefs.SetInt(PrefKeys.TimeOfDay, (int)(nightRain ? TimeOfDaySetting.Level : TimeOfDaySetting.Day));
+        host.Runtime.Prefs.SetInt(PrefKeys.Weather, (int)(nightRain ? WeatherSetting.Level : WeatherSetting.Clear));
         // High, so the window's anti-aliasing alone decides the smoothing (a fresh install on a
         // software renderer starts on Medium, without it).
         DisplayOptions.Of(host.Runtime).SetGraphics(GraphicsPreset.High);
@@ -142,6 +151,8 @@ internal static class GameplayBench
         var bus = controller.Players[0]!.Transform;
         var lastAt = bus.Position;
         double driven = 0;
+        long allocated = 0;
+        int allocating = 0;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         int redraws = host.UiRenderer!.CachedRedraws;
         for (int start = 0; start < Frames; start += Block)
@@ -151,7 +162,11 @@ internal static class GameplayBench
             {
                 pilot.Drive(host.Runtime.Input);
                 long t0 = Stopwatch.GetTimestamp();
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 host.Frame();
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                allocated += bytes;
+                if (bytes > 0) allocating++;
                 Gpu.Finish();
                 engineMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 poses[f - start] = CameraPose.Of(camera, world.Lighting, renderer.DrawDistance);
@@ -170,7 +185,7 @@ internal static class GameplayBench
             }
         }
 
-        string suffix = renderer.SmoothEdges ? ".smooth_edges" : trafficOff ? ".traffic_off" : "";
+        string suffix = renderer.SmoothEdges ? ".smooth_edges" : trafficOff ? ".traffic_off" : nightRain ? ".night_rain" : "";
         var scene = host.Runtime.ActiveScene;
         Report.Metric("gameplay.traffic_vehicles" + suffix, scene.FindObjectOfType<TownTraffic>()?.Active.Count ?? 0, "vehicles");
         Report.Metric("gameplay.pedestrians" + suffix, scene.FindObjectOfType<WalkerCrowd>()?.Walkers.Count ?? 0, "walkers");
@@ -178,6 +193,9 @@ internal static class GameplayBench
         FrameTimes("gameplay.frame_ms", suffix, engineMs);
         FrameTimes("gameplay.raw_town_frame_ms", suffix, rawMs);
         Report.Metric("gameplay.frame_to_raw_town" + suffix, engine / bare, "ratio");
+        Report.Metric("gameplay.window_alloc_bytes_per_frame" + suffix, (double)allocated / Frames, "bytes");
+        // A steady frame allocates nothing; the few that do are the level's own events (a stop, a report line).
+        Report.Metric("gameplay.window_allocating_frames" + suffix, allocating, "frames of " + Frames);
         Report.Metric("gameplay.gc_gen0" + suffix, GC.CollectionCount(0) - gen0, "collections");
         Report.Metric("gameplay.gc_gen1" + suffix, GC.CollectionCount(1) - gen1, "collections");
         Report.Metric("gameplay.gc_gen2" + suffix, GC.CollectionCount(2) - gen2, "collections");
@@ -186,6 +204,7 @@ internal static class GameplayBench
         Report.Metric("gameplay.window_stops_served" + suffix, objectivesBefore - game.Objectives, "stops");
         Report.Metric("gameplay.window_metres_driven" + suffix, driven, "m");
         Report.Metric("gameplay.raw_town_meshes" + suffix, raw.MeshCount, "meshes");
+        return engine / bare;
     }
 
     private static void FrameTimes(string name, string suffix, double[] samples)

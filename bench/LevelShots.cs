@@ -1,4 +1,6 @@
 using Busway.Content;
+using Busway.Content.Buses;
+using Busway.Content.Gameplay;
 using Busway.Content.Levels;
 using Busway.Core;
 using Busway.Desktop;
@@ -18,12 +20,35 @@ internal static class LevelShots
 {
     private const double Frame = 1.0 / 60.0;
 
+    /// <summary>The time of day and weather named among a shot's words, or null when it names neither.</summary>
+    public static SkyConditions? Sky(string[] words)
+    {
+        var sky = SkyConditions.Default;
+        bool named = false;
+        foreach (var w in words)
+        {
+            foreach (var t in Enum.GetValues<TimeOfDay>())
+                if (w == t.ToString().ToLowerInvariant()) { sky = sky with { Time = t }; named = true; }
+            foreach (var x in Enum.GetValues<Weather>())
+                if (w == x.ToString().ToLowerInvariant()) { sky = sky with { Weather = x }; named = true; }
+        }
+        return named ? sky : null;
+    }
+
     public static DesktopHost Host(ManualTimeSource time) =>
         new(GameSession.ForPlayer(time, Path.Combine(Path.GetTempPath(), "busway-shots-level")));
 
-    /// <summary>Level <paramref name="level"/> against the clock, <paramref name="seconds"/> into the drive, on the bench's High preset.</summary>
-    public static LevelAutopilot Driving(DesktopHost host, ManualTimeSource time, int level, int seconds)
+    /// <summary>
+    /// Level <paramref name="level"/> against the clock, <paramref name="seconds"/> into the drive, on the bench's High preset;
+    /// at <paramref name="sky"/>'s time and weather when given, from the driver's seat when <paramref name="seat"/>.
+    /// </summary>
+    public static LevelAutopilot Driving(DesktopHost host, ManualTimeSource time, int level, int seconds, SkyConditions? sky = null, bool seat = false)
     {
+        if (sky is SkyConditions forced)
+        {
+            var levels = LevelFile.Shipped.Select(l => l.Number == level ? l with { Sky = forced } : l).ToList();
+            host.Runtime.Registry.Replace(SceneIndex.GamePlay, GamePlaySceneBuilder.With(levels, BusRoster.Shipped));
+        }
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = level;
         game.CurrentMode = 2;
@@ -34,6 +59,7 @@ internal static class LevelShots
         var controller = Zell_GameController.instance!;
         controller.StartClick();
         var pilot = new LevelAutopilot(controller, LevelFile.Shipped[level - 1]);
+        if (seat) controller.playerCamera!.CycleView();
         for (int i = 0; i < seconds * 60; i++)
         {
             pilot.Drive(host.Runtime.Input);

@@ -10,8 +10,9 @@ namespace Busway.Bench;
 
 /// <summary>
 /// What a hand-written Raylib program would do with a town's static geometry: its merged meshes
-/// uploaded once and all drawn every frame with the game's shader, solid ones first with blending
-/// off; no culling, no sky, no HUD and no engine. Edge smoothing, when asked for, goes through the
+/// uploaded once and all drawn every frame with the game's shader and lighting (sun, sky, fog, the
+/// lamps' pools, the headlamps' beam, wet ground), solid ones first with blending off; no culling,
+/// no sky, no HUD and no engine. Edge smoothing, when asked for, goes through the
 /// game's own post pass, so both loops pay for the same anti-aliasing.
 /// </summary>
 internal sealed class RawRaylibTown : IDisposable
@@ -73,7 +74,9 @@ internal sealed class RawRaylibTown : IDisposable
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pose.Projection((float)width / height)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pose.View));
-        _shader.SetFrame(_lighting, pose.Position, pose.FogStart, pose.FogEnd);
+        // The game's lighting inputs, the lamps' light map and the headlamps' beam included, so both loops pay for the same light.
+        var map = _lighting.LightMap;
+        _shader.SetFrame(_lighting, pose.Position, pose.FogStart, pose.FogEnd, map != null ? _textures.Get(map).Id : 0);
         bool blending = true;
         for (int i = 0; i < _parts.Count; i++)
         {
@@ -101,7 +104,7 @@ internal sealed class RawRaylibTown : IDisposable
         var m = part.Material;
         _material.Maps[0].Texture = part.Texture;
         _material.Maps[0].Color = m.Color.ToRaylib();
-        _material.Shader = _shader.Select(!m.Unlit, m.Texture != null, m.TextureTiling);
+        _material.Shader = _shader.Select(!m.Unlit, m.Texture != null, m.TextureTiling, m.LitWindows);
         Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Identity);
     }
 

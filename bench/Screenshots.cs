@@ -1,5 +1,7 @@
 using System.Numerics;
+using Busway.Content.Panels;
 using Busway.Core;
+using Busway.Platform.Ui;
 using Busway.Desktop;
 using Busway.Engine.Rendering;
 using Busway.Engine.Timing;
@@ -15,7 +17,8 @@ internal static class Screenshots
 {
     public static int Take(string what, string path)
     {
-        // "level8-12" is level 8 twelve seconds into the drive, on a clock of fixed frames.
+        // "level8-12" is level 8 twelve seconds into the drive, on a clock of fixed frames; words after
+        // it choose a time of day, a weather and the driver's seat: "level8-12-night-rain-seat".
         var time = new ManualTimeSource();
         bool level = what.StartsWith("level", StringComparison.Ordinal) && what.IndexOf('-') > 5 && char.IsDigit(what[5]);
         bool townLife = what is "walkers" or "walkers-crossing" or "traffic-queue" or "traffic-behind-bus" || what.StartsWith("town-bus", StringComparison.Ordinal);
@@ -28,8 +31,8 @@ internal static class Screenshots
                 LevelShots.Finished(host, time, int.Parse(what[5..what.IndexOf('-')]));
                 break;
             case var _ when level:
-                var dash = what.IndexOf('-');
-                LevelShots.Driving(host, time, int.Parse(what[5..dash]), int.Parse(what[(dash + 1)..]));
+                var parts = what[5..].Split('-');
+                LevelShots.Driving(host, time, int.Parse(parts[0]), int.Parse(parts[1]), LevelShots.Sky(parts), parts.Contains("seat"));
                 break;
             case "traffic-queue":
                 TrafficShots.Queue(host, time);
@@ -46,6 +49,16 @@ internal static class Screenshots
                 break;
             case "splash":
                 host.Run(SceneIndex.Splash, maxFrames: 90);
+                break;
+            case "settings":
+                host.Run(SceneIndex.Splash, maxFrames: 2);
+                SettingsPanelBuilder.Build(UiFactory.Canvas(host.Runtime.ActiveScene, "SettingsShot").SceneObject).SetActive(true);
+                for (int i = 0; i < 5; i++) host.Frame();
+                break;
+            case "levels":
+                // Every level open, so each card shows its face.
+                host.Runtime.Prefs.SetInt(PrefKeys.UnlockedLevels, 8);
+                host.Run(SceneIndex.LevelSelection, maxFrames: 90);
                 break;
             case "axes":
                 BuildAxesCheck(host);
@@ -94,7 +107,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds, levelN-won, walkers, walkers-crossing, traffic-queue, traffic-behind-bus, town-bus[-seconds].");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, settings, levels, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds[-morning|noon|evening|night][-clear|rain|fog][-seat], levelN-won, walkers, walkers-crossing, traffic-queue, traffic-behind-bus, town-bus[-seconds].");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

@@ -122,12 +122,15 @@ internal sealed class SceneRenderer : IDisposable
         var px = camera.Rect.ToPixels(width, height);
         if (!px.IsEmpty)
         {
-            // The minimap's picture keeps its own reach; only what the player looks through is cut.
-            var reach = DrawReach.For(camera, world.Lighting, target == null ? DrawDistance : float.PositiveInfinity);
+            // The minimap's picture keeps its own reach and sees through the weather's fog, which
+            // lies over the streets, not between the map and the town; only what the player looks through is cut.
+            var reach = target == null ? DrawReach.For(camera, world.Lighting, DrawDistance)
+                : new DrawReach(camera.FarClip, camera.FarClip * 2f, camera.FarClip * 2f);
             Begin3D(camera, px, reach.FarClip, out var view, out var projection);
             var frustum = new Frustum(view * projection);
             var eye = camera.Transform.Position;
-            _shader.SetFrame(world.Lighting, eye, reach.FogStart, reach.FogEnd);
+            var map = world.Lighting.LightMap;
+            _shader.SetFrame(world.Lighting, eye, reach.FogStart, reach.FogEnd, map != null ? _textures.Get(map).Id : 0);
             _drawer.Begin(view, projection);
             // Moving things stand in front of the town: drawn first, the depth test spares what they hide.
             DrawDynamic(world, camera, frustum, eye, solid: true);
@@ -262,7 +265,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var tex = m.Texture;
         SetBlending(!IsSolid(meshOpaque, m));
-        var shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling);
+        var shader = _shader.Select(!m.Unlit, tex != null, m.TextureTiling, m.LitWindows);
         _drawer.Draw(mesh, shader, tex != null ? _textures.Get(tex).Id : _white, m.Color.ToRaylib(), model);
         DrawCalls++;
     }

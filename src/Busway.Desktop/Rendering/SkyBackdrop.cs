@@ -12,7 +12,7 @@ namespace Busway.Desktop.Rendering;
 internal sealed class SkyBackdrop : IDisposable
 {
     private readonly Raylib_cs.Shader _shader;
-    private readonly int _top, _horizon, _ground, _clipToDirection;
+    private readonly int _top, _horizon, _ground, _stars, _clipToDirection;
     private readonly Raylib_cs.Mesh _mesh;
     private Raylib_cs.Material _material;
 
@@ -22,6 +22,7 @@ internal sealed class SkyBackdrop : IDisposable
         _top = Raylib.GetShaderLocation(_shader, "skyTop");
         _horizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
         _ground = Raylib.GetShaderLocation(_shader, "skyGround");
+        _stars = Raylib.GetShaderLocation(_shader, "stars");
         _clipToDirection = Raylib.GetShaderLocation(_shader, "clipToDirection");
         // In clip space: its corners reach past the screen's, so it covers the view in one piece.
         var cover = new MeshBuilder().AddTriangle(new Vector3(-1f, -1f, 0f), new Vector3(3f, -1f, 0f), new Vector3(-1f, 3f, 0f), Vector3.UnitZ);
@@ -35,6 +36,7 @@ internal sealed class SkyBackdrop : IDisposable
         Raylib.SetShaderValue(_shader, _top, lighting.SkyTop.ToRgb(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _horizon, lighting.SkyHorizon.ToRgb(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ground, lighting.SkyGround.ToRgb(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _stars, lighting.Stars, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(_shader, _clipToDirection, Matrix4x4.Transpose(ClipToDirection(view, projection)));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

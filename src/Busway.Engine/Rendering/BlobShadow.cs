@@ -14,6 +14,8 @@ public sealed class BlobShadow : Component
     public float Opacity { get; set; } = 0.5f;
     /// <summary>Raised this far above the origin so it never flickers into the road.</summary>
     public float Lift { get; set; } = 0.04f;
+    /// <summary>How tall what casts it is: a low sun moves the shadow this much further off its feet.</summary>
+    public float Height { get; set; } = 1.7f;
 
     protected override void OnEnable() => RenderWorld.Of(Scene).Add(this);
     protected override void OnDisable() => RenderWorld.Of(Scene).Remove(this);

@@ -19,4 +19,6 @@ public sealed class Material
     public Vector2 TextureTiling { get; set; } = Vector2.One;
     /// <summary>Shown at full colour whatever the light: markers, glowing signs.</summary>
     public bool Unlit { get; set; }
+    /// <summary>A facade's window texture: after dark some of its panes light up, a different few on every building.</summary>
+    public bool LitWindows { get; set; }
 }

@@ -11,6 +11,7 @@ public sealed class ParticleBurst : Component
 {
     private Particle[] _particles = Array.Empty<Particle>();
     private int _alive;
+    private int _nextReplaced;
 
     public int Count { get; set; } = 24;
     public float Lifetime { get; set; } = 0.9f;
@@ -52,6 +53,25 @@ public sealed class ParticleBurst : Component
             };
         }
         _alive = Count;
+    }
+
+    /// <summary>
+    /// Adds one particle to what is flying, for a steady spray rather than a burst; once
+    /// <see cref="Count"/> fly, the next takes the place of one in turn.
+    /// </summary>
+    public void Emit(Vector3 position, Vector3 velocity)
+    {
+        if (_particles.Length < Count) Array.Resize(ref _particles, Count);
+        if (_particles.Length == 0) return;
+        var random = Runtime.Random;
+        int slot = _alive < _particles.Length ? _alive++ : _nextReplaced++ % _particles.Length;
+        _particles[slot] = new Particle
+        {
+            Position = position,
+            Velocity = velocity,
+            Lifetime = Lifetime * (0.6f + 0.8f * (float)random.NextDouble()),
+            Size = Size * (0.6f + 0.8f * (float)random.NextDouble()),
+        };
     }
 
     protected override void OnEnable()

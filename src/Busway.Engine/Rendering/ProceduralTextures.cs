@@ -9,7 +9,8 @@ public static class ProceduralTextures
 
     /// <summary>
     /// One storey of a facade per repeat (tile it at 1/3 per metre for 3 m floors): a wall with
-    /// a glazed window, some of them lit. Grey-scale, so the material colour tints the wall.
+    /// a glazed window. The wall and frame are grey, so the material colour tints them; only the
+    /// glass is bluish, which is how the shader finds the panes to light after dark.
     /// </summary>
     public static Image Windows => WindowsImage.Value;
 

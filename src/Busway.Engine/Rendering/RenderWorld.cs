@@ -16,6 +16,7 @@ public sealed class RenderWorld : SceneSystem
     private readonly List<MeshRenderer> _static = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<ParticleBurst> _particles = new();
+    private readonly List<LightGlow> _glows = new();
 
     public static RenderWorld Of(Scene scene) => scene.GetSystem<RenderWorld>();
 
@@ -30,6 +31,9 @@ public sealed class RenderWorld : SceneSystem
     public IReadOnlyList<MeshRenderer> DynamicRenderers => _dynamic;
     public IReadOnlyList<BlobShadow> Shadows => _shadows;
     public IReadOnlyList<ParticleBurst> Particles => _particles;
+    public IReadOnlyList<LightGlow> Glows => _glows;
+    /// <summary>The rain falling round the cameras, if any.</summary>
+    public Rainfall? Rain { get; internal set; }
 
     /// <summary>The enabled cameras, lowest depth first; equal depths keep the order they were enabled in.</summary>
     public void CollectCameras(List<Camera> into)
@@ -74,6 +78,8 @@ public sealed class RenderWorld : SceneSystem
     internal void Remove(BlobShadow s) => _shadows.Remove(s);
     internal void Add(ParticleBurst p) => _particles.Add(p);
     internal void Remove(ParticleBurst p) => _particles.Remove(p);
+    internal void Add(LightGlow g) => _glows.Add(g);
+    internal void Remove(LightGlow g) => _glows.Remove(g);
 
     internal void Add(MeshRenderer r)
     {

@@ -21,7 +21,7 @@ public sealed class StaticBatch
     /// <summary>How many renderers went into it.</summary>
     public int SourceCount { get; }
 
-    private readonly record struct GroupKey(int TileX, int TileZ, int Layer, Image? Texture, Vector2 Tiling, bool Unlit);
+    private readonly record struct GroupKey(int TileX, int TileZ, int Layer, Image? Texture, Vector2 Tiling, bool Unlit, bool LitWindows);
 
     public static StaticBatch Build(IReadOnlyList<MeshRenderer> sources, float tileSize)
     {
@@ -35,7 +35,7 @@ public sealed class StaticBatch
             var center = r.WorldBounds.Center;
             var m = r.Material;
             var key = new GroupKey((int)MathF.Floor(center.X / tileSize), (int)MathF.Floor(center.Z / tileSize),
-                r.SceneObject.Layer, m.Texture, m.TextureTiling, m.Unlit);
+                r.SceneObject.Layer, m.Texture, m.TextureTiling, m.Unlit, m.LitWindows);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
             list.Add(r);
             used++;
@@ -45,7 +45,7 @@ public sealed class StaticBatch
         var builder = new MeshBuilder();
         foreach (var (key, list) in groups)
         {
-            var material = new Material { Texture = key.Texture, TextureTiling = key.Tiling, Unlit = key.Unlit };
+            var material = new Material { Texture = key.Texture, TextureTiling = key.Tiling, Unlit = key.Unlit, LitWindows = key.LitWindows };
             builder.Clear();
             for (int i = 0; i < list.Count; i++)
             {

@@ -69,6 +69,12 @@ public static class PrefKeys
     /// <summary>int, default 2: how much traffic and how many walkers, 0 off, 1 light, 2 normal, 3 busy.</summary>
     public const string Traffic = "Traffic";
 
+    /// <summary>int, default 0: the time of day levels are driven at, 0 the level's own, 1 always day, 2 this computer's clock.</summary>
+    public const string TimeOfDay = "TimeOfDay";
+
+    /// <summary>int, default 0: the weather levels are driven in, 0 the level's own, 1 always clear.</summary>
+    public const string Weather = "Weather";
+
     /// <summary>int, absent until then: the best driving report score of a won run of level n with no red light, collision or crossing not given way, under "BestReport" + n.</summary>
     public const string BestReportPrefix = "BestReport";
 

@@ -7,6 +7,7 @@ using Busway.Engine.Physics;
 using Busway.Mission;
 using Busway.Platform.Vehicle;
 using Busway.World;
+using Busway.World.Traffic;
 using Busway.World.Walkers;
 
 namespace Busway.Session;
@@ -41,6 +42,7 @@ public sealed class LevelAutopilot
             if (o.IsStop) stops.Add(new Vector2(o.Bay.X, o.Bay.Z));
         _route = new RouteAutopilot(LevelRoute.Waypoints(level), stops) { Obstacles = LayerMask.Of(GameLayers.Traffic).With(GameLayers.Walkers) };
         if (controller.Scene.FindObjectOfType<WalkerCrowd>() is { } crowd) _route.PeopleAtCrossing = crowd.PeopleAt;
+        if (controller.Scene.FindObjectOfType<TownTraffic>() is { } traffic) _route.RingTrafficNear = traffic.RingTrafficNear;
         _cruise = _route.SpeedLimit;
         _openAtStop = -1;
         _onFoot = controller.Scene.FindObjectOfType<ThirdPerson>(includeInactive: true);

@@ -39,6 +39,7 @@ public sealed partial class RouteAutopilot
         for (int s = 0; s < stops.Count; s++) _stopAlong[s] = Project(stops[s], s == 0 ? 0f : _stopAlong[s - 1]);
         FindStopLines();
         FindCrossings();
+        FindRoundaboutEntries();
     }
 
     /// <summary>Where the route meets a signalled junction's stop line, and the way it is travelling there.</summary>
@@ -76,6 +77,7 @@ public sealed partial class RouteAutopilot
         target = MathF.Min(target, SignalLimit(car, speed));
         target = MathF.Min(target, ObstacleLimit(car));
         target = MathF.Min(target, CrossingLimit(car, speed));
+        target = MathF.Min(target, RoundaboutLimit(car));
         if (!Finished)
         {
             float d = DistanceToStop;

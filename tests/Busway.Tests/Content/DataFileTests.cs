@@ -13,7 +13,7 @@ public class DataFileTests
     private const string Levels = LevelFile.FileName;
     private const string Buses = BusRoster.FileName;
     private const string Objective = "{ \"kind\": \"PickUp\", \"instruction\": \"\", \"bay\": { \"x\": 54.5, \"z\": 0, \"heading\": 0 } }";
-    private const string LevelFields = "number, mission, spawn, minutes, seconds, timeBased, giveReward, rewards, objectives, bayWidth, bayLength, hazards, traffic";
+    private const string LevelFields = "number, mission, spawn, minutes, seconds, timeBased, giveReward, rewards, objectives, bayWidth, bayLength, hazards, traffic, time, weather";
     private const string Blast = "{ \"kind\": \"Blast\", \"x\": 60, \"z\": 20, \"heading\": 0, \"prop\": \"Tanker\" }";
     private const string Kill = "{ \"kind\": \"Kill\", \"x\": 56, \"z\": 10, \"heading\": 90, \"width\": 1.2, \"length\": 6 }";
 
@@ -56,6 +56,12 @@ public class DataFileTests
         { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": { \"vehicles\": 2.5 },", "level 1 traffic", "vehicles", "must be a whole number" },
         { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": { \"pedestrians\": \"10\" },", "level 1 traffic", "pedestrians", "must be a whole number" },
         { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"traffic\": 12,", "level 1", "traffic", "must be an object" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"time\": \"dusk\",", "level 1", "time", "must be one of morning, noon, evening, night (is 'dusk')" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"time\": \"Night\",", "level 1", "time", "must be one of morning, noon, evening, night (is 'Night')" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"time\": 3,", "level 1", "time", "must be a string" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"weather\": \"snow\",", "level 1", "weather", "must be one of clear, rain, fog (is 'snow')" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"weather\": \" rain\",", "level 1", "weather", "must be one of clear, rain, fog (is ' rain')" },
+        { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"weather\": null,", "level 1", "weather", "must be a string" },
         { Levels, "\"minutes\": 1", "\"minutes\": 1, \"minutes\": 2", "level 1", "minutes", "is given twice" },
         { Levels, "\"giveReward\": true,", "\"giveReward\": true, \"hazards\": [ " + Blast.Replace("}", ", \"width\": 2 }") + " ],", "level 1 hazard 1", "width",
             "is not known here; the fields are kind, x, z, heading, prop" },

@@ -42,6 +42,17 @@ public class LevelFileTests
     }
 
     [Theory]
+    [InlineData("", TimeOfDay.Noon, Weather.Clear)]
+    [InlineData("\"time\": \"morning\",", TimeOfDay.Morning, Weather.Clear)]
+    [InlineData("\"time\": \"night\", \"weather\": \"rain\",", TimeOfDay.Night, Weather.Rain)]
+    [InlineData("\"weather\": \"fog\", \"time\": \"evening\",", TimeOfDay.Evening, Weather.Fog)]
+    public void Time_and_weather_read_as_written_and_are_noon_and_clear_when_left_out(string fields, TimeOfDay time, Weather weather)
+    {
+        var level = Assert.Single(LevelFile.Parse("levels.json", Valid.Replace("\"giveReward\": true,", "\"giveReward\": true, " + fields)));
+        Assert.Equal(new SkyConditions(time, weather), level.Sky);
+    }
+
+    [Theory]
     [InlineData("", 10, 1, 16)]
     [InlineData("\"traffic\": { \"vehicles\": 40, \"buses\": 3, \"pedestrians\": 60 },", 40, 3, 60)]
     [InlineData("\"traffic\": { \"vehicles\": 0, \"buses\": 0, \"pedestrians\": 0 },", 0, 0, 0)]

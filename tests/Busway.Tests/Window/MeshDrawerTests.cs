@@ -49,7 +49,7 @@ public class MeshDrawerTests
             var view = eye.ViewMatrix;
             var projection = Camera.Perspective(45f, 1f, 0.3f, 50f);
             var lighting = new SceneLighting();
-            shader.SetFrame(lighting, eye.Transform.Position, 100f, 200f);
+            shader.SetFrame(lighting, eye.Transform.Position, 100f, 200f, lightMap: 0);
 
             var byRaylib = Draw(view, projection, () =>
             {

@@ -103,4 +103,32 @@ internal sealed class WindowFrame
         }
         return (largest, over);
     }
+
+    /// <summary>The region's mean brightness, 0 to 255.</summary>
+    public float Brightness(int x, int y, int w, int h)
+    {
+        long sum = 0;
+        int n = 0;
+        for (int py = Math.Max(0, y); py < Math.Min(Height, y + h); py++)
+        for (int px = Math.Max(0, x); px < Math.Min(Width, x + w); px++, n++)
+        {
+            int i = (py * Width + px) * 4;
+            sum += _rgba[i] + _rgba[i + 1] + _rgba[i + 2];
+        }
+        return n == 0 ? 0f : sum / (3f * n);
+    }
+
+    /// <summary>How many of the region's pixels are brighter than in <paramref name="other"/> by a warm light: red up by 40 or more, and more than blue.</summary>
+    public int WarmerThan(WindowFrame other, int x, int y, int w, int h)
+    {
+        int n = 0;
+        for (int py = Math.Max(0, y); py < Math.Min(Height, y + h); py++)
+        for (int px = Math.Max(0, x); px < Math.Min(Width, x + w); px++)
+        {
+            int i = (py * Width + px) * 4;
+            int red = _rgba[i] - other._rgba[i], blue = _rgba[i + 2] - other._rgba[i + 2];
+            if (red >= 40 && red > blue) n++;
+        }
+        return n;
+    }
 }

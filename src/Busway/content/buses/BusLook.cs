@@ -30,6 +30,9 @@ public static class BusLook
         var brakes = scene.CreateObject("BrakeLights", bus);
         brakes.AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.BrakeLights(body); r.Material = new Material(BrakeLights.Off) { Unlit = true }; });
         brakes.AddComponent<BrakeLights>();
+        var brakeLamps = brakes.GetComponent<MeshRenderer>()!;
+        AddLamps(bus, body, brakeLamps);
+        AddWipers(bus, body);
 
         var wheel = TyreMeshes.For(TyreMeshes.Standard);
         foreach (var name in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight })
@@ -80,6 +83,70 @@ public static class BusLook
             n.Car = bus.GetComponent<CarController>();
             n.FullScaleKmh = bus.GetComponent<VehicleChassis>()!.Tuning.TopSpeedKmh;
         });
+    }
+
+    private static readonly Color CabLight = new(0.66f, 0.62f, 0.54f);
+    private static readonly Lazy<Mesh> BladeMesh = new(() => new MeshBuilder { Color = Color.FromHex(0x17191C) }
+        .AddBox(new Vector3(-0.55f, 0f, 0f), new Vector3(1.1f, 0.035f, 0.03f)).Build("WiperBlade"));
+
+    /// <summary>
+    /// The halos of the head, tail and brake lamps and the switch that lights them with the cab;
+    /// the brake lamps' halo follows the brake lights in any light, faintly by day.
+    /// </summary>
+    private static void AddLamps(SceneObject bus, BusBody body, MeshRenderer brakeLamps)
+    {
+        var lamps = bus.AddComponent<BusLamps>(l =>
+        {
+            l.BeamOrigin = new Vector3(0f, body.HeadlampY, body.Front + 0.2f);
+            l.Cab = bus.FindDescendant(CabName)?.GetComponent<MeshRenderer>();
+            l.CabLit = new Material(CabLight) { Unlit = true };
+        });
+        for (int side = -1; side <= 1; side += 2)
+        {
+            lamps.Glows.Add(Glow(bus, new Vector3(side * 0.8f, body.HeadlampY, body.Front + 0.15f), Color.FromHex(0xFFF6D8), 1.5f));
+            lamps.Glows.Add(Glow(bus, new Vector3(side * 0.95f, 0.95f, body.Rear - 0.15f), Color.FromHex(0xFF2A22, 0.8f), 0.9f));
+            var brake = Glow(bus, new Vector3(side * 0.95f, 1.45f, body.Rear - 0.15f), Color.White, 1.1f);
+            brake.Source = brakeLamps;
+            brake.DayShare = 0.35f;
+        }
+    }
+
+    private static LightGlow Glow(SceneObject bus, Vector3 at, Color color, float size)
+    {
+        var o = bus.Scene.CreateObject("LampGlow", bus);
+        o.Transform.LocalPosition = at;
+        return o.AddComponent<LightGlow>(g => { g.Color = color; g.Size = size; });
+    }
+
+    // Two blades parked along the windscreen's foot pointing left, each sweeping up over its half of the glass, on its outer face.
+    private static void AddWipers(SceneObject bus, BusBody body)
+    {
+        var screen = BusBodyMesh.Windscreen(body);
+        float rake = MathF.Atan2(screen.TopZ - screen.FootZ, screen.Top - screen.Foot);
+        var wipers = bus.AddComponent<Wipers>();
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var pivot = bus.Scene.CreateObject("WiperPivot", bus);
+            // Parked just under the dashboard's top, so the driver sees each sweep rise over it.
+            float y = MathF.Max(screen.Foot + 0.08f, body.DriverSeat.Y - 0.5f);
+            pivot.Transform.LocalPosition = new Vector3(side < 0 ? 0.05f : 1.2f, y, screen.ZAt(y) + 0.06f);
+            pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rake);
+            var blade = bus.Scene.CreateObject("WiperBlade", pivot);
+            blade.AddComponent<MeshRenderer>(r => r.Mesh = BladeMesh.Value);
+            wipers.Blades.Add(blade.Transform);
+        }
+        var spray = bus.Scene.CreateObject("Spray", bus);
+        var burst = spray.AddComponent<ParticleBurst>(p =>
+        {
+            p.PlayOnEnable = false;
+            p.Count = 160;
+            p.Lifetime = 0.45f;
+            p.Size = 0.22f;
+            p.Shape = ParticleShape.Quad;
+            p.StartColor = new Color(0.82f, 0.86f, 0.92f, 0.5f);
+            p.EndColor = new Color(0.82f, 0.86f, 0.92f, 0f);
+        });
+        bus.AddComponent<WheelSpray>(w => w.Spray = burst);
     }
 
     private static void AddTyre(SceneObject mount, Mesh wheel, bool left)

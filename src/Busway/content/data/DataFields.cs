@@ -162,6 +162,17 @@ public readonly struct DataFields
         return System.Enum.Parse<T>(s);
     }
 
+    /// <summary>One of the enum's names in lower case, exactly as written; absent, <paramref name="fallback"/>.</summary>
+    public T LowerCaseEnum<T>(string field, T fallback) where T : struct, System.Enum
+    {
+        if (!Has(field)) return fallback;
+        string s = String(field, allowEmpty: true);
+        var names = System.Enum.GetNames<T>();
+        for (int i = 0; i < names.Length; i++)
+            if (s == names[i].ToLowerInvariant()) return System.Enum.Parse<T>(names[i]);
+        throw Error(field, "must be one of " + string.Join(", ", System.Array.ConvertAll(names, n => n.ToLowerInvariant())) + " (is '" + Excerpt(s) + "')");
+    }
+
     public JsonElement.ArrayEnumerator Array(string field, int minCount, int maxCount)
     {
         var v = Get(field, JsonValueKind.Array, "a list");

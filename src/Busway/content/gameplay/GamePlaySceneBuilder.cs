@@ -40,6 +40,7 @@ public static class GamePlaySceneBuilder
             .Then(TownWeight, b.Town)
             .Then(20f, b.LakeAndBuses)
             .Then(5f, b.CameraAndSounds)
+            .Then(2f, b.Sky)
             .Then(2f, b.Walkers)
             .Then(5f, b.Controller)
             .Then(5f, b.Services)

@@ -86,6 +86,9 @@ internal sealed class GameplayBuild
         (_music, _countdown) = GameplayWorldBuilder.Sounds(_scene);
     }
 
+    /// <summary>The level's time of day and weather, as the player's settings have them, on the town and the buses.</summary>
+    public void Sky() => LevelSky.Apply(_scene, _town, SkyConditions.For(CurrentLevel.Sky, _scene.Runtime.Prefs, DateTime.Now), _buses);
+
     public void Walkers() => WalkersBuilder.Create(_scene, _camera.GetComponent<Camera>(), Density.Pedestrians);
 
     /// <summary>How busy the level being entered is, as the player's Traffic setting scales it.</summary>

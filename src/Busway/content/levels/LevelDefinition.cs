@@ -23,5 +23,8 @@ public sealed record LevelDefinition(
     /// <summary>The town's life for this level before the player's Traffic setting scales it.</summary>
     public TrafficDensity Traffic { get; init; } = TrafficDensity.LevelDefault;
 
+    /// <summary>When and in what weather the level is driven before the player's settings have their say: noon and clear unless it says.</summary>
+    public SkyConditions Sky { get; init; } = SkyConditions.Default;
+
     public int TimeLimitSeconds => Minutes * 60 + Seconds;
 }

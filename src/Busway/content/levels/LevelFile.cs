@@ -25,7 +25,7 @@ public static class LevelFile
 
     private static readonly string[] FileFields = { "levels" };
     private static readonly string[] LevelFields =
-        { "number", "mission", "spawn", "minutes", "seconds", "timeBased", "giveReward", "rewards", "objectives", "bayWidth", "bayLength", "hazards", "traffic" };
+        { "number", "mission", "spawn", "minutes", "seconds", "timeBased", "giveReward", "rewards", "objectives", "bayWidth", "bayLength", "hazards", "traffic", "time", "weather" };
     private static readonly string[] TrafficFields = { "vehicles", "buses", "pedestrians" };
     private static readonly string[] ObjectiveFields = { "kind", "instruction", "bay", "passengers" };
     private static readonly string[] BracketFields = { "minTime", "maxTime", "items" };
@@ -88,6 +88,7 @@ public static class LevelFile
             hazards)
         {
             Traffic = f.Has("traffic") ? ReadTraffic(f.Object("traffic", TrafficFields)) : TrafficDensity.LevelDefault,
+            Sky = new SkyConditions(f.LowerCaseEnum("time", SkyConditions.Default.Time), f.LowerCaseEnum("weather", SkyConditions.Default.Weather)),
         };
     }
 

@@ -14,13 +14,15 @@ namespace Busway.Content.Levelselect;
 
 /// <summary>
 /// The level screen over the town: one card per level (the shipped ones unless told), four to a row, each with its
-/// number, its first stop, its best stars and a locked look, then PLAY once one is chosen.
+/// number, its first stop, its time of day and weather, its best stars and a locked look, then PLAY once one is chosen.
 /// </summary>
 public static class LevelSelectionSceneBuilder
 {
     public const string PlayName = "PlayButton";
     public const string BackName = "BackButton";
     public const string CardPrefix = "Level";
+    /// <summary>A card's time of day and weather labels.</summary>
+    public const string TimeName = "Time", WeatherName = "Weather";
     public const int MaxStars = 3;
 
     private const int PerRow = 4;
@@ -83,6 +85,11 @@ public static class LevelSelectionSceneBuilder
         // The details' smaller type tucks up into the name's box.
         lines.Add(name, new Vector2(350f, 50f), gapAfter: -4f);
         lines.Add(UiFactory.Text(o, "Details", Details(level), 28f, UiTheme.TextDim), new Vector2(350f, 36f));
+        // When and in what weather, in the corner beside the number, clear of the chosen card's tick.
+        UiFactory.Text(o, TimeName, level.Sky.Time.ToString().ToUpperInvariant(), 24f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true)
+            .At(TopLeft, new Vector2(22f, -14f), new Vector2(140f, 36f)).RaycastTarget = false;
+        UiFactory.Text(o, WeatherName, level.Sky.Weather.ToString().ToUpperInvariant(), 24f, UiTheme.TextDim, TextAnchor.MiddleLeft, bold: true)
+            .At(TopLeft, new Vector2(22f, -44f), new Vector2(140f, 36f)).RaycastTarget = false;
         var starRow = UiStack.CentredRow(Bottom, new Vector2(0f, 18f), gap: 8f, MaxStars, 76f);
         for (int s = 0; s < MaxStars; s++)
             starRow.Add(UiFactory.Image(o, "Star" + s, Color.White, s < stars ? Sprites.Star : Sprites.StarEmpty), new Vector2(76f, 76f)).RaycastTarget = false;

@@ -45,6 +45,8 @@ public static class SettingsPanelBuilder
     public static string FrameRateName(int index) => "FrameRate" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string GraphicsName(GraphicsPreset preset) => "Graphics" + preset;
     public static string TrafficName(TrafficSetting setting) => "Traffic" + setting;
+    public static string TimeOfDayName(TimeOfDaySetting setting) => "TimeOfDay" + setting;
+    public static string WeatherName(WeatherSetting setting) => "Weather" + setting;
 
     public static SceneObject Build(SceneObject canvas)
     {
@@ -149,7 +151,7 @@ public static class SettingsPanelBuilder
 
     private static void BuildDisplay(SceneObject panel, DisplayPanel display)
     {
-        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 39f);
+        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 21f);
         Heading(panel, "DisplayHeading", "DISPLAY", RightColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
 
         Caption(panel, "WindowSizeCaption", "WINDOW SIZE", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
@@ -182,14 +184,41 @@ public static class SettingsPanelBuilder
 
         Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         display.GraphicsButtons = EnumChoices<GraphicsPreset>(panel, rows, GraphicsName, display.ChooseGraphics);
+        BuildSky(panel, rows);
     }
+
+    // One row for both: LEVEL keeps each level's own time and weather; DAY is noon, CLOCK this computer's hour.
+    private static void BuildSky(SceneObject panel, UiStack rows)
+    {
+        var root = panel.Parent!;
+        float y = rows.Next(CaptionSize, gapAfter: CaptionGap).Y;
+        Caption(panel, "TimeOfDayCaption", "TIME OF DAY", RightColumn, y);
+        Caption(panel, "WeatherCaption", "WEATHER", RightColumn + SkyWeatherX, y);
+        var times = Enum.GetValues<TimeOfDaySetting>();
+        var weathers = Enum.GetValues<WeatherSetting>();
+        var row = Choices(rows, times.Length + weathers.Length, out var size);
+        var time = root.AddComponent<StoredChoice<TimeOfDaySetting>>(c => c.Key = PrefKeys.TimeOfDay);
+        time.Buttons = EnumChoices<TimeOfDaySetting>(panel, row, size, TimeOfDayName, time.Choose);
+        var weather = root.AddComponent<StoredChoice<WeatherSetting>>(c => c.Key = PrefKeys.Weather);
+        weather.Buttons = EnumChoices<WeatherSetting>(panel, row, size, WeatherName, weather.Choose);
+        foreach (var b in time.Buttons.Concat(weather.Buttons)) b!.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 24f;
+    }
+
+    /// <summary>The weather's caption stands over the row's last two buttons.</summary>
+    private const float SkyWeatherX = 3f / 5f * ColumnWidth;
 
     /// <summary>One button per value of <typeparamref name="T"/>, labelled with its name, as the column's next row.</summary>
     private static UiButton?[] EnumChoices<T>(SceneObject panel, UiStack rows, Func<T, string> name, Action<T> choose) where T : struct, Enum
     {
+        var row = Choices(rows, Enum.GetValues<T>().Length, out var size);
+        return EnumChoices(panel, row, size, name, choose);
+    }
+
+    /// <summary>One button per value of <typeparamref name="T"/> as the row's next buttons.</summary>
+    private static UiButton?[] EnumChoices<T>(SceneObject panel, UiStack row, Vector2 size, Func<T, string> name, Action<T> choose) where T : struct, Enum
+    {
         var values = Enum.GetValues<T>();
         var buttons = new UiButton?[values.Length];
-        var row = Choices(rows, values.Length, out var size);
         for (int i = 0; i < values.Length; i++)
         {
             var value = values[i];

@@ -90,7 +90,12 @@ public static class SignalsBuilder
         var head = scene.CreateObject(name, root);
         head.Transform.SetPositionAndRotation(pole, Rotation(facing));
         var lit = scene.CreateObject(name + " lit", head);
-        return lit.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+        var lens = lit.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+        // Proud of the lens, so the halo is not lost inside the housing.
+        var glow = scene.CreateObject(name + " glow", lit);
+        glow.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
+        glow.AddComponent<LightGlow>(g => { g.Source = lens; g.Size = 0.75f; g.DayShare = 0.2f; });
+        return lens;
     }
 
     private static Quaternion Rotation(Vector2 facing) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(facing.X, facing.Y));

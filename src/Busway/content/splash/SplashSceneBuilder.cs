@@ -17,7 +17,7 @@ public static class SplashSceneBuilder
 
     public static void Build(Scene scene)
     {
-        SunnyLight.Apply(scene, fogStart: 50f, fogEnd: 300f);
+        Daylight.Apply(scene, SkyConditions.Default, fogStart: 50f, fogEnd: 300f);
 
         var root = scene.CreateObject("Backdrop");
         BuildStreet(scene, root);

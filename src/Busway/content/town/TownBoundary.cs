@@ -9,6 +9,8 @@ namespace Busway.Content.Town;
 /// <summary>The edge of town: a stone wall the bus cannot pass, the ground beyond it and hills rising behind.</summary>
 internal static class TownBoundary
 {
+    /// <summary>The flat ground box everything stands on.</summary>
+    public const string GroundName = "Ground";
     public const float WallHeight = 1.6f, WallThickness = 0.8f;
     /// <summary>Tall enough that no bus climbs it, though only the low wall is drawn.</summary>
     private const float ColliderHeight = 12f;
@@ -28,7 +30,7 @@ internal static class TownBoundary
             ground.Color = TownPalette.Grass;
             ground.AddPlane(new Vector3(mid.X, TownRoads.BaseY, mid.Y), alongX ? GroundSize : depth, alongX ? depth : 2f * e);
         }
-        TownColliders.Box(scene, root, "Ground", new Vector3(0, -0.5f, 0), new Vector3(GroundSize, 1f, GroundSize), GameLayers.Default);
+        TownColliders.Box(scene, root, GroundName, new Vector3(0, -0.5f, 0), new Vector3(GroundSize, 1f, GroundSize), GameLayers.Default);
 
         float centre = e + WallThickness * 0.5f, length = 2f * e + 2f * WallThickness;
         for (int side = 0; side < 4; side++)

@@ -3,17 +3,20 @@ using Busway.Content.Scenery;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Roads;
+using Busway.Shell;
 
 namespace Busway.Content.Town;
 
 /// <summary>
 /// Builds the town of the gameplay scene under a root object: streets, kerbed blocks, buildings,
 /// parks, landmarks, lamps and the boundary, as merged static meshes with their colliders, and
-/// the sunny lighting it is seen in.
+/// the noon light it is seen in until a level lights it otherwise.
 /// </summary>
 public static class TownBuilder
 {
     public const string RootName = "Town";
+    /// <summary>The town's fog in clear weather, metres.</summary>
+    public const float FogStart = 80f, FogEnd = 420f;
 
     /// <summary>A new "Town" object with the town under it.</summary>
     public static SceneObject Create(Scene scene, SceneObject? parent = null)
@@ -51,7 +54,8 @@ public static class TownBuilder
             .Then(15f, () =>
             {
                 geometry.Finish();
-                SunnyLight.Apply(scene, fogStart: 80f, fogEnd: 420f);
+                Daylight.Apply(scene, SkyConditions.Default, FogStart, FogEnd);
+                TownLightMap.Apply(scene);
             })
             .Run();
     }

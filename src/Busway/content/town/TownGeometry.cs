@@ -22,7 +22,7 @@ internal sealed class TownGeometry
     private readonly List<(string Name, Mesh Mesh, TownSurface Surface, int Layer)> _meshes = new();
 
     private static readonly Material PlainMaterial = new();
-    private static readonly Material FacadeMaterial = new(Color.White, ProceduralTextures.Windows) { TextureTiling = new Vector2(1f / 3f, 1f / 3f) };
+    private static readonly Material FacadeMaterial = new(Color.White, ProceduralTextures.Windows) { TextureTiling = new Vector2(1f / 3f, 1f / 3f), LitWindows = true };
     private static readonly Material RoadMaterial = new(Color.White, ProceduralTextures.LaneMarkings)
     {
         TextureTiling = new Vector2(1f / TownPlan.RoadWidth, 1f / 12f),

@@ -86,6 +86,16 @@ public static class TrafficBuilder
             lamp.Transform.LocalPosition = new Vector3((left ? -1f : 1f) * (type.Width * 0.5f - 0.05f), 0.9f, (front ? 0.5f : -0.5f) * type.Length);
             var r = lamp.AddComponent<MeshRenderer>(m => { m.Mesh = TrafficMeshes.Lamp; m.Material = TrafficMeshes.Indicator; m.Enabled = false; });
             (left ? v.LeftLamps : v.RightLamps).Add(r);
+            lamp.AddComponent<LightGlow>(g => { g.Source = r; g.Size = 0.7f; g.DayShare = 0.4f; });
+        }
+        // Head and tail lamps' halos, shown after dark.
+        for (int i = 0; i < 4; i++)
+        {
+            bool left = i % 2 == 0, front = i < 2;
+            var glow = scene.CreateObject("LampGlow", o);
+            glow.Layer = GameLayers.Traffic;
+            glow.Transform.LocalPosition = TrafficMeshes.LampAt(type, left, front);
+            glow.AddComponent<LightGlow>(g => { g.Color = front ? TrafficMeshes.HeadGlow : TrafficMeshes.TailGlow; g.Size = front ? 1.2f : 0.8f; });
         }
         return v;
     }

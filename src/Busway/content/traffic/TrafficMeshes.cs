@@ -33,6 +33,13 @@ public static class TrafficMeshes
 
     public static Mesh Lamp => LampMesh.Value;
 
+    public static readonly Color HeadGlow = Color.FromHex(0xFFF4D6);
+    public static readonly Color TailGlow = Color.FromHex(0xFF2A22, 0.85f);
+
+    /// <summary>The middle of a head (front) or tail lamp's face, standing proud of the body.</summary>
+    public static Vector3 LampAt(VehicleType t, bool left, bool front) =>
+        new((left ? -1f : 1f) * (t.Width * 0.5f - 0.3f), front ? 0.65f : 0.7f, (front ? 0.5f : -0.5f) * t.Length + (front ? 0.08f : -0.08f));
+
     public static Mesh Of(VehicleType type, int paint) =>
         type == VehicleType.Taxi ? TaxiMesh.Value
         : type == VehicleType.Van ? VanMesh.Value

@@ -34,8 +34,9 @@ public sealed class SoundBank
             Clip("VoiceOver3", () => RadioChirps.Line(303, new[] { (3, 0.13f, 135f), (1, 0.1f, 150f), (0, 0.09f, 160f), (4, 0.18f, 120f) })),
         };
         MusicLoop = Clip("MusicLoop", Sounds.MusicLoop.Create);
-        Loops = new[] { EngineHum, Siren, MusicLoop };
-        All = new[] { EngineHum, Siren, Horn, Explosion, UiClick, TypingTick, CountdownBeep, WinJingle, LoseJingle, StarChimes[0], StarChimes[1], StarChimes[2], MusicLoop, VoiceOver[0], VoiceOver[1], VoiceOver[2] };
+        Rain = Clip("Rain", WeatherSounds.Rain);
+        Loops = new[] { EngineHum, Siren, MusicLoop, Rain };
+        All = new[] { EngineHum, Siren, Horn, Explosion, UiClick, TypingTick, CountdownBeep, WinJingle, LoseJingle, StarChimes[0], StarChimes[1], StarChimes[2], MusicLoop, VoiceOver[0], VoiceOver[1], VoiceOver[2], Rain };
     }
 
     /// <summary>The process's bank, its synthesis started on first use.</summary>
@@ -82,6 +83,9 @@ public sealed class SoundBank
 
     /// <summary>Background music to loop on a source in the music group.</summary>
     public AudioClip MusicLoop { get; }
+
+    /// <summary>Steady rain to loop while it falls.</summary>
+    public AudioClip Rain { get; }
 
     /// <summary>Three short dispatcher lines over the radio.</summary>
     public IReadOnlyList<AudioClip> VoiceOver { get; }

@@ -159,7 +159,9 @@ public sealed class VehicleChassis : Component
             w.Grounded = true;
             w.ContactPoint = hit.Point;
             w.ContactNormal = hit.Normal;
-            w.RollingResistance = hit.SceneObject.GetComponent<GroundSurface>()?.RollingResistance ?? RollingResistance;
+            var surface = hit.SceneObject.GetComponent<GroundSurface>();
+            w.RollingResistance = surface?.RollingResistance ?? RollingResistance;
+            w.Friction = surface?.Friction ?? 1f;
         }
         else
         {
@@ -237,7 +239,7 @@ public sealed class VehicleChassis : Component
         float vLong = Vector3.Dot(velocity, forward);
         float vLat = Vector3.Dot(velocity, side);
 
-        float grip = Tuning.Grip * w.Load;
+        float grip = Tuning.Grip * w.Friction * w.Load;
         float slipAngle = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), SlipSpeedFloor));
         float lateral = -grip * Math.Clamp(slipAngle / PeakSlipAngle, -1f, 1f);
         if (locked) lateral *= HandbrakeLateralGrip;

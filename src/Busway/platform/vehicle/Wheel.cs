@@ -46,6 +46,8 @@ public sealed class Wheel
 
     /// <summary>Rolling resistance of the ground under the tyre, as a share of its load.</summary>
     public float RollingResistance { get; internal set; } = VehicleChassis.RollingResistance;
+    /// <summary>The ground's share of the tyre's dry grip (<see cref="GroundSurface.Friction"/>).</summary>
+    public float Friction { get; internal set; } = 1f;
 
     /// <summary>How much of the tyre's grip the last step used, 0 to 1.</summary>
     public float Slip { get; internal set; }

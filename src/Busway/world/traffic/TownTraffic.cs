@@ -29,6 +29,9 @@ public sealed partial class TownTraffic : Component
     private const float RideHeight = 0f;
     private const float BlinkPeriod = 0.8f;
     public const float HitRecovery = 5f;
+    // How near a ring vehicle may be to a way in, and how many seconds off, before an entering bus must wait.
+    private const float RingClear = 12f;
+    private const float RingLookTime = 3f;
 
     /// <summary>How many vehicles to keep on the roads: the builder sets it from the level and the setting; at most the pool's size.</summary>
     public int VehicleCount;
@@ -72,6 +75,20 @@ public sealed partial class TownTraffic : Component
         double now = Time.Time;
         for (int i = 0; i < _active.Count; i++) Drive(_active[i], dt, now);
         for (int i = _active.Count - 1; i >= 0; i--) TakeAwayIfDue(_active[i], i);
+    }
+
+    /// <summary>Whether a vehicle on the roundabout's ring, or about to come round it, is within a few seconds of <paramref name="entry"/>.</summary>
+    public bool RingTrafficNear(Vector2 entry)
+    {
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var v = _active[i];
+            if (_net.Lanes[v.Route[0]].Kind != LaneKind.Ring) continue;
+            var p = v.Transform.Position;
+            float d = Vector2.Distance(new Vector2(p.X, p.Z), entry);
+            if (d < RingClear + v.Speed * RingLookTime) return true;
+        }
+        return false;
     }
 
     internal bool IsBus(Rigidbody body)
