@@ -89,7 +89,7 @@ public sealed class PhysicsWorld : SceneSystem
         _pairTable.Trim();
         _world.Step(dt, false);
         for (int i = 0; i < _bodies.Count; i++) PostStep(_bodies[i]);
-        _overlaps.Update(_triggers, _world.DynamicTree);
+        _overlaps.Update(_triggers, _bodies, _world.DynamicTree);
         _events.Dispatch();
     }
 
@@ -259,12 +259,14 @@ public sealed class PhysicsWorld : SceneSystem
             StaticColliderCount--;
             c.Transform.Moved -= c.StaticMoved;
             _world.Remove(body);
+            _overlaps.StaticsChanged();
         }
         else
         {
             for (int i = 0; i < c.Shapes.Count; i++) body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
             rb.Colliders.Remove(c);
             if (rb.Body != null) rb.RefreshMass();
+            _overlaps.BodiesChanged();
         }
         if (c.IsTrigger) _triggers.Remove(c);
         c.Shapes.Clear();
@@ -293,6 +295,7 @@ public sealed class PhysicsWorld : SceneSystem
             _scratchShapes.Add(Place(c.CreateShape(scale), offset, turn));
             c.AttachedRigidbody = rb;
             rb.Colliders.Add(c);
+            _overlaps.BodiesChanged();
         }
         else
         {
@@ -310,6 +313,7 @@ public sealed class PhysicsWorld : SceneSystem
             StaticColliderCount++;
             c.StaticMoved ??= _ => QueueStaticSync(c);
             c.Transform.Moved += c.StaticMoved;
+            _overlaps.StaticsChanged();
         }
         for (int i = 0; i < _scratchShapes.Count; i++)
         {
@@ -463,13 +467,14 @@ public sealed class PhysicsWorld : SceneSystem
         _movedStatics.Clear();
     }
 
-    private static void SyncStatic(Collider c)
+    private void SyncStatic(Collider c)
     {
         var t = c.Transform;
         if (t.Version == c.SyncedVersion) return;
         c.Body!.Position = t.Position.ToJ();
         c.Body.Orientation = t.Rotation.ToJ();
         c.SyncedVersion = t.Version;
+        _overlaps.StaticsChanged();
     }
 
     /// <summary>Triggers push nothing: their pairs are dropped before Jitter2 tests the shapes.</summary>

@@ -60,21 +60,13 @@ public sealed class Transform
     public Vector3 Position
     {
         get { Refresh(); return _world.Translation; }
-        set
-        {
-            if (Parent == null) LocalPosition = value;
-            else
-            {
-                Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-                LocalPosition = Vector3.Transform(value, inv);
-            }
-        }
+        set => LocalPosition = LocalPositionOf(value);
     }
 
     public Quaternion Rotation
     {
         get { Refresh(); return _worldRotation; }
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = LocalRotationOf(value);
     }
 
     public Vector3 EulerAngles
@@ -102,11 +94,22 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Both halves of a pose as one change: the object and its subtree are marked moved once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        _localPosition = LocalPositionOf(position);
+        _localRotation = Quaternion.Normalize(LocalRotationOf(rotation));
+        MarkDirty();
     }
+
+    private Vector3 LocalPositionOf(Vector3 world)
+    {
+        if (Parent == null) return world;
+        Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    private Quaternion LocalRotationOf(Quaternion world) => Parent == null ? world : Quaternion.Inverse(Parent.Rotation) * world;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 

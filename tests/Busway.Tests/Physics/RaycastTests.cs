@@ -88,9 +88,15 @@ public class RaycastTests
         using var f = new PhysicsFixture();
         var mover = f.Box("mover", Vector3.Zero, new Vector3(1f, 1f, 1f), kinematic: true);
         f.Steps(1);
-        for (int i = 1; i <= 150; i++)
+        // Forward and turning, as a walker goes: out of the bounds it had a few steps before.
+        for (int i = 1; i <= 150; i++) DriveTo(i);
+        // Held still long enough to fall asleep, then off again.
+        f.Steps(150);
+        Assert.False(mover.Body!.IsActive);
+        for (int i = 151; i <= 180; i++) DriveTo(i);
+
+        void DriveTo(int i)
         {
-            // Forward and turning, as a walker goes: out of the bounds it had a few steps before.
             var at = new Vector3(i * 0.12f, 0f, 0f);
             mover.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f));
             f.Steps(1);
