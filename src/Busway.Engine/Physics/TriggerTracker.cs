@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Busway.Engine.Physics;
 
@@ -19,6 +20,8 @@ internal sealed class TriggerTracker
     private HashSet<long> _previous = new(Overlaps);
     private HashSet<long> _current = new(Overlaps);
     private readonly List<long> _scratch = new();
+    // A static trigger and a static collider stay as they are until the statics change: their overlap is tested once.
+    private readonly Dictionary<(ulong, ulong), bool> _stillPairs = new();
 
     public TriggerTracker(PhysicsWorld world, ContactEvents events)
     {
@@ -27,7 +30,11 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>What a trigger's search must learn of: a static collider came, went or moved.</summary>
-    public void StaticsChanged() => _search.StaticsChanged();
+    public void StaticsChanged()
+    {
+        _search.StaticsChanged();
+        _stillPairs.Clear();
+    }
 
     /// <summary>A collider joined or left a body.</summary>
     public void BodiesChanged() => _search.BodiesChanged();
@@ -68,14 +75,26 @@ internal sealed class TriggerTracker
                 if (otherCollider.IsTrigger && otherCollider.Id < trigger.Id) continue;
                 long key = ColliderPair.Key(trigger.Id, otherCollider.Id);
                 if (_current.Contains(key)) continue;
-                var oa = body.Orientation;
-                var ob = otherBody.Orientation;
-                var pa = body.Position;
-                var pb = otherBody.Position;
-                if (NarrowPhase.Overlap(in shape, in other, in oa, in ob, in pa, in pb)) _current.Add(key);
+                bool overlap;
+                if (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)
+                {
+                    var pair = (shape.ShapeId, other.ShapeId);
+                    if (!_stillPairs.TryGetValue(pair, out overlap)) _stillPairs[pair] = overlap = Overlap(shape, other);
+                }
+                else overlap = Overlap(shape, other);
+                if (overlap) _current.Add(key);
             }
         }
         _candidates.Clear();
+    }
+
+    private static bool Overlap(RigidBodyShape shape, RigidBodyShape other)
+    {
+        var oa = shape.RigidBody.Orientation;
+        var ob = other.RigidBody.Orientation;
+        var pa = shape.RigidBody.Position;
+        var pb = other.RigidBody.Position;
+        return NarrowPhase.Overlap(in shape, in other, in oa, in ob, in pa, in pb);
     }
 
     private static TriggerCandidates.Surroundings[] NewSurroundings(int shapes)

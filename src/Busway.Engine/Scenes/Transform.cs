@@ -15,6 +15,10 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // The inverse of the world matrix, worked out when first asked for after a move: many children
+    // (a crowd's walkers, a bus's parts) are placed under the same parent every frame.
+    private Matrix4x4 _worldToLocal;
+    private bool _inverseKnown;
 
     internal Transform(SceneObject owner)
     {
@@ -90,6 +94,20 @@ public sealed class Transform
         get { Refresh(); return _world; }
     }
 
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (!_inverseKnown)
+            {
+                Matrix4x4.Invert(_world, out _worldToLocal);
+                _inverseKnown = true;
+            }
+            return _worldToLocal;
+        }
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -102,22 +120,13 @@ public sealed class Transform
         MarkDirty();
     }
 
-    private Vector3 LocalPositionOf(Vector3 world)
-    {
-        if (Parent == null) return world;
-        Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    private Vector3 LocalPositionOf(Vector3 world) => Parent == null ? world : Vector3.Transform(world, Parent.WorldToLocal);
 
     private Quaternion LocalRotationOf(Quaternion world) => Parent == null ? world : Quaternion.Inverse(Parent.Rotation) * world;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
@@ -192,6 +201,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        _inverseKnown = false;
         Moved?.Invoke(this);
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
