@@ -51,12 +51,17 @@ internal static class GameplayBench
     {
         // The first drive runs while tiered compilation is still promoting the hot methods, so it
         // reads as start-up cost; the same drive again gives the speed a player sees after a few seconds.
+        // Promotion runs on the wall clock, though, and two minutes of play pass headless in under a
+        // second: the second drive still spends part of its time in start-up code. A fourth, some
+        // seconds of wall time in, runs the code a player has after the first minute of a level.
         var cold = Drive(traffic: true);
         var warm = Drive(traffic: true);
         var empty = Drive(traffic: false);
+        var settled = Drive(traffic: true);
         Report.Metric("gameplay.sim_speed", warm.Speed, "game s per wall s");
         Report.Metric("gameplay.sim_speed.traffic_off", empty.Speed, "game s per wall s");
         Report.Metric("gameplay.sim_speed_cold", cold.Speed, "game s per wall s");
+        Report.Metric("gameplay.sim_speed_settled", settled.Speed, "game s per wall s");
         Report.Metric("gameplay.alloc_bytes_per_frame", warm.AllocPerFrame, "bytes");
         // The stops' passengers waking, a route longer than any before: what still allocates is in these frames.
         Report.Metric("gameplay.allocating_frames", warm.AllocatingFrames, "frames of " + (int)(GameSeconds / Frame));
