@@ -56,19 +56,26 @@ internal static class GameplayBench
     {
         // The first drive runs while tiered compilation is still promoting the hot methods, so it
         // reads as start-up cost; the same drive again gives the speed a player sees after a few seconds.
+        // Promotion runs on the wall clock, though, and two minutes of play pass headless in under a
+        // second: the second drive still spends part of its time in start-up code. A fourth, some
+        // seconds of wall time in, runs the code a player has after the first minute of a level.
         var cold = Drive(traffic: true);
         var warm = Drive(traffic: true);
         var empty = Drive(traffic: false);
+        var settled = Drive(traffic: true);
         Report.Metric("gameplay.sim_speed", warm.Speed, "game s per wall s");
         Report.Metric("gameplay.sim_speed.traffic_off", empty.Speed, "game s per wall s");
         Report.Metric("gameplay.sim_speed_cold", cold.Speed, "game s per wall s");
+        Report.Metric("gameplay.sim_speed_settled", settled.Speed, "game s per wall s");
         Report.Metric("gameplay.alloc_bytes_per_frame", warm.AllocPerFrame, "bytes");
+        // The stops' passengers waking, a route longer than any before: what still allocates is in these frames.
+        Report.Metric("gameplay.allocating_frames", warm.AllocatingFrames, "frames of " + (int)(GameSeconds / Frame));
         Report.Metric("gameplay.stops_served", warm.Stops, "stops");
         // Gen 0 counts every collection: a gen 1 or 2 collection collects gen 0 too.
         Report.Metric("gameplay.sim_gc_collections", warm.Collections, "collections in " + GameSeconds + " s of play");
     }
 
-    private readonly record struct DriveResult(double Speed, double AllocPerFrame, int Stops, int Collections);
+    private readonly record struct DriveResult(double Speed, double AllocPerFrame, int AllocatingFrames, int Stops, int Collections);
 
     /// <summary>Level 8 loaded headless with the autopilot ready at the wheel.</summary>
     internal static (HeadlessHost Host, LevelAutopilot Pilot) Level8(bool traffic = true)
@@ -89,6 +96,7 @@ internal static class GameplayBench
 
         int frames = (int)(GameSeconds / Frame);
         long allocated = 0;
+        int allocating = 0;
         int collections = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
@@ -96,10 +104,12 @@ internal static class GameplayBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             pilot.Drive(host.Input);
             host.Step(Frame);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += used;
+            if (used > 0) allocating++;
         }
         watch.Stop();
-        return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, 6 - host.Game.Objectives, GC.CollectionCount(0) - collections);
+        return new DriveResult(GameSeconds / watch.Elapsed.TotalSeconds, (double)allocated / frames, allocating, 6 - host.Game.Objectives, GC.CollectionCount(0) - collections);
     }
 
     /// <returns>The frame's ratio to the bare town's.</returns>

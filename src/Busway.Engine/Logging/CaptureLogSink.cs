@@ -3,7 +3,10 @@ namespace Busway.Engine.Logging;
 /// <summary>Keeps every line in memory so tests can read exactly what was logged.</summary>
 public sealed class CaptureLogSink : ILogSink
 {
-    private readonly List<LogEntry> _entries = new();
+    private readonly List<LogEntry> _entries;
+
+    /// <param name="capacity">Lines it holds before its list first grows.</param>
+    public CaptureLogSink(int capacity = 0) => _entries = new List<LogEntry>(capacity);
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 

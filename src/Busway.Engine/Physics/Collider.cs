@@ -41,6 +41,8 @@ public abstract class Collider : Component
     internal bool StaticSyncQueued;
     internal Jitter2.Dynamics.RigidBody? Body { get; set; }
     internal readonly List<RigidBodyShape> Shapes = new();
+    /// <summary>A trigger's static surroundings, one for each of its shapes, kept between steps.</summary>
+    internal TriggerCandidates.Surroundings[]? Surroundings;
     internal PhysicsWorld? World { get; private set; }
 
     /// <summary>Whether the world has shapes for it now.</summary>

@@ -3,6 +3,7 @@ using Busway.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -88,7 +89,7 @@ public sealed class PhysicsWorld : SceneSystem
         _pairTable.Trim();
         _world.Step(dt, false);
         for (int i = 0; i < _bodies.Count; i++) PostStep(_bodies[i]);
-        _overlaps.Update(_triggers, _world.DynamicTree);
+        _overlaps.Update(_triggers, _bodies, _world.DynamicTree);
         _events.Dispatch();
     }
 
@@ -115,6 +116,39 @@ public sealed class PhysicsWorld : SceneSystem
         if (!found || proxy is not RigidBodyShape shape || ColliderOfShape(shape.ShapeId) is not { } collider) return false;
         hit = new RaycastHit(lambda, origin + dir * lambda, normal.ToV(), collider);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a collider that <see cref="Raycast"/> could hit with these arguments has bounds
+    /// reaching into the box from <paramref name="min"/> to <paramref name="max"/>. One walk of the
+    /// tree: when it is false, no ray that stays inside the box hits anything, so the rays can be spared.
+    /// </summary>
+    public bool AnyBoundsIn(Vector3 min, Vector3 max, LayerMask mask, Rigidbody? ignore = null, bool hitTriggers = false)
+    {
+        if (mask.Value == 0) return false;
+        Flush();
+        _rayMask = mask.Value;
+        _rayHitsTriggers = hitTriggers;
+        _rayIgnore = ignore;
+        // A little room, so a hit a ray finds on the box's face is never left out by rounding.
+        var room = new Vector3(BoundsRoom);
+        var box = new JBoundingBox((min - room).ToJ(), (max + room).ToJ());
+        var sink = new FirstAccepted(this);
+        _world.DynamicTree.Query(ref sink, in box);
+        _rayIgnore = null;
+        return sink.Found;
+    }
+
+    private const float BoundsRoom = 0.01f;
+
+    private struct FirstAccepted(PhysicsWorld world) : ISink<IDynamicTreeProxy>
+    {
+        public bool Found;
+
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (!Found && world.AcceptsRayCandidate(item)) Found = true;
+        }
     }
 
     private bool AcceptsRayCandidate(IDynamicTreeProxy proxy)
@@ -225,12 +259,14 @@ public sealed class PhysicsWorld : SceneSystem
             StaticColliderCount--;
             c.Transform.Moved -= c.StaticMoved;
             _world.Remove(body);
+            _overlaps.StaticsChanged();
         }
         else
         {
             for (int i = 0; i < c.Shapes.Count; i++) body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
             rb.Colliders.Remove(c);
             if (rb.Body != null) rb.RefreshMass();
+            _overlaps.BodiesChanged();
         }
         if (c.IsTrigger) _triggers.Remove(c);
         c.Shapes.Clear();
@@ -259,6 +295,7 @@ public sealed class PhysicsWorld : SceneSystem
             _scratchShapes.Add(Place(c.CreateShape(scale), offset, turn));
             c.AttachedRigidbody = rb;
             rb.Colliders.Add(c);
+            _overlaps.BodiesChanged();
         }
         else
         {
@@ -276,6 +313,7 @@ public sealed class PhysicsWorld : SceneSystem
             StaticColliderCount++;
             c.StaticMoved ??= _ => QueueStaticSync(c);
             c.Transform.Moved += c.StaticMoved;
+            _overlaps.StaticsChanged();
         }
         for (int i = 0; i < _scratchShapes.Count; i++)
         {
@@ -382,9 +420,14 @@ public sealed class PhysicsWorld : SceneSystem
         {
             // Held still it did not move in the step, and writing its pose costs Jitter2 a tree update.
             if (!rb.DrivenThisStep) return;
-            // The transform is the truth: end the step exactly where it says.
-            body.Position = rb.WorldCenterOfMass.ToJ();
-            body.Orientation = t.Rotation.ToJ();
+            // The transform is the truth: end the step exactly where it says. The step carried the
+            // body there but for rounding and refitted its shapes in the tree on the way, so the
+            // pose goes in without the setters' fresh tree insert of every shape.
+            ref var data = ref body.Data;
+            data.Position = rb.WorldCenterOfMass.ToJ();
+            data.Orientation = t.Rotation.ToJ();
+            body.ClearContactCache();
+            body.SetActivationState(true);
             return;
         }
         if (!body.IsActive)
@@ -424,13 +467,14 @@ public sealed class PhysicsWorld : SceneSystem
         _movedStatics.Clear();
     }
 
-    private static void SyncStatic(Collider c)
+    private void SyncStatic(Collider c)
     {
         var t = c.Transform;
         if (t.Version == c.SyncedVersion) return;
         c.Body!.Position = t.Position.ToJ();
         c.Body.Orientation = t.Rotation.ToJ();
         c.SyncedVersion = t.Version;
+        _overlaps.StaticsChanged();
     }
 
     /// <summary>Triggers push nothing: their pairs are dropped before Jitter2 tests the shapes.</summary>

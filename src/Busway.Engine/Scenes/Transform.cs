@@ -15,6 +15,10 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // The inverse of the world matrix, worked out when first asked for after a move: many children
+    // (a crowd's walkers, a bus's parts) are placed under the same parent every frame.
+    private Matrix4x4 _worldToLocal;
+    private bool _inverseKnown;
 
     internal Transform(SceneObject owner)
     {
@@ -60,21 +64,13 @@ public sealed class Transform
     public Vector3 Position
     {
         get { Refresh(); return _world.Translation; }
-        set
-        {
-            if (Parent == null) LocalPosition = value;
-            else
-            {
-                Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-                LocalPosition = Vector3.Transform(value, inv);
-            }
-        }
+        set => LocalPosition = LocalPositionOf(value);
     }
 
     public Quaternion Rotation
     {
         get { Refresh(); return _worldRotation; }
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = LocalRotationOf(value);
     }
 
     public Vector3 EulerAngles
@@ -98,23 +94,39 @@ public sealed class Transform
         get { Refresh(); return _world; }
     }
 
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (!_inverseKnown)
+            {
+                Matrix4x4.Invert(_world, out _worldToLocal);
+                _inverseKnown = true;
+            }
+            return _worldToLocal;
+        }
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Both halves of a pose as one change: the object and its subtree are marked moved once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        _localPosition = LocalPositionOf(position);
+        _localRotation = Quaternion.Normalize(LocalRotationOf(rotation));
+        MarkDirty();
     }
+
+    private Vector3 LocalPositionOf(Vector3 world) => Parent == null ? world : Vector3.Transform(world, Parent.WorldToLocal);
+
+    private Quaternion LocalRotationOf(Quaternion world) => Parent == null ? world : Quaternion.Inverse(Parent.Rotation) * world;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
@@ -189,6 +201,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        _inverseKnown = false;
         Moved?.Invoke(this);
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;

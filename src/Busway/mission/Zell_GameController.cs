@@ -244,13 +244,16 @@ public sealed class Zell_GameController : Component, ILevelController
         LevelTime = Total_Time;
     }
 
+    // One routine for the whole level: starting a fresh one every 20 s allocated each time.
     private IEnumerator<Wait> PlayVO()
     {
-        int r = Runtime.Random.Next(0, 3);
-        yield return Wait.Seconds(20f);
-        _audio.PlayOneShot(VO[r]);
-        Log.Info("VO Working");
-        StartRoutine(PlayVO());
+        while (true)
+        {
+            int r = Runtime.Random.Next(0, 3);
+            yield return Wait.Seconds(20f);
+            _audio.PlayOneShot(VO[r]);
+            Log.Info("VO Working");
+        }
     }
 
     // ---- objectives and mission text ----

@@ -25,7 +25,8 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(IPreferenceStore? prefs = null, int randomSeed = 1)
     {
-        LogCapture = new CaptureLogSink();
+        // Room for a long run's lines: a run that counts a frame's allocations must not count the capture growing.
+        LogCapture = new CaptureLogSink(capacity: 1024);
         Prefs = prefs ?? new MemoryPreferenceStore();
         _session = GameSession.With(_time, Prefs, new Log(LogCapture, _errors), randomSeed);
         // A run on a manual clock hears every sound it asks for: none may still be synthesising.

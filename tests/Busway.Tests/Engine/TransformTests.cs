@@ -32,6 +32,20 @@ public class TransformTests
 
         parent.Transform.Position += new Vector3(1, 0, 0);
         Near(new Vector3(11, 1, 9), child.Transform.Position);
+
+        // Both halves at once land exactly where the two setters put the child, and carry what hangs below it.
+        var below = child.Transform.SceneObject.Scene.CreateObject("g", child);
+        below.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Near(child.Transform.TransformPoint(new Vector3(0, 0, 1)), below.Transform.Position);
+        var (at, turn) = (new Vector3(3, 4, 5), Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f));
+        child.Transform.Position = at;
+        child.Transform.Rotation = turn;
+        var (local, localTurn) = (child.Transform.LocalPosition, child.Transform.LocalRotation);
+        child.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        child.Transform.SetPositionAndRotation(at, turn);
+        Assert.Equal(local, child.Transform.LocalPosition);
+        Assert.Equal(localTurn, child.Transform.LocalRotation);
+        Near(at + Vector3.Transform(new Vector3(0, 0, 2), turn), below.Transform.Position);
     }
 
     [Fact]

@@ -49,4 +49,61 @@ public class RaycastTests
         Assert.Equal("near", past.SceneObject.Name);
         Assert.Same(self, own.Rigidbody);
     }
+
+    // Boxes along the corridor, each with the ray inside it that it must stand in for.
+    [Theory]
+    [InlineData(-1, 0f, 4f, false, false)]
+    [InlineData(-1, 0f, 5f, false, true)]
+    [InlineData(-1, 0f, 4f, true, true)]
+    [InlineData(1 << Props, 6f, 12f, false, false)]
+    [InlineData(1 << Walls, 6f, 12f, false, true)]
+    [InlineData(0, 0f, 12f, true, false)]
+    public void Bounds_check_is_false_only_where_the_ray_inside_the_box_would_miss(int mask, float fromZ, float toZ, bool triggers, bool expected)
+    {
+        using var f = Corridor();
+        var min = new Vector3(-0.5f, -0.5f, fromZ);
+        var max = new Vector3(0.5f, 0.5f, toZ);
+        Assert.Equal(expected, f.World.AnyBoundsIn(min, max, new LayerMask(mask), hitTriggers: triggers));
+        bool ray = f.World.Raycast(new Vector3(0f, 0f, fromZ), Vector3.UnitZ, toZ - fromZ, new LayerMask(mask), out _, hitTriggers: triggers);
+        Assert.True(!ray || expected, "the ray hit what the bounds check missed");
+    }
+
+    [Fact]
+    public void Bounds_check_leaves_out_an_ignored_body_and_finds_one_that_moved_in()
+    {
+        using var f = Corridor();
+        var mover = f.Box("mover", new Vector3(0, 0, -20), new Vector3(1, 1, 1), kinematic: true);
+        f.Steps(1);
+        var (min, max) = (new Vector3(-0.5f, -0.5f, -1.5f), new Vector3(0.5f, 0.5f, 0.5f));
+        Assert.False(f.World.AnyBoundsIn(min, max, LayerMask.Everything));
+        mover.Transform.Position = new Vector3(0, 0, -1);
+        f.Steps(1);
+        Assert.True(f.World.AnyBoundsIn(min, max, LayerMask.Everything));
+        Assert.False(f.World.AnyBoundsIn(min, max, LayerMask.Everything, ignore: mover));
+    }
+
+    [Fact]
+    public void A_kinematic_body_driven_along_is_where_rays_find_it_after_every_step()
+    {
+        using var f = new PhysicsFixture();
+        var mover = f.Box("mover", Vector3.Zero, new Vector3(1f, 1f, 1f), kinematic: true);
+        f.Steps(1);
+        // Forward and turning, as a walker goes: out of the bounds it had a few steps before.
+        for (int i = 1; i <= 150; i++) DriveTo(i);
+        // Held still long enough to fall asleep, then off again.
+        f.Steps(150);
+        Assert.False(mover.Body!.IsActive);
+        for (int i = 151; i <= 180; i++) DriveTo(i);
+
+        void DriveTo(int i)
+        {
+            var at = new Vector3(i * 0.12f, 0f, 0f);
+            mover.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f));
+            f.Steps(1);
+            Assert.True(f.World.Raycast(at + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, out var hit), "missed it at step " + i);
+            Assert.Same(mover, hit.Rigidbody);
+            Assert.Equal(0.5f, hit.Point.Y, 3);
+            Assert.False(f.World.Raycast(at + new Vector3(0f, 5f, 0.75f), -Vector3.UnitY, 10f, LayerMask.Everything, out _), "found it where it was no longer at step " + i);
+        }
+    }
 }

@@ -60,6 +60,17 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_transition_from_any_state_does_not_restart_the_state_it_leads_to()
+    {
+        var (world, animator) = Make(Lights());
+        animator.SetBool("Broken", true);
+        world.Steps(30);
+        Assert.Equal("Broken", animator.CurrentState!.Name);
+        // Entered on the first of those frames and held since, not entered again on each.
+        Assert.Equal(0.5f, animator.StateTime, 3);
+    }
+
+    [Fact]
     public void A_trigger_waits_for_a_transition_that_uses_it_and_is_spent_by_it()
     {
         var (world, animator) = Make(Lights());

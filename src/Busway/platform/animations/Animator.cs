@@ -98,22 +98,15 @@ public sealed class Animator : Component
 
     private void TryTransition()
     {
-        var transitions = Controller!.Transitions;
-        var current = Controller.States[_state];
-        // Transitions from any state first, then the current state's own.
-        for (int pass = 0; pass < 2; pass++)
+        var order = Controller!.CheckOrder(_state);
+        for (int i = 0; i < order.Length; i++)
         {
-            for (int t = 0; t < transitions.Count; t++)
-            {
-                var tr = transitions[t];
-                bool fromAny = tr.From == null;
-                if (fromAny != (pass == 0)) continue;
-                if (fromAny ? tr.To == current : tr.From != current) continue;
-                if (!Holds(t)) continue;
-                ConsumeTriggers(t);
-                Enter(IndexOfState(tr.To), tr.Fade);
-                return;
-            }
+            int t = order[i];
+            if (!Holds(t)) continue;
+            var tr = Controller.Transitions[t];
+            ConsumeTriggers(t);
+            Enter(IndexOfState(tr.To), tr.Fade);
+            return;
         }
     }
 

@@ -10,6 +10,8 @@ public sealed class AnimatorController
     private readonly List<AnimatorParameter> _parameters = new();
     private readonly List<AnimatorState> _states = new();
     private readonly List<AnimatorTransition> _transitions = new();
+    // For each state, the transitions an animator in it checks, in that order; shared by every animator running this controller.
+    private int[][]? _checkOrder;
 
     public AnimatorController(string name) => Name = name;
 
@@ -27,6 +29,7 @@ public sealed class AnimatorController
     {
         var state = new AnimatorState(name, clip);
         _states.Add(state);
+        _checkOrder = null;
         return state;
     }
 
@@ -37,7 +40,40 @@ public sealed class AnimatorController
             if (IndexOf(conditions[i].Parameter) < 0)
                 throw new ArgumentException("Animator controller '" + Name + "' has no parameter '" + conditions[i].Parameter + "'.", nameof(conditions));
         _transitions.Add(new AnimatorTransition(from, to, fade, conditions));
+        _checkOrder = null;
         return this;
+    }
+
+    /// <summary>
+    /// The indexes of the transitions an animator in state <paramref name="state"/> checks, in the
+    /// order it checks them: those from any state first (but not into this one), then this state's own.
+    /// </summary>
+    internal int[] CheckOrder(int state) => (Volatile.Read(ref _checkOrder) ?? BuildCheckOrder())[state];
+
+    private int[][] BuildCheckOrder()
+    {
+        var all = new int[_states.Count][];
+        var order = new List<int>();
+        for (int s = 0; s < all.Length; s++)
+        {
+            var current = _states[s];
+            order.Clear();
+            for (int pass = 0; pass < 2; pass++)
+            {
+                for (int t = 0; t < _transitions.Count; t++)
+                {
+                    var tr = _transitions[t];
+                    bool fromAny = tr.From == null;
+                    if (fromAny != (pass == 0)) continue;
+                    if (fromAny ? tr.To == current : tr.From != current) continue;
+                    order.Add(t);
+                }
+            }
+            all[s] = order.ToArray();
+        }
+        // Built alike by whichever animator asks first, so a race only builds it twice.
+        Volatile.Write(ref _checkOrder, all);
+        return all;
     }
 
     public int IndexOf(string parameter)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Busway.Roads;
 
@@ -27,6 +28,9 @@ public sealed class ComfortMeter
     private const float HardPeakPoints = 50f, HardPeak = 4f, MaxPeakPoints = 60f;
     private const float PointsPerSecondBracing = 1f, PointsPerSecondStepping = 6f;
     private const float LurchPointsPerUnit = 0.5f, MaxLurchPoints = 5f;
+
+    // A few kinds of discomfort in a few dozen places: each sentence is made once for every level, not at each deduction.
+    private static readonly ConcurrentDictionary<(string Cause, string Place), string> Sentences = new();
 
     private readonly Action<ReportEntry> _deducted;
     private readonly Spell _braking = new("Hard braking ", false), _pulling = new("Harsh acceleration ", false),
@@ -123,14 +127,13 @@ public sealed class ComfortMeter
             : PeakPoints(spell.Peak) + PointsPerSecondBracing * spell.Bracing + PointsPerSecondStepping * spell.Stepping;
         int rounded = (int)MathF.Round(points, MidpointRounding.AwayFromZero);
         if (rounded > 0)
-            _deducted(new ReportEntry(ReportKind.Comfort, spell.Cause + StreetNames.Where(spell.At), new Vector3(spell.At.X, 0f, spell.At.Y), rounded));
+            _deducted(new ReportEntry(ReportKind.Comfort, spell.CauseAt(StreetNames.Where(spell.At)), new Vector3(spell.At.X, 0f, spell.At.Y), rounded));
         spell.Clear();
     }
 
     /// <summary>One kind of discomfort: whether it is under way, its worst moment and how long it passed each line.</summary>
     private sealed class Spell(string cause, bool lurch)
     {
-        public readonly string Cause = cause;
         public readonly bool Lurch = lurch;
         public bool On;
         public float Peak, Bracing, Stepping;
@@ -141,5 +144,7 @@ public sealed class ComfortMeter
             On = false;
             Peak = Bracing = Stepping = 0f;
         }
+
+        public string CauseAt(string place) => Sentences.GetOrAdd((cause, place), static k => k.Cause + k.Place);
     }
 }

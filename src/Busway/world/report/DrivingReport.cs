@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Busway.Engine.Scenes;
 
@@ -13,7 +14,10 @@ public sealed class DrivingReport : Component
 {
     public const int FullScore = 100;
 
-    private readonly List<ReportEntry> _entries = new();
+    // Room for a rough drive's deductions, so noting one seldom grows the list mid-play.
+    private readonly List<ReportEntry> _entries = new(64);
+    // The causes come from a few streets, junctions and kinds of vehicle; their log lines are made once.
+    private static readonly ConcurrentDictionary<string, string> LogLines = new();
 
     public IReadOnlyList<ReportEntry> Entries => _entries;
 
@@ -24,7 +28,7 @@ public sealed class DrivingReport : Component
     public void Record(ReportKind kind, string cause, Vector3 where, int points)
     {
         _entries.Add(new ReportEntry(kind, cause, where, points));
-        Log.Info("Driving report: " + cause);
+        Log.Info(LogLines.GetOrAdd(cause, static c => "Driving report: " + c));
     }
 
     /// <summary>The full score less every deduction, never below 0.</summary>

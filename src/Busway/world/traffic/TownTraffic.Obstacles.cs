@@ -49,6 +49,10 @@ public sealed partial class TownTraffic
         var dir = new Vector3(along.X, 0f, along.Y) / length;
         var side = new Vector3(dir.Z, 0f, -dir.X) * (v.Type.Width * 0.5f);
         var origin = new Vector3(from.X, CrossingRayHeight, from.Y);
+        // Most crossings stand empty: with nothing the rays could hit near them, none is cast.
+        var end = origin + dir * length;
+        var wide = new Vector3(MathF.Abs(side.X), 0f, MathF.Abs(side.Z));
+        if (!_physics!.AnyBoundsIn(Vector3.Min(origin, end) - wide, Vector3.Max(origin, end) + wide, _crossingMask, v.Body)) return false;
         for (int r = -1; r <= 1; r++)
             if (_physics!.Raycast(origin + side * r, dir, length, _crossingMask, out var hit, v.Body))
             {

@@ -188,6 +188,7 @@ public sealed partial class TownTraffic : Component
     /// <summary>Centre to centre along <paramref name="v"/>'s route to <paramref name="o"/>, or -1 if it is not ahead on it.</summary>
     private float DistanceAlongRoute(TrafficVehicle v, TrafficVehicle o)
     {
+        if (!MayBeAhead(v, o)) return -1f;
         float before = -v.S;
         for (int k = 0; k < v.Route.Length; k++)
         {
@@ -212,6 +213,14 @@ public sealed partial class TownTraffic : Component
             before += length;
         }
         return -1f;
+    }
+
+    // Most of the town's vehicles are on none of v's lanes: the lane numbers alone turn them away, before any length is read.
+    private static bool MayBeAhead(TrafficVehicle v, TrafficVehicle o)
+    {
+        for (int k = 0; k < v.Route.Length; k++)
+            if (o.Route[0] == v.Route[k] || o.Previous == v.Route[k] || (k > 0 && o.Route[1] == v.Route[k])) return true;
+        return false;
     }
 
     private void Advance(TrafficVehicle v)

@@ -143,7 +143,9 @@ public sealed class WalkerCrowd : Component
         {
             var (crossing, side) = landings[i];
             var end = _walks.End(crossing, side);
-            float ahead = ring.Wrap((end.S - from) * w.Direction);
+            // Both lie on the ring, at most a turn apart: adding one turn does what Wrap's remainder would, for less.
+            float ahead = (end.S - from) * w.Direction;
+            if (ahead < 0f) ahead += ring.Length;
             if (ahead <= 1e-3f || ahead > step || _random.NextDouble() >= CrossChance) continue;
             if (stop is { } st && Vector2.DistanceSquared(_walks.End(crossing, 1 - side).Landing, st) < ClearOfStop * ClearOfStop) continue;
             w.Crossing = crossing;
