@@ -12,6 +12,9 @@ internal static class HandlingBench
 {
     private static readonly float[] LockSpeeds = { 5f, 20f, 40f };
 
+    /// <summary>The manoeuvring ring every bus must turn in: its outermost point on 12.5 m, nothing inside 5.3 m.</summary>
+    private const float RingOuter = 12.5f;
+
     public static void Run()
     {
         for (int bus = 0; bus < BusRoster.Shipped.Count; bus++)
@@ -23,6 +26,12 @@ internal static class HandlingBench
                 Report.Metric(key + ".turn_outer", outer, "m");
                 Report.Metric(key + ".turn_inner", inner, "m");
                 Report.Metric(key + ".wall_to_wall", 2f * outer, "m");
+            }
+            using (var p = new HandlingProbe(bus))
+            {
+                var (inner, outer) = p.Ring(RingOuter);
+                Report.Metric(key + ".ring_outer", outer, "m");
+                Report.Metric(key + ".ring_inner", inner, "m");
             }
             foreach (float kmh in LockSpeeds)
             {
@@ -38,6 +47,11 @@ internal static class HandlingBench
                 Report.Metric(key + ".sideways_40kmh", sideways, "m/s2");
                 Report.Metric(key + ".roll_40kmh", roll, "deg");
                 Report.Metric(key + ".least_tyre_grip_use_40kmh", slip, "");
+            }
+            foreach (var (name, seconds, gentle) in new[] { ("brake_tap", 0.4f, false), ("brake_gentle", 2f, true) })
+            {
+                using var p = new HandlingProbe(bus);
+                Report.Metric(key + "." + name + "_from_50kmh", p.Press(50f, seconds, gentle), "m/s2");
             }
             foreach (var (name, held) in new[] { ("brake", Key.S), ("handbrake", Key.Space) })
             {

@@ -127,8 +127,10 @@ public class CarControllerTests
         Assert.NotEqual(0f, rear.SpinAngle);
         Assert.Equal(front.Mount.Y - front.SpringLength, front.Visual!.LocalPosition.Y, 4);
 
-        // Letting go straightens the wheels well before turning in would have.
+        // Letting go straightens the wheels a little sooner than turning in took, not at a snap.
         lot.Hold(Key.A, false);
+        lot.Run(0.2f);
+        Assert.True(front.SteerAngle < -5f, "snapped back to " + front.SteerAngle);
         lot.Run(0.2f);
         Assert.InRange(front.SteerAngle, -1f, 1f);
     }

@@ -42,7 +42,8 @@ internal sealed class HandlingProbe : IDisposable
     public VehicleChassis Chassis => Car.Chassis;
     public Rigidbody Body => Chassis.Body;
     public float Kmh => MathF.Abs(Chassis.ForwardSpeed) * 3.6f;
-    public float SteerAngle => Chassis.Wheels[0].SteerAngle;
+    /// <summary>The inner front wheel's angle, the one a bus's lock is quoted by.</summary>
+    public float SteerAngle => MathF.Max(MathF.Abs(Chassis.Wheels[0].SteerAngle), MathF.Abs(Chassis.Wheels[1].SteerAngle));
 
     /// <summary>
     /// Outer and inner radius of the path the bodywork sweeps on a full circle at walking pace on
@@ -81,6 +82,42 @@ internal sealed class HandlingProbe : IDisposable
         return (outer, inner);
     }
 
+    /// <summary>
+    /// The manoeuvring ring's test: at walking pace the pad's stick is worked so that the outer front
+    /// corner runs on a circle of <paramref name="radius"/> metres; over a lap, the nearest the
+    /// bodywork comes to that circle's centre and the farthest it reaches out.
+    /// </summary>
+    public (float Inner, float Outer) Ring(float radius)
+    {
+        Accelerate(WalkingKmh);
+        var front = Boxes().OrderByDescending(b => b.Center.Z).First();
+        var corner = front.Center + new Vector3(-front.Size.X, 0f, front.Size.Z) * 0.5f;
+        float reach = corner.Z - Chassis.RearAxle;
+        var centre = Flat(_bus.Transform.TransformPoint(new Vector3(MathF.Sqrt(radius * radius - reach * reach) + corner.X, 0f, Chassis.RearAxle)));
+        float held = 0.5f;
+        void Follow()
+        {
+            Cruise(WalkingKmh);
+            float outside = Vector2.Distance(Flat(front.Transform.TransformPoint(corner)), centre) - radius;
+            held = Math.Clamp(held + 0.5f * outside * Frame, 0f, 1f);
+            _host.Input.SetAxis(GamepadAxis.LeftX, Math.Clamp(held + outside, 0f, 1f));
+        }
+        var last = Heading();
+        for (float turned = 0f; turned < 3f * MathF.PI; turned += Turned(ref last)) Run(Frame, Follow);
+        float outer = 0f, inner = float.MaxValue;
+        for (float turned = 0f; turned < 2f * MathF.PI; turned += Turned(ref last))
+        {
+            Run(Frame, Follow);
+            foreach (var box in Boxes())
+            {
+                var (near, far) = Reach(box, centre);
+                outer = MathF.Max(outer, far);
+                inner = MathF.Min(inner, near);
+            }
+        }
+        return (inner, outer);
+    }
+
     /// <summary>Seconds from pressing D at a steady speed until the front wheels reach the lock they settle at, and from letting go until they are straight.</summary>
     public (float In, float Out, float Lock) TimeToLock(float kmh)
     {
@@ -89,7 +126,7 @@ internal sealed class HandlingProbe : IDisposable
         var angles = new List<float>();
         _host.HoldKey(Key.D);
         Run(6f, () => { Cruise(kmh); angles.Add(SteerAngle); });
-        float full = angles.Max();
+        float full = angles[^1];
         float timeIn = Frame * (angles.FindIndex(a => a >= 0.97f * full) + 1);
         _host.HoldKey(Key.D, false);
         float timeOut = 0f;
@@ -142,6 +179,18 @@ internal sealed class HandlingProbe : IDisposable
         return (metres, v0 * v0 / (2f * metres), peak);
     }
 
+    /// <summary>The mean deceleration, m/s², of S held for <paramref name="seconds"/> from <paramref name="kmh"/>, Shift with it when <paramref name="gentle"/>.</summary>
+    public float Press(float kmh, float seconds, bool gentle)
+    {
+        Accelerate(kmh);
+        _host.Input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        float v0 = Chassis.ForwardSpeed;
+        _host.HoldKey(Key.LeftShift, gentle);
+        _host.HoldKey(Key.S);
+        Run(seconds);
+        return (v0 - Chassis.ForwardSpeed) / seconds;
+    }
+
     /// <summary>Full throttle on the pad until the speed is reached, then the trigger eased off.</summary>
     public void Accelerate(float kmh)
     {
@@ -157,7 +206,7 @@ internal sealed class HandlingProbe : IDisposable
     }
 
     /// <summary>The pad's trigger pressed in proportion to the speed missing.</summary>
-    public void Cruise(float kmh) => _host.Input.SetAxis(GamepadAxis.RightTrigger, Math.Clamp((kmh - Kmh) * 0.5f, 0f, 1f));
+    public void Cruise(float kmh) => _host.Input.SetAxis(GamepadAxis.RightTrigger, Math.Clamp((kmh - Kmh) * 2f, 0f, 1f));
 
     public void Run(float seconds, Action? everyFrame = null)
     {

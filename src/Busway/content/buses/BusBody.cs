@@ -55,8 +55,8 @@ public sealed record BusBody(
     public static readonly BusBody School = new(BusBodyKind.School, Front: 6.5f, Rear: -4.4f, Height: 3.0f, FrontAxle: 5.3f, RearAxle: -2.4f,
         TrailingAxle: 0f, Nose: 4.85f, SignY: 2.72f, HeadlampY: 1.05f, MassHeight: 0.85f, EyeHeight: 2.1f, Paint: Color.FromHex(0xF7B500), Stripe: Color.FromHex(0x17181B));
 
-    public static readonly BusBody Coach = new(BusBodyKind.Coach, Front: 5.8f, Rear: -6.6f, Height: 3.5f, FrontAxle: 2.6f, RearAxle: -4.3f,
-        TrailingAxle: -5.5f, Nose: 5.25f, SignY: 3.2f, HeadlampY: 0.78f, MassHeight: 1.0f, EyeHeight: 2.75f, Paint: Color.FromHex(0xF2F3F5), Stripe: Color.FromHex(0x5B2C83));
+    public static readonly BusBody Coach = new(BusBodyKind.Coach, Front: 5.8f, Rear: -6.6f, Height: 3.5f, FrontAxle: 2.6f, RearAxle: -3.6f,
+        TrailingAxle: -4.9f, Nose: 5.25f, SignY: 3.2f, HeadlampY: 0.78f, MassHeight: 1.0f, EyeHeight: 2.75f, Paint: Color.FromHex(0xF2F3F5), Stripe: Color.FromHex(0x5B2C83));
 
     private static readonly BusBody[] ByKind = { City, Articulated, DoubleDecker, School, Coach };
 
