@@ -79,8 +79,10 @@ public class CornerTurnTests : IClassFixture<TownScene>
         try
         {
             host.Step(Frame);
-            var body = obj.GetComponent<Rigidbody>()!;
-            body.Velocity = obj.Transform.Forward * (kmh / 3.6f);
+            // Both sections of an articulated bus.
+            var bodies = new List<Rigidbody>();
+            obj.GetComponentsInChildren(bodies);
+            foreach (var body in bodies) body.Velocity = obj.Transform.Forward * (kmh / 3.6f);
             host.HoldKey(Key.W);
             Run(straightSeconds);
 

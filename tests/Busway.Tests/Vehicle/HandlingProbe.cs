@@ -245,7 +245,7 @@ internal sealed class HandlingProbe : IDisposable
     }
 
     /// <summary>Nearest and farthest distance from a ground point to a box's footprint.</summary>
-    private static (float Near, float Far) Reach(BoxCollider box, Vector2 centre)
+    public static (float Near, float Far) Reach(BoxCollider box, Vector2 centre)
     {
         var local = box.Transform.InverseTransformPoint(new Vector3(centre.X, box.Transform.Position.Y, centre.Y)) - box.Center;
         var half = box.Size * 0.5f;
@@ -258,8 +258,8 @@ internal sealed class HandlingProbe : IDisposable
         return (Vector2.Distance(p, nearest), far);
     }
 
-    /// <summary>Least-squares circle through the points (Kåsa's fit).</summary>
-    private static Vector2 Circle(List<Vector2> points)
+    /// <summary>The centre of the least-squares circle through the points (Kåsa's fit).</summary>
+    public static Vector2 Circle(List<Vector2> points)
     {
         var mean = points.Aggregate(Vector2.Zero, (a, p) => a + p) / points.Count;
         double suu = 0, svv = 0, suv = 0, suuu = 0, svvv = 0, suvv = 0, svuu = 0;
@@ -275,7 +275,7 @@ internal sealed class HandlingProbe : IDisposable
         return mean + new Vector2((float)uc, (float)vc);
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     public void Dispose() => _host.Dispose();
 }

@@ -33,7 +33,7 @@ public sealed class VehicleChassis : Component
     /// nor, at 40 km/h, leans it near its limit.
     /// </summary>
     public const float JunctionCornering = 0.7f, OpenRoadCornering = 0.4f;
-    public const float JunctionSpeed = 25f / 3.6f, OpenRoadSpeed = 40f / 3.6f;
+    public const float JunctionSpeed = 30f / 3.6f, OpenRoadSpeed = 40f / 3.6f;
     /// <summary>The wheel winds on 1 + (speed / this)² times slower than at a standstill: twice at 20 km/h, five times at 40.</summary>
     private const float SteerFadeSpeed = 20f / 3.6f;
     /// <summary>Seconds a wheel let go takes back from full lock, at any speed.</summary>
@@ -77,8 +77,14 @@ public sealed class VehicleChassis : Component
     public IReadOnlyList<Wheel> Wheels => _wheels;
     public Rigidbody Body => _body;
 
+    /// <summary>The rear section an articulated bus pulls, hinged to this body; null for a rigid bus.</summary>
+    public TrailerAxle? Trailer { get; internal set; }
+
     /// <summary>Everything the engine moves: this body and the trailer's.</summary>
-    public float PulledMass => _body.Mass;
+    public float PulledMass => _body.Mass + (Trailer?.Body.Mass ?? 0f);
+
+    /// <summary>Off the throttle and all but stopped: the brakes hold the bus where it stands.</summary>
+    public bool Holding => Throttle <= 0.01f && MathF.Abs(ForwardSpeed) < HoldSpeed;
 
     /// <summary>Speed along the bus's heading, m/s; negative when rolling backwards.</summary>
     public float ForwardSpeed { get; private set; }
@@ -182,7 +188,7 @@ public sealed class VehicleChassis : Component
         int drivenGrounded = (_wheels[2].Grounded ? 1 : 0) + (_wheels[3].Grounded ? 1 : 0);
         float brakeTotal = Math.Clamp(Brake, 0f, 1f) * _body.Mass * Tuning.BrakeDeceleration;
         float handbrake = Handbrake ? PulledMass * HandbrakeDeceleration * 0.5f : 0f;
-        bool hold = Throttle <= 0.01f && MathF.Abs(ForwardSpeed) < HoldSpeed;
+        bool hold = Holding;
         float drag = Throttle <= 0.01f ? EngineBraking : 0f;
         for (int i = 0; i < _wheels.Length; i++)
         {

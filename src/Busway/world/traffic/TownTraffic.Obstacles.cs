@@ -54,13 +54,19 @@ public sealed partial class TownTraffic
         return false;
     }
 
-    /// <summary>The gap along the route to the player's bus, if it stands in the way.</summary>
+    /// <summary>The gap along the route to the player's bus, if it stands in the way; to either section of an articulated one.</summary>
     private float BusAhead(TrafficVehicle v)
     {
         if (_bus == null || _busBox == null) return float.MaxValue;
-        var bt = _bus.Transform;
-        var centre = bt.TransformPoint(_busBox.Center);
-        var half = _busBox.Size * 0.5f;
+        float gap = BoxAhead(v, _busBox);
+        return _trailerBox == null ? gap : MathF.Min(gap, BoxAhead(v, _trailerBox));
+    }
+
+    private float BoxAhead(TrafficVehicle v, BoxCollider box)
+    {
+        var bt = box.Transform;
+        var centre = bt.TransformPoint(box.Center);
+        var half = box.Size * 0.5f;
         var me = v.Transform.Position;
         float reach = LookAhead + half.Z + v.Type.Length;
         if (Vector3.DistanceSquared(me, centre) > reach * reach) return float.MaxValue;
