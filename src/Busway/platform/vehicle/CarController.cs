@@ -18,7 +18,7 @@ public sealed class CarController : Component
     // brake key's slows as a stop that standing passengers keep their feet in, and held on for a
     // second and a half it is a hard stop.
     private readonly KeyPedal _keyThrottle = new(0.35f, 0.5f);
-    private readonly KeyPedal _keyBrake = new(0.15f, 0.55f);
+    private readonly KeyPedal _keyBrake = new(0.08f, 0.65f);
 
     public bool EngineRunning { get; set; } = true;
 
