@@ -27,10 +27,10 @@ public sealed class TrailerAxle : Component
     public float AxleShare { get; set; } = 1f;
 
     public Rigidbody Body => _body;
+    public IReadOnlyList<Wheel> Wheels => _gear.Wheels;
 
     /// <summary>The bus <paramref name="obj"/> is the rear section of, or <paramref name="obj"/> itself, so a contact with either section is the bus's.</summary>
     public static SceneObject BusOf(SceneObject obj) => obj.GetComponent<TrailerAxle>()?.Tractor.SceneObject ?? obj;
-    public IReadOnlyList<Wheel> Wheels => _gear.Wheels;
 
     /// <summary>Degrees the section is turned from straight behind the bus, right positive.</summary>
     public float Bend

@@ -32,8 +32,8 @@ public sealed class VehicleChassis : Component
     /// junction speeds, falling to a gentler one on the open road, so a full lock never slides a bus
     /// nor, at 40 km/h, leans it near its limit.
     /// </summary>
-    public const float JunctionCornering = 0.7f, OpenRoadCornering = 0.4f;
-    public const float JunctionSpeed = 30f / 3.6f, OpenRoadSpeed = 40f / 3.6f;
+    private const float JunctionCornering = 0.7f, OpenRoadCornering = 0.4f;
+    private const float JunctionSpeed = 30f / 3.6f, OpenRoadSpeed = 40f / 3.6f;
     /// <summary>The wheel winds on 1 + (speed / this)² times slower than at a standstill: twice at 20 km/h, five times at 40.</summary>
     private const float SteerFadeSpeed = 20f / 3.6f;
     /// <summary>Seconds a wheel let go takes back from full lock, at any speed.</summary>
@@ -44,6 +44,7 @@ public sealed class VehicleChassis : Component
     private readonly Wheel[] _wheels = new Wheel[4];
     private RaycastWheels _gear = null!;
     private Rigidbody _body = null!;
+    private LayerMask _groundMask = LayerMask.Everything;
 
     public BusTuning Tuning { get; set; } = BusTuning.Standard;
 
@@ -62,7 +63,15 @@ public sealed class VehicleChassis : Component
     public float AntiRoll { get; set; } = 0.1f;
 
     /// <summary>What the wheels stand on.</summary>
-    public LayerMask GroundMask { get; set; } = LayerMask.Everything;
+    public LayerMask GroundMask
+    {
+        get => _groundMask;
+        set
+        {
+            _groundMask = value;
+            if (_gear != null) _gear.GroundMask = value;
+        }
+    }
 
     // Commands, written by the car controller.
     public float Throttle { get; set; }
@@ -104,7 +113,7 @@ public sealed class VehicleChassis : Component
     public static float LockRadius(float maxSteerAngle, float wheelbase, float track) => wheelbase / MathF.Tan(maxSteerAngle * Deg) + track * 0.5f;
 
     /// <summary>The inner front wheel's lock at <paramref name="speed"/> m/s: the tuning's at walking pace, held to the cornering share of the grip beyond.</summary>
-    public float LockAngle(float speed)
+    private float LockAngle(float speed)
     {
         float v2 = speed * speed;
         if (v2 < 1e-4f) return Tuning.MaxSteerAngle;
@@ -126,7 +135,7 @@ public sealed class VehicleChassis : Component
         for (int i = 0; i < _wheels.Length; i++) _wheels[i].Visual = SceneObject.FindDescendant(_wheels[i].Name)?.Transform;
         _gear = new RaycastWheels(_body, Scene.GetSystem<PhysicsWorld>(), _wheels, WheelRadius, SuspensionTravel, SuspensionFrequency, DampingRatio, AntiRoll, 1f / _wheels.Length)
         {
-            GroundMask = GroundMask,
+            GroundMask = _groundMask,
         };
     }
 
