@@ -9,6 +9,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("frameloop", FrameLoopBench.Run),
     ("ui", UiBench.Run),
     ("physics", PhysicsBench.Run),
+    ("handling", HandlingBench.Run),
     ("traffic", TrafficBench.Run),
     ("controls", ControlsBench.Run),
     ("render", RenderBench.Run),

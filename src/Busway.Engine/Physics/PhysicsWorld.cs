@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : SceneSystem
 
     private World _world = null!;
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<HingeJoint> _joints = new();
     private readonly List<Collider> _movedStatics = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _pendingAttach = new();
@@ -85,6 +86,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         Flush();
         for (int i = 0; i < _bodies.Count; i++) PreStep(_bodies[i], dt);
+        MakeJoints();
         SyncMovedStatics();
         _pairTable.Trim();
         _world.Step(dt, false);
@@ -201,7 +203,12 @@ public sealed class PhysicsWorld : SceneSystem
         body.BeginCollide += _collisions.OnBegin;
         body.EndCollide += _collisions.OnEnd;
         rb.Body = body;
-        _bodies.Add(rb);
+        // A body below another's object goes after it: each step writes the outer pose first, which
+        // carries the inner object along, then the inner body's own pose over it.
+        int at = _bodies.Count;
+        for (int i = 0; i < _bodies.Count; i++)
+            if (IsBelow(_bodies[i].Transform, rb.Transform)) { at = i; break; }
+        _bodies.Insert(at, rb);
         // Colliders below that were static (or on an outer body) now move with this one.
         _scratchColliders.Clear();
         rb.SceneObject.GetComponentsInChildren(_scratchColliders);
@@ -228,7 +235,50 @@ public sealed class PhysicsWorld : SceneSystem
         }
         rb.Body = null;
         _bodies.Remove(rb);
+        // Jitter2 takes the body's constraints with it; the joint is made again once both bodies are back.
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Joint is { } joint && (joint.Body1 == body || joint.Body2 == body)) _joints[i].Joint = null;
         _world.Remove(body);
+    }
+
+    private static bool IsBelow(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    internal void AddJoint(HingeJoint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+    }
+
+    internal void RemoveJoint(HingeJoint joint)
+    {
+        _joints.Remove(joint);
+        joint.Joint?.Remove();
+        joint.Joint = null;
+    }
+
+    /// <summary>Puts into Jitter2 every joint whose two bodies are both in the world, at the poses just synced.</summary>
+    private void MakeJoints()
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.Joint != null || j.ConnectedBody?.Body is not { } other || j.GetComponent<Rigidbody>()?.Body is not { } own) continue;
+            var axis = Vector3.Normalize(Vector3.TransformNormal(j.Axis, j.Transform.LocalToWorld));
+            j.Joint = new Jitter2.Dynamics.Constraints.HingeJoint(_world, other, own, j.WorldAnchor.ToJ(), axis.ToJ(),
+                Jitter2.Dynamics.Constraints.AngularLimit.FromDegree(-j.Limit, j.Limit), Jitter2.Dynamics.Constraints.JointDrive.None);
+        }
+    }
+
+    /// <summary>Two bodies a joint holds together are never tested for contact.</summary>
+    private bool Joined(RigidBody a, RigidBody b)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Joint is { } j && ((j.Body1 == a && j.Body2 == b) || (j.Body1 == b && j.Body2 == a))) return true;
+        return false;
     }
 
     internal void ReattachColliders(Rigidbody rb)
@@ -477,10 +527,11 @@ public sealed class PhysicsWorld : SceneSystem
         _overlaps.StaticsChanged();
     }
 
-    /// <summary>Triggers push nothing: their pairs are dropped before Jitter2 tests the shapes.</summary>
+    /// <summary>Triggers push nothing, nor do jointed bodies on each other: their pairs are dropped before Jitter2 tests the shapes.</summary>
     private sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && !world.IsTriggerShape(a) && !world.IsTriggerShape(b);
+            proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && !world.IsTriggerShape(a) && !world.IsTriggerShape(b)
+            && (world._joints.Count == 0 || !world.Joined(a.RigidBody, b.RigidBody));
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class RouteAutopilot
     private const float ZebraGap = 1.5f;
     // Braking planned this gently keeps the bus out of the distance in which people on the kerb take it for one that won't stop.
     private const float ZebraBraking = 1f;
-    private const float BrakeLag = 0.8f;
+    private const float BrakeLag = 1.2f;
 
     private readonly List<(int Crossing, float Along)> _crossings = new();
     private int _nextCrossing;

@@ -4,6 +4,7 @@ using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
+using Busway.Platform.Vehicle;
 
 namespace Busway.World;
 
@@ -29,14 +30,16 @@ public sealed class BlastScript : Component, ITriggerHandler
 
     public void OnTriggerStay(Collider other)
     {
-        var bus = other.SceneObject;
+        var bus = TrailerAxle.BusOf(other.SceneObject);
         if (!bus.CompareTag(PlayerTag) || isBlast) return;
         GetComponent<AudioSource>()?.Play();
         pS?.SceneObject.SetActive(true);
         isBlast = true;
         var centre = bus.FirstChild;
-        var body = bus.GetComponent<Rigidbody>();
-        if (body != null)
+        // Both sections of an articulated bus.
+        var bodies = new List<Rigidbody>();
+        bus.GetComponentsInChildren(bodies);
+        foreach (var body in bodies)
         {
             // A bus held still by a stop is let go first, so the blast throws it as it would a moving one.
             body.IsKinematic = false;

@@ -98,6 +98,7 @@ public sealed class BusRecovery : Component
                 (point, heading) = TownLanes.Nearest(at, new Vector2(bay.Position.X, bay.Position.Z) - at);
             point = ShortOfBays(point, heading, car.GetComponent<BoxCollider>());
             t.SetPositionAndRotation(new Vector3(point.X, 0.05f, point.Y), QuaternionX.Euler(0f, heading, 0f));
+            car.Chassis.Trailer?.Straighten();
             var body = car.Chassis.Body;
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;

@@ -114,6 +114,7 @@ public sealed class Parking : Component, ITriggerHandler
         MainCam?.SetActive(true);
         Dax_Cam?.SetActive(false);
         obj.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+        car?.Chassis.Trailer?.Straighten();
         if (MainCam != null)
         {
             MainCam.SetParent(CamPos?.SceneObject);

@@ -1,6 +1,7 @@
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
+using Busway.Platform.Vehicle;
 
 namespace Busway.World;
 
@@ -9,8 +10,8 @@ public sealed class PassengersCollision : Component, ICollisionHandler
 {
     public void OnCollisionEnter(Collision collision)
     {
-        // The object that carries the other collider's rigid body, as the bus's tag sits there.
-        var other = collision.Rigidbody?.SceneObject ?? collision.SceneObject;
+        // The object that carries the other collider's rigid body, as the bus's tag sits there (the bus's for its rear section).
+        var other = TrailerAxle.BusOf(collision.Rigidbody?.SceneObject ?? collision.SceneObject);
         if (!other.CompareTag(Parking.PlayerTag)) return;
         StartRoutine(PlayerDisable());
     }

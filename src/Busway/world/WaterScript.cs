@@ -4,6 +4,7 @@ using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.Timing;
+using Busway.Platform.Vehicle;
 
 namespace Busway.World;
 
@@ -35,8 +36,8 @@ public sealed class WaterScript : Component, ICollisionHandler
 
     public void OnCollisionEnter(Collision collision)
     {
-        // The bus's tag sits on the object that carries its rigid body.
-        var other = collision.Rigidbody?.SceneObject ?? collision.SceneObject;
+        // The bus's tag sits on the object that carries its rigid body (the bus's for its rear section).
+        var other = TrailerAxle.BusOf(collision.Rigidbody?.SceneObject ?? collision.SceneObject);
         if (!other.CompareTag(PlayerTag)) return;
         Log.Info(EnteredLine);
         if (_wreck == null)

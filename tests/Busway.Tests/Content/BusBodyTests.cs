@@ -25,6 +25,8 @@ public class BusBodyTests
         var body = BusBody.For(kind);
         var drawn = BusBodyMesh.Body(body).Bounds;
         var box = Bounds.FromCenterSize(body.ColliderCenter, body.ColliderSize);
+        // An articulated body's two sections' boxes between them.
+        if (body.IsArticulated) box = box.Encapsulate(Bounds.FromCenterSize(body.TrailerColliderCenter, body.TrailerColliderSize).Min);
 
         // Nose and tail within a bumper's depth, the roof line within a roof pod's height.
         Assert.InRange(drawn.Max.Z - box.Max.Z, 0f, 0.15f);
@@ -76,6 +78,36 @@ public class BusBodyTests
         Assert.Equal((body.FrontAxle, body.RearAxle), (chassis.FrontAxle, chassis.RearAxle));
         Assert.Equal(body.CenterOfMass, bus.GetComponent<Rigidbody>()!.CenterOfMass);
         Assert.Equal(body.HasTrailingAxle, bus.FindDescendant(BusLook.TrailingLeft) != null);
+    }
+
+    [Fact]
+    public void An_articulated_bus_s_rear_section_carries_all_that_is_drawn_behind_its_turntable_and_nothing_ahead()
+    {
+        var body = BusBody.Articulated;
+        var bus = DressedBus(new TestWorld(), body);
+        var section = bus.FindDescendant(BusBuilder.TrailerName)!.Transform;
+        var renderers = new List<MeshRenderer>();
+        bus.GetComponentsInChildren(renderers);
+        foreach (var r in renderers)
+        {
+            // The bus stands at the origin, unbent, so world space is the bus's.
+            var drawn = r.WorldBounds;
+            bool onSection = IsUnder(r.Transform, section);
+            if (onSection) Assert.True(drawn.Max.Z <= body.Turntable + 0.01f, r.SceneObject.Name + " on the rear section reaches " + drawn.Max.Z);
+            else Assert.True(drawn.Min.Z >= body.Turntable - 0.01f, r.SceneObject.Name + " on the front reaches back to " + drawn.Min.Z);
+        }
+        // The body, its lamps and the shadow are cut in two; the brake lights and the trailing axle's tyres turn with the section.
+        foreach (var piece in new[] { BusLook.BodyName, BusLook.LampsName, BusLook.ShadowName })
+            Assert.True(IsUnder(bus.FindDescendant(piece + TurntableSplit.RearSuffix)!.Transform, section), piece + " has no rear part on the section");
+        Assert.True(IsUnder(bus.FindDescendant("BrakeLights")!.Transform, section));
+        Assert.True(IsUnder(bus.FindDescendant(BusLook.TrailingLeft)!.Transform, section));
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     private static SceneObject DressedBus(TestWorld world, BusBody body)

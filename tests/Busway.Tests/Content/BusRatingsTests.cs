@@ -64,7 +64,7 @@ public class BusRatingsTests
     [Fact]
     public void The_turning_radius_follows_the_wheelbase_and_the_lock()
     {
-        // A 6.4 m wheelbase at 45 degrees turns about the driven axle on a 6.4 m radius.
-        Assert.Equal(6.4f, BusRatings.TurningRadius(Mid with { MaxSteerAngle = 45f }, BusBody.City), 3);
+        // A 6.4 m wheelbase with its inner wheel at 45 degrees turns that wheel on 6.4 m, the driven axle's middle half a track further out.
+        Assert.Equal(6.4f + BusBody.Track * 0.5f, BusRatings.TurningRadius(Mid with { MaxSteerAngle = 45f }, BusBody.City), 3);
     }
 }

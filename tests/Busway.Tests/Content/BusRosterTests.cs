@@ -11,7 +11,7 @@ public class BusRosterTests
           "number": 3, "name": "Test Bus", "info": "A test.", "body": "Coach",
           "price": 100, "locked": true, "starsRequired": 2,
           "physics": { "mass": 9000, "topSpeedKmh": 80, "acceleration": 2, "brakeDeceleration": 6, "grip": 1,
-                       "maxSteerAngle": 30, "highSpeedSteerAngle": 8, "steerSpeed": 60 } } ] }
+                       "maxSteerAngle": 30, "steerSpeed": 60 } } ] }
         """;
 
     [Fact]

@@ -36,7 +36,7 @@ public class CornerTurnTests : IClassFixture<TownScene>
         (-50f, -50f, 90f, 6f, 3f, 15f, -1f, 0f),
         (150f, 50f, 180f, 8f, 3f, 25f, 1f, 0f),   // the outer street, buildings on one side only
         (150f, 50f, 0f, 6f, 3f, 20f, -1f, 0f),
-        (150f, 50f, 90f, 14f, 3f, 15f, 1f, 0f),   // onto the outer street 14 m early, along the kerb past a lamp
+        (150f, 50f, 90f, 9f, 3f, 15f, 1f, 0f),    // onto the outer street 9 m early, as early as a full lock allows, along the kerb past a lamp
         (50f, 50f, 0f, 7.2f, 4.5f, 19f, -1f, 0f), // full left lock from (54.5, 42.8) at 19 km/h
     };
 
@@ -79,8 +79,10 @@ public class CornerTurnTests : IClassFixture<TownScene>
         try
         {
             host.Step(Frame);
-            var body = obj.GetComponent<Rigidbody>()!;
-            body.Velocity = obj.Transform.Forward * (kmh / 3.6f);
+            // Both sections of an articulated bus.
+            var bodies = new List<Rigidbody>();
+            obj.GetComponentsInChildren(bodies);
+            foreach (var body in bodies) body.Velocity = obj.Transform.Forward * (kmh / 3.6f);
             host.HoldKey(Key.W);
             Run(straightSeconds);
 

@@ -171,7 +171,7 @@ internal static class DataFileFuzz
             var p = b.Physics;
             Require(p.Mass is >= 1000f and <= 40000f && p.TopSpeedKmh is >= 20f and <= 200f && p.Acceleration is >= 0.3f and <= 10f
                 && p.BrakeDeceleration is >= 1f and <= 15f && p.Grip is >= 0.3f and <= 2f && p.MaxSteerAngle is >= 5f and <= 60f
-                && p.HighSpeedSteerAngle >= 1f && p.HighSpeedSteerAngle <= p.MaxSteerAngle && p.SteerSpeed is >= 10f and <= 720f, "bus " + b.Name + " physics " + p);
+                && p.SteerSpeed is >= 10f and <= 720f, "bus " + b.Name + " physics " + p);
         }
     }
 

@@ -10,7 +10,7 @@ public class ReadmeControlsTests
 {
     private static readonly (string Label, InputAction[] Actions)[] Listed =
     [
-        ("accelerate", [Accelerate]), ("brake", [Brake]), ("steer", [Steer]), ("handbrake", [Handbrake]), ("horn", [Horn]),
+        ("accelerate", [Accelerate]), ("brake", [Brake]), ("steer", [Steer]), ("handbrake", [Handbrake]), ("gentle pedals", [Gentle]), ("horn", [Horn]),
         ("reverse gear", [Reverse]), ("camera", [Camera]), ("recover", [Recover]), ("map", [Map]), ("pause", [Pause]),
         ("full screen", [FullScreen]), ("walk", [Walk]), ("look around", [Look]),
         ("move in menus", [MenuUp, MenuDown, MenuLeft, MenuRight, MenuNext]), ("press", [MenuSubmit]), ("back", [MenuBack]),

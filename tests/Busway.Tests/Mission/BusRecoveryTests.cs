@@ -117,6 +117,30 @@ public class BusRecoveryTests
         Assert.True(Bus(f).Transform.Forward.Z > 0.99f, "set down facing " + Bus(f).Transform.Forward + ", away from the stop");
     }
 
+    [Fact]
+    public void An_articulated_bus_recovered_from_a_jack_knife_stands_its_rear_section_straight_behind_it()
+    {
+        int articulated = Busway.Content.Buses.BusRoster.Shipped.ToList().FindIndex(b => b.Body.IsArticulated);
+        using var f = new GameplayFixture(level: 2, bus: articulated);
+        f.Host.RunFor(1f);
+        var trailer = Bus(f).GetComponent<VehicleChassis>()!.Trailer!;
+        // Folded 40 degrees over on its turntable, as after backing up on full lock.
+        var pivot = trailer.GetComponent<HingeJoint>()!.Anchor;
+        var fold = QuaternionX.Euler(0f, 40f, 0f);
+        trailer.Transform.LocalRotation = fold;
+        trailer.Transform.LocalPosition = pivot - Vector3.Transform(pivot, fold);
+        f.Host.RunFor(0.5f);
+        Assert.True(MathF.Abs(trailer.Bend) > 30f, "folded only " + trailer.Bend + " degrees");
+
+        PressRecover(f);
+        f.Host.RunFor(2f);
+
+        Assert.True(Recovered(f), "nothing logged for the recovery");
+        Assert.InRange(trailer.Bend, -1f, 1f);
+        Assert.True(trailer.Body.Velocity.Length() < 0.3f, "the rear section is moving");
+        Assert.True(trailer.Transform.Up.Y > 0.99f, "the rear section leans: up " + trailer.Transform.Up);
+    }
+
     private static float Nearest(float[] values, float v) => values.OrderBy(a => MathF.Abs(a - v)).First();
 
     public static IEnumerable<object[]> Refusals() => new[]

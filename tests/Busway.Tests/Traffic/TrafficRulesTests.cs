@@ -1,4 +1,7 @@
 using System.Numerics;
+using Busway.Content.Buses;
+using Busway.Engine.Physics;
+using Busway.Engine.Scenes;
 using Busway.Roads;
 using Busway.World.Traffic;
 
@@ -139,6 +142,45 @@ public class TrafficRulesTests
             }
             Assert.NotEqual(approach.Id, car.Lane);
         }
+    }
+
+    /// <summary>The articulated bus standing in a lane with its tail <paramref name="tail"/> metres along it; the traffic knows it as the bus.</summary>
+    private static SceneObject ArticulatedBusIn(TrafficFixture f, TrafficLane lane, float tail)
+    {
+        var entry = BusRoster.Shipped.First(b => b.Body.IsArticulated);
+        var dir = lane.Path.Direction(tail);
+        var at = lane.Path.Position(tail) - dir * entry.Body.Rear;
+        var bus = BusBuilder.Create(f.Host.Scene, "Bus", entry.Physics, new Vector3(at.X, 0.05f, at.Y),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Y)), body: entry.Body);
+        f.Traffic.Buses.Add(bus.GetComponent<Rigidbody>()!);
+        return bus;
+    }
+
+    [Fact]
+    public void A_car_behind_the_articulated_bus_stops_short_of_its_rear_section()
+    {
+        using var f = new TrafficFixture();
+        var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        float tail = approach.Length - 45f;
+        ArticulatedBusIn(f, approach, tail);
+        var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 75f, 8f);
+        f.Run(10f);
+        Assert.True(car.CurrentSpeed < 0.1f, "still rolling at " + car.CurrentSpeed);
+        Assert.InRange(tail - (car.Distance + car.Type.HalfLength), 0.3f, 6f);
+        Assert.False(car.HazardsOn, "the car ran into the rear section");
+    }
+
+    [Fact]
+    public void A_car_the_articulated_bus_s_rear_section_touches_is_knocked_by_the_bus()
+    {
+        using var f = new TrafficFixture();
+        var (approach, _) = f.Way(-50f, -50f, S, LaneTurn.Straight);
+        var car = f.Before(-50f, -50f, S, LaneTurn.Straight, 60f, 0f);
+        f.Run(0.1f);
+        // The tail a hand's breadth into the standing car's front.
+        ArticulatedBusIn(f, approach, car.Distance + car.Type.HalfLength - 0.1f);
+        f.Run(0.5f);
+        Assert.True(car.HazardsOn, "a knock by the rear section was not the bus's");
     }
 
     [Fact]

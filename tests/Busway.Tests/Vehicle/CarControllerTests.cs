@@ -127,10 +127,45 @@ public class CarControllerTests
         Assert.NotEqual(0f, rear.SpinAngle);
         Assert.Equal(front.Mount.Y - front.SpringLength, front.Visual!.LocalPosition.Y, 4);
 
-        // Letting go straightens the wheels well before turning in would have.
+        // Letting go straightens the wheels a little sooner than turning in took, not at a snap.
         lot.Hold(Key.A, false);
         lot.Run(0.2f);
+        Assert.True(front.SteerAngle < -5f, "snapped back to " + front.SteerAngle);
+        lot.Run(0.2f);
         Assert.InRange(front.SteerAngle, -1f, 1f);
+    }
+
+    [Fact]
+    public void Held_pedal_keys_press_in_from_a_gentle_step_and_Shift_keeps_them_at_it()
+    {
+        using var lot = new DriveTestLot();
+        lot.Run(1f);
+        lot.Hold(Key.LeftShift);
+        lot.Hold(Key.W);
+        lot.Run(2f);
+        float gentle = lot.Chassis.Throttle;
+        lot.Hold(Key.LeftShift, false);
+        lot.Run(0.2f);
+        float building = lot.Chassis.Throttle;
+        lot.Run(2f);
+        Assert.InRange(gentle, 0.2f, 0.5f);
+        Assert.InRange(building, gentle + 0.05f, 0.95f);
+        Assert.Equal(1f, lot.Chassis.Throttle);
+
+        // The brake key from speed: a light first touch, then harder the longer it is held.
+        lot.Run(3f);
+        lot.Hold(Key.W, false);
+        lot.Hold(Key.S);
+        lot.Run(DriveTestLot.Frame * 2);
+        float touch = lot.Chassis.Brake;
+        lot.Run(0.5f);
+        float firmer = lot.Chassis.Brake;
+        lot.Run(1.1f);
+        Assert.True(lot.Chassis.ForwardSpeed > 1f, "stopped already");
+        Assert.InRange(touch, 0.05f, 0.3f);
+        Assert.InRange(firmer, touch + 0.2f, 0.9f);
+        Assert.Equal(1f, lot.Chassis.Brake);
+        Assert.Equal(0f, lot.Chassis.Throttle);
     }
 
     [Fact]

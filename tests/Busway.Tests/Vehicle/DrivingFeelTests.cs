@@ -46,7 +46,8 @@ public class DrivingFeelTests
         // More than a lap was recorded, so the bounding box is the circle's.
         var centre = new Vector3((track.Min(p => p.X) + track.Max(p => p.X)) / 2f, 0f, (track.Min(p => p.Z) + track.Max(p => p.Z)) / 2f);
         var radii = track.Select(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(centre.X, centre.Z))).ToList();
-        Assert.InRange(radii.Average(), 9f, 15f);
+        // About the radius a real 11 m bus turns on at full lock.
+        Assert.InRange(radii.Average(), 6.5f, 9f);
         Assert.InRange(radii.Max() - radii.Min(), 0f, 1f);
         Assert.True(centre.X > 0f, "D turns right, towards +X");
         Assert.True(grounded, "a wheel left the ground");
@@ -112,6 +113,7 @@ public class DrivingFeelTests
         using var lot = new DriveTestLot();
         lot.Run(1f);
         lot.Run(4f, () => lot.Cruise(15f));
+        lot.ReleaseAll();
         var bay = lot.Host.Require(DriveTestSceneBuilder.BayName).Transform;
         var pose = new Vector3(bay.Position.X, 0f, bay.Position.Z);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);

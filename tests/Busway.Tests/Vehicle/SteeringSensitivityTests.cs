@@ -8,14 +8,14 @@ namespace Busway.Tests.Vehicle;
 
 public class SteeringSensitivityTests
 {
-    // Front-wheel angle after holding right for 0.2 s from rest, where the lock is far away.
+    // The inner (right) front wheel's angle after holding right for 0.2 s from rest, where the lock is far away.
     private static float TurnedIn(float sensitivity, Action<DriveTestLot> steer)
     {
         using var lot = new DriveTestLot();
         lot.Settings.SteeringSensitivity = sensitivity;
         lot.Run(0.5f);
         lot.Run(0.2f, () => steer(lot));
-        return lot.Chassis.Wheels[0].SteerAngle;
+        return lot.Chassis.Wheels[1].SteerAngle;
     }
 
     public static TheoryData<string> Inputs => new() { "keyboard", "pad", "tilt" };

@@ -75,7 +75,12 @@ public class DrivingLessonTests
         Assert.True(l.Bus.SpeedKmh > TutorialWatcher.MovingKmh);
 
         l.WaitForStep(3);
+        float heading = l.Bus.Transform.EulerAngles.Y;
         Assert.True(l.DoStep(3, Key.A), "steering was not acknowledged");
+        // Straightened up again, as a learner would, so the bus is still on the street when the brake card comes.
+        l.F.Host.HoldKey(Key.D);
+        Assert.True(l.F.Host.RunUntil(() => (l.Bus.Transform.EulerAngles.Y - heading + 540f) % 360f - 180f >= 0f, maxFrames: 3 * 60), "never straightened up");
+        l.F.Host.HoldKey(Key.D, false);
         l.WaitForStep(4);
         l.F.Host.HoldKey(Key.W, false);
         Assert.True(l.DoStep(4, Key.S), "braking from speed was not acknowledged");

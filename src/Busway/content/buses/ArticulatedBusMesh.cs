@@ -3,8 +3,8 @@ using Busway.Engine.Rendering;
 namespace Busway.Content.Buses;
 
 /// <summary>
-/// The articulated bus: two saloons joined by a ribbed bellows over the middle. It drives as one
-/// rigid body; the joint is drawn so the eye reads two sections.
+/// The articulated bus: two saloons joined by a ribbed bellows over the turntable. Every piece lies
+/// wholly ahead of the turntable or wholly behind it, so the rear section's pieces can turn with it.
 /// </summary>
 public static class ArticulatedBusMesh
 {
@@ -32,8 +32,10 @@ public static class ArticulatedBusMesh
 
     private static void Bellows(MeshBuilder b, BusBody body)
     {
-        float top = body.Height - 0.12f;
-        BusParts.Slab(b, BusParts.Trim, 0.45f, top, JointRear - 0.02f, JointFront + 0.02f, BusParts.Width - 0.14f);
+        float top = body.Height - 0.12f, middle = body.Turntable;
+        // In two halves, one on each section, that fold about the turntable.
+        BusParts.Slab(b, BusParts.Trim, 0.45f, top, middle, JointFront + 0.02f, BusParts.Width - 0.14f);
+        BusParts.Slab(b, BusParts.Trim, 0.45f, top, JointRear - 0.02f, middle, BusParts.Width - 0.14f);
         var rib = Color.FromHex(0x4A4E55);
         for (int i = 1; i <= 4; i++)
         {
@@ -41,6 +43,7 @@ public static class ArticulatedBusMesh
             BusParts.Slab(b, rib, 0.45f, top + 0.02f, z - 0.04f, z + 0.04f, BusParts.Width - 0.06f);
         }
         // The turntable's skirt under the joint.
-        BusParts.Slab(b, BusParts.Trim, 0.35f, 0.7f, JointRear - 0.1f, JointFront + 0.1f, BusParts.Width - 0.3f);
+        BusParts.Slab(b, BusParts.Trim, 0.35f, 0.7f, middle, JointFront + 0.1f, BusParts.Width - 0.3f);
+        BusParts.Slab(b, BusParts.Trim, 0.35f, 0.7f, JointRear - 0.1f, middle, BusParts.Width - 0.3f);
     }
 }

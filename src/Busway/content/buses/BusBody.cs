@@ -55,8 +55,8 @@ public sealed record BusBody(
     public static readonly BusBody School = new(BusBodyKind.School, Front: 6.5f, Rear: -4.4f, Height: 3.0f, FrontAxle: 5.3f, RearAxle: -2.4f,
         TrailingAxle: 0f, Nose: 4.85f, SignY: 2.72f, HeadlampY: 1.05f, MassHeight: 0.85f, EyeHeight: 2.1f, Paint: Color.FromHex(0xF7B500), Stripe: Color.FromHex(0x17181B));
 
-    public static readonly BusBody Coach = new(BusBodyKind.Coach, Front: 5.8f, Rear: -6.6f, Height: 3.5f, FrontAxle: 2.6f, RearAxle: -4.3f,
-        TrailingAxle: -5.5f, Nose: 5.25f, SignY: 3.2f, HeadlampY: 0.78f, MassHeight: 1.0f, EyeHeight: 2.75f, Paint: Color.FromHex(0xF2F3F5), Stripe: Color.FromHex(0x5B2C83));
+    public static readonly BusBody Coach = new(BusBodyKind.Coach, Front: 5.8f, Rear: -6.6f, Height: 3.5f, FrontAxle: 2.6f, RearAxle: -3.6f,
+        TrailingAxle: -4.9f, Nose: 5.25f, SignY: 3.2f, HeadlampY: 0.78f, MassHeight: 1.0f, EyeHeight: 2.75f, Paint: Color.FromHex(0xF2F3F5), Stripe: Color.FromHex(0x5B2C83));
 
     private static readonly BusBody[] ByKind = { City, Articulated, DoubleDecker, School, Coach };
 
@@ -66,9 +66,34 @@ public sealed record BusBody(
     public float Wheelbase => FrontAxle - RearAxle;
     public bool HasTrailingAxle => TrailingAxle != 0f;
 
-    /// <summary>The box the body collides as: the drawn body from floor to roof line, nose to tail.</summary>
-    public Vector3 ColliderSize => new(Width, Height - Floor, Length);
-    public Vector3 ColliderCenter => new(0f, (Height + Floor) * 0.5f, (Front + Rear) * 0.5f);
+    /// <summary>
+    /// An articulated body is two sections, the rear one turning on a turntable behind the driven
+    /// axle and running on the trailing axle; the others are one rigid body.
+    /// </summary>
+    public bool IsArticulated => Kind == BusBodyKind.Articulated;
+
+    /// <summary>Z of the turntable the rear section turns on, midway along the bellows; 0 for a rigid body.</summary>
+    public float Turntable => IsArticulated ? (ArticulatedBusMesh.JointFront + ArticulatedBusMesh.JointRear) * 0.5f : 0f;
+
+    /// <summary>Z of the front section's tail: the bellows' front for an articulated body, the rear for the others.</summary>
+    public float SectionRear => IsArticulated ? ArticulatedBusMesh.JointFront : Rear;
+
+    /// <summary>The box the body (an articulated one's front section) collides as: the drawn body from floor to roof line, nose to tail.</summary>
+    public Vector3 ColliderSize => new(Width, Height - Floor, Front - SectionRear);
+    public Vector3 ColliderCenter => new(0f, (Height + Floor) * 0.5f, (Front + SectionRear) * 0.5f);
+
+    /// <summary>An articulated body's rear section's box, from the bellows' rear to the tail, in the bus's space at rest.</summary>
+    public Vector3 TrailerColliderSize => new(Width, Height - Floor, ArticulatedBusMesh.JointRear - Rear);
+    public Vector3 TrailerColliderCenter => new(0f, (Height + Floor) * 0.5f, (ArticulatedBusMesh.JointRear + Rear) * 0.5f);
+
+    /// <summary>The rear section's share of an articulated bus's mass, by its length.</summary>
+    public float TrailerMassShare => IsArticulated ? (ArticulatedBusMesh.JointRear - Rear) / Length : 0f;
+
+    /// <summary>The rear section's centre of mass, midway along it.</summary>
+    public Vector3 TrailerCenterOfMass => new(0f, MassHeight, TrailerColliderCenter.Z);
+
+    /// <summary>The share of the rear section's weight its axle carries; the turntable carries the rest.</summary>
+    public float TrailerAxleShare => (Turntable - TrailerCenterOfMass.Z) / (Turntable - TrailingAxle);
 
     /// <summary>The chase camera keeps the same gap behind every tail and the same height over every roof.</summary>
     public float ChaseDistance => 13f + (City.Rear - Rear);

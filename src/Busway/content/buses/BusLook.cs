@@ -16,8 +16,8 @@ public static class BusLook
     public const string LampsName = "Lamps";
     public const string ShadowName = "Shadow";
     public const string TyreName = "Tyre";
-    public const string TrailingLeft = "Wheel_TL";
-    public const string TrailingRight = "Wheel_TR";
+    public const string TrailingLeft = TrailerAxle.LeftName;
+    public const string TrailingRight = TrailerAxle.RightName;
     public const string CabName = "Cab";
     public const string DialName = "Speedometer";
     public const string NeedleName = "SpeedNeedle";
@@ -35,12 +35,14 @@ public static class BusLook
         AddWipers(bus, body);
 
         var wheel = TyreMeshes.For(TyreMeshes.Standard);
-        foreach (var name in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight })
+        foreach (var name in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight, TrailingLeft, TrailingRight })
         {
             var mount = bus.FindDescendant(name);
-            if (mount != null) AddTyre(mount, wheel, name == VehicleChassis.FrontLeft || name == VehicleChassis.RearLeft);
+            if (mount != null) AddTyre(mount, wheel, name is VehicleChassis.FrontLeft or VehicleChassis.RearLeft or TrailingLeft);
         }
-        if (body.HasTrailingAxle)
+        // An articulated bus's trailing axle is its rear section's own; another's is drawn only.
+        var section = bus.FindDescendant(BusBuilder.TrailerName);
+        if (section == null && body.HasTrailingAxle)
         {
             AddTrailing(bus, TrailingLeft, VehicleChassis.RearLeft, -1f, body, wheel);
             AddTrailing(bus, TrailingRight, VehicleChassis.RearRight, 1f, body, wheel);
@@ -48,6 +50,8 @@ public static class BusLook
 
         var sounds = SoundBank.Shared;
         bus.AddComponent<EngineSound>(e => { e.Hum = sounds.EngineHum; e.HornClip = sounds.Horn; });
+        // Last, so that whatever is drawn behind the turntable turns with the rear section.
+        if (section != null) TurntableSplit.Apply(bus, section, body.Turntable);
     }
 
     /// <summary>What every bus shows, driving or not: the body, its unlit lamps and its shadow under the body's middle.</summary>
@@ -57,7 +61,7 @@ public static class BusLook
         scene.CreateObject(BodyName, bus).AddComponent<MeshRenderer>(r => r.Mesh = BusBodyMesh.Body(body));
         scene.CreateObject(LampsName, bus).AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.Lamps(body); r.Material = new Material { Unlit = true }; });
         var shadow = scene.CreateObject(ShadowName, bus);
-        shadow.Transform.LocalPosition = new Vector3(0f, 0f, body.ColliderCenter.Z);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0f, (body.Front + body.Rear) * 0.5f);
         shadow.AddComponent<BlobShadow>(s =>
         {
             s.Size = new Vector2(BusBody.Width + 0.9f, body.Length + 1.2f);

@@ -11,9 +11,9 @@ public sealed record BusRatings(int Speed, int Handling, int Acceleration)
     // The spans a bar covers: a bus at the low end shows an empty bar, at the high end a full one.
     public const float SlowestKmh = 50f, FastestKmh = 110f;
     public const float WeakestPull = 1.0f, StrongestPull = 3.0f;
-    public const float WidestTurn = 14f, TightestTurn = 6f;
+    public const float WidestTurn = 9f, TightestTurn = 4.5f;
     public const float LeastGrip = 0.6f, MostGrip = 1.4f;
-    public const float SlowestSteer = 30f, QuickestSteer = 120f;
+    public const float SlowestSteer = 40f, QuickestSteer = 160f;
 
     public static BusRatings Of(BusTuning physics, BusBody body)
     {
@@ -46,7 +46,7 @@ public sealed record BusRatings(int Speed, int Handling, int Acceleration)
 
     /// <summary>Metres from the turn's centre to the driven axle's middle at full lock.</summary>
     public static float TurningRadius(BusTuning physics, BusBody body) =>
-        body.Wheelbase / MathF.Tan(physics.MaxSteerAngle * MathF.PI / 180f);
+        VehicleChassis.LockRadius(physics.MaxSteerAngle, body.Wheelbase, BusBody.Track);
 
     private static float Share(float value, float worst, float best) => Math.Clamp((value - worst) / (best - worst), 0f, 1f);
 

@@ -21,7 +21,7 @@ public static class BusRoster
     private static readonly string[] FileFields = { "buses" };
     private static readonly string[] BusFields = { "number", "name", "info", "body", "price", "locked", "starsRequired", "physics" };
     private static readonly string[] PhysicsFields =
-        { "mass", "topSpeedKmh", "acceleration", "brakeDeceleration", "grip", "maxSteerAngle", "highSpeedSteerAngle", "steerSpeed" };
+        { "mass", "topSpeedKmh", "acceleration", "brakeDeceleration", "grip", "maxSteerAngle", "steerSpeed" };
 
     // Publication only: a file that fails to load is tried again next time rather than failing for good.
     private static readonly Lazy<IReadOnlyList<BusRosterEntry>> Cached = new(() => Load(), LazyThreadSafetyMode.PublicationOnly);
@@ -85,15 +85,13 @@ public static class BusRoster
         if (locked != (price > 0)) throw f.Error("locked", "must be " + (price > 0 ? "true for a bus with a price" : "false for a free bus"));
         int starsRequired = f.Int("starsRequired", 0, 999);
         var physics = f.Object("physics", PhysicsFields);
-        float maxSteer = physics.Float("maxSteerAngle", 5, 60);
         var tuning = new BusTuning(
             physics.Float("mass", 1000, 40000),
             physics.Float("topSpeedKmh", 20, 200),
             physics.Float("acceleration", 0.3f, 10),
             physics.Float("brakeDeceleration", 1, 15),
             physics.Float("grip", 0.3f, 2),
-            maxSteer,
-            physics.Float("highSpeedSteerAngle", 1, maxSteer),
+            physics.Float("maxSteerAngle", 5, 60),
             physics.Float("steerSpeed", 10, 720));
         return new BusRosterEntry(number, name, info, body, price, locked, starsRequired, tuning);
     }

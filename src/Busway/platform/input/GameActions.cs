@@ -17,6 +17,8 @@ public static class GameActions
     public static readonly InputAction Brake = new("Brake", ActionKind.Axis, "+S +Down Pad.LeftTrigger");
     public static readonly InputAction Steer = new("Steer", ActionKind.Axis, "-A +D -Left +Right Pad.LeftX", Stick);
     public static readonly InputAction Handbrake = new("Handbrake", ActionKind.Button, "Space Pad.South");
+    /// <summary>Held with a pedal key, that pedal goes in only a gentle step; the pad's triggers need no help.</summary>
+    public static readonly InputAction Gentle = new("Gentle", ActionKind.Button, "LeftShift RightShift");
     public static readonly InputAction Horn = new("Horn", ActionKind.Button, "H Pad.North");
     public static readonly InputAction Reverse = new("Reverse", ActionKind.Button, "R Pad.West");
     public static readonly InputAction Camera = new("Camera", ActionKind.Button, "C Pad.RightBumper");
@@ -59,7 +61,7 @@ public static class GameActions
 
     public static readonly IReadOnlyList<InputAction> All =
     [
-        Accelerate, Brake, Steer, Handbrake, Horn, Reverse, Camera, Recover, Map, Pause,
+        Accelerate, Brake, Steer, Handbrake, Gentle, Horn, Reverse, Camera, Recover, Map, Pause,
         Walk, Look,
         MenuUp, MenuDown, MenuLeft, MenuRight, MenuNext, MenuBackwards, MenuSubmit, MenuBack, PreviousBus, NextBus, SkipSplash,
         EndTyping, DeleteBack, DeleteForward, CaretLeft, CaretRight, CaretHome, CaretEnd,

@@ -9,9 +9,8 @@ namespace Busway.Platform.Vehicle;
 /// <param name="Acceleration">Pull from standstill, m/s².</param>
 /// <param name="BrakeDeceleration">Full braking, m/s².</param>
 /// <param name="Grip">Tyre friction coefficient.</param>
-/// <param name="MaxSteerAngle">Front-wheel angle at a standstill, degrees.</param>
-/// <param name="HighSpeedSteerAngle">Front-wheel angle at top speed, degrees.</param>
-/// <param name="SteerSpeed">How fast the front wheels turn, degrees per second.</param>
+/// <param name="MaxSteerAngle">The inner front wheel's lock at walking pace, degrees; at speed the chassis allows less.</param>
+/// <param name="SteerSpeed">How fast the inner front wheel turns at a standstill, degrees per second; slower at speed.</param>
 public sealed record BusTuning(
     float Mass,
     float TopSpeedKmh,
@@ -19,11 +18,10 @@ public sealed record BusTuning(
     float BrakeDeceleration,
     float Grip,
     float MaxSteerAngle,
-    float HighSpeedSteerAngle,
     float SteerSpeed)
 {
     /// <summary>A mid-range bus, for a chassis given no roster entry.</summary>
-    public static readonly BusTuning Standard = new(10000f, 90f, 2.0f, 6.5f, 1.0f, 35f, 8f, 70f);
+    public static readonly BusTuning Standard = new(10000f, 90f, 2.0f, 5.0f, 1.0f, 50f, 100f);
 
     public float TopSpeed => TopSpeedKmh / 3.6f;
 }

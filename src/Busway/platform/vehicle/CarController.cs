@@ -14,6 +14,11 @@ public sealed class CarController : Component
     private VehicleChassis _chassis = null!;
     private VehicleSettings _settings = null!;
     private readonly KeyboardGear _keyboardGear = new();
+    // A throttle key's first step pulls away gently and is full throttle after a second or so held; the
+    // brake key's slows as a stop that standing passengers keep their feet in, and held on for a
+    // second and a half it is a hard stop.
+    private readonly KeyPedal _keyThrottle = new(0.35f, 0.5f);
+    private readonly KeyPedal _keyBrake = new(0.08f, 0.65f);
 
     public bool EngineRunning { get; set; } = true;
 
@@ -52,8 +57,10 @@ public sealed class CarController : Component
         if (cmd.Horn && !HornPressed) Horn?.Invoke();
         HornPressed = cmd.Horn;
 
-        float brake = KeyboardGear.Brake(ReverseGear, cmd);
-        float throttle = EngineRunning ? KeyboardGear.Throttle(ReverseGear, cmd) : 0f;
+        float dt = Time.FrameDelta;
+        float brake = MathF.Max(cmd.Brake, _keyBrake.Update(KeyboardGear.BrakeKey(ReverseGear, cmd), cmd.Gentle, dt));
+        float keyThrottle = _keyThrottle.Update(KeyboardGear.ThrottleKey(ReverseGear, cmd), cmd.Gentle, dt);
+        float throttle = EngineRunning ? MathF.Max(cmd.Throttle, keyThrottle) : 0f;
         _chassis.Throttle = throttle;
         _chassis.Brake = brake;
         _chassis.Steer = cmd.Steer;

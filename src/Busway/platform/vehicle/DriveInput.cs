@@ -49,7 +49,7 @@ public sealed class DriveInput
         bool handbrake = actions.Held(GameActions.Handbrake) || Buttons.IsHeld(DriveButton.Handbrake);
         bool reverse = actions.Pressed(GameActions.Reverse) | Buttons.TakePress(DriveButton.Reverse);
         bool horn = actions.Held(GameActions.Horn) || Buttons.IsHeld(DriveButton.Horn);
-        return new DriveCommand(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, reverse, horn, keysForward, keysBack);
+        return new DriveCommand(throttle, brake, Math.Clamp(steer, -1f, 1f), handbrake, reverse, horn, keysForward, keysBack, actions.Held(GameActions.Gentle));
     }
 
     private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;

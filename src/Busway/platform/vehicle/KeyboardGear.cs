@@ -36,9 +36,9 @@ public sealed class KeyboardGear
         return true;
     }
 
-    public static float Throttle(bool reverseGear, in DriveCommand cmd) =>
-        MathF.Max(cmd.Throttle, reverseGear ? cmd.KeyBack : cmd.KeyForward);
+    /// <summary>The key along the gear is held: it works the throttle.</summary>
+    public static bool ThrottleKey(bool reverseGear, in DriveCommand cmd) => (reverseGear ? cmd.KeyBack : cmd.KeyForward) > 0f;
 
-    public static float Brake(bool reverseGear, in DriveCommand cmd) =>
-        MathF.Max(cmd.Brake, reverseGear ? cmd.KeyForward : cmd.KeyBack);
+    /// <summary>The key against the gear is held: it works the brake.</summary>
+    public static bool BrakeKey(bool reverseGear, in DriveCommand cmd) => (reverseGear ? cmd.KeyForward : cmd.KeyBack) > 0f;
 }

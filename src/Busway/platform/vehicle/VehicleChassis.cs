@@ -7,7 +7,8 @@ namespace Busway.Platform.Vehicle;
 /// <summary>
 /// The bus's running gear on its rigid body: four raycast wheels with spring and damper, a driven
 /// rear axle, steered front wheels, tyre grip from slip, an engine that fades out at top speed,
-/// brakes, a handbrake and anti-roll bars. It obeys the commands the car controller writes.
+/// brakes, a handbrake and anti-roll bars. It obeys the commands the car controller writes, and
+/// pulls a trailer where the bus has one.
 /// </summary>
 public sealed class VehicleChassis : Component
 {
@@ -17,21 +18,33 @@ public sealed class VehicleChassis : Component
     public const string RearRight = "Wheel_RR";
 
     public const float Gravity = 9.81f;
-    private const float PeakSlipAngle = 0.14f;
-    private const float SlipSpeedFloor = 3f;
     /// <summary>Rolling resistance as a share of each wheel's load.</summary>
     public const float RollingResistance = 0.012f;
+    /// <summary>The parking brake on the driven axle, m/s²: weaker than any bus's service brake, it still holds a bus at rest.</summary>
+    public const float HandbrakeDeceleration = 2.5f;
     private const float EngineBraking = 0.035f;
     private const float HoldSpeed = 0.4f;
     private const float ReverseTopSpeed = 15f / 3.6f;
-    private const float SteerReturnFactor = 3f;
     private const float RearBrakeShare = 0.4f;
-    private const float HandbrakeLateralGrip = 0.45f;
+
+    /// <summary>
+    /// The lock is held to what pulls this share of the tyres' grip sideways: a brisk one up to
+    /// junction speeds, falling to a gentler one on the open road, so a full lock never slides a bus
+    /// nor, at 40 km/h, leans it near its limit.
+    /// </summary>
+    private const float JunctionCornering = 0.7f, OpenRoadCornering = 0.4f;
+    private const float JunctionSpeed = 30f / 3.6f, OpenRoadSpeed = 40f / 3.6f;
+    /// <summary>The wheel winds on 1 + (speed / this)² times slower than at a standstill: twice at 20 km/h, five times at 40.</summary>
+    private const float SteerFadeSpeed = 20f / 3.6f;
+    /// <summary>Seconds a wheel let go takes back from full lock, at any speed.</summary>
+    private const float ReturnSeconds = 0.35f;
+
+    private const float Deg = MathF.PI / 180f;
 
     private readonly Wheel[] _wheels = new Wheel[4];
+    private RaycastWheels _gear = null!;
     private Rigidbody _body = null!;
-    private PhysicsWorld _world = null!;
-    private float _steerAngle;
+    private LayerMask _groundMask = LayerMask.Everything;
 
     public BusTuning Tuning { get; set; } = BusTuning.Standard;
 
@@ -46,11 +59,19 @@ public sealed class VehicleChassis : Component
     public float SuspensionFrequency { get; set; } = 1.6f;
     public float DampingRatio { get; set; } = 0.6f;
 
-    /// <summary>Anti-roll bar stiffness as a share of the spring's.</summary>
-    public float AntiRoll { get; set; } = 1.0f;
+    /// <summary>Anti-roll bar stiffness as a share of the spring's: soft enough that a turn leans a bus a few degrees per g.</summary>
+    public float AntiRoll { get; set; } = 0.1f;
 
     /// <summary>What the wheels stand on.</summary>
-    public LayerMask GroundMask { get; set; } = LayerMask.Everything;
+    public LayerMask GroundMask
+    {
+        get => _groundMask;
+        set
+        {
+            _groundMask = value;
+            if (_gear != null) _gear.GroundMask = value;
+        }
+    }
 
     // Commands, written by the car controller.
     public float Throttle { get; set; }
@@ -65,30 +86,57 @@ public sealed class VehicleChassis : Component
     public IReadOnlyList<Wheel> Wheels => _wheels;
     public Rigidbody Body => _body;
 
+    /// <summary>The rear section an articulated bus pulls, hinged to this body; null for a rigid bus.</summary>
+    public TrailerAxle? Trailer { get; internal set; }
+
+    /// <summary>Everything the engine moves: this body and the trailer's.</summary>
+    public float PulledMass => _body.Mass + (Trailer?.Body.Mass ?? 0f);
+
+    /// <summary>Off the throttle and all but stopped: the brakes hold the bus where it stands.</summary>
+    public bool Holding => Throttle <= 0.01f && MathF.Abs(ForwardSpeed) < HoldSpeed;
+
     /// <summary>Speed along the bus's heading, m/s; negative when rolling backwards.</summary>
     public float ForwardSpeed { get; private set; }
     public float SpeedKmh => MathF.Abs(ForwardSpeed) * 3.6f;
     public int GroundedWheels { get; private set; }
 
-    /// <summary>Static sag, so the mount sits where the bus rests with its origin on the ground.</summary>
-    private float RestSpringLength => SuspensionTravel - Gravity / SpringRate;
-    private float SpringRate => MathF.Pow(2f * MathF.PI * SuspensionFrequency, 2f);
+    /// <summary>Where the driver's wheel stands, -1 full left to 1 full right of the lock allowed at this speed.</summary>
+    public float SteerPosition { get; private set; }
+
+    public float Wheelbase => FrontAxle - RearAxle;
+
+    /// <summary>
+    /// Metres from the turn's centre to the driven axle's middle at full lock: the front wheels
+    /// steer as a real axle's do, the inner one further, so both roll round the same centre and
+    /// <see cref="BusTuning.MaxSteerAngle"/> is the inner wheel's.
+    /// </summary>
+    public static float LockRadius(float maxSteerAngle, float wheelbase, float track) => wheelbase / MathF.Tan(maxSteerAngle * Deg) + track * 0.5f;
+
+    /// <summary>The inner front wheel's lock at <paramref name="speed"/> m/s: the tuning's at walking pace, held to the cornering share of the grip beyond.</summary>
+    private float LockAngle(float speed)
+    {
+        float v2 = speed * speed;
+        if (v2 < 1e-4f) return Tuning.MaxSteerAngle;
+        float share = JunctionCornering + (OpenRoadCornering - JunctionCornering) * Math.Clamp((speed - JunctionSpeed) / (OpenRoadSpeed - JunctionSpeed), 0f, 1f);
+        float radius = MathF.Max(v2 / (share * Tuning.Grip * Gravity), Track);
+        float inner = MathF.Atan(Wheelbase / (radius - Track * 0.5f)) / Deg;
+        return MathF.Min(Tuning.MaxSteerAngle, inner);
+    }
 
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("A chassis needs a rigid body on '" + SceneObject.Name + "'.");
-        _world = Scene.GetSystem<PhysicsWorld>();
-        float mountY = WheelRadius + RestSpringLength;
+        float mountY = WheelRadius + RaycastWheels.RestSpringLength(SuspensionTravel, SuspensionFrequency);
         float x = Track * 0.5f;
         _wheels[0] = new Wheel(FrontLeft, new Vector3(-x, mountY, FrontAxle), steered: true, driven: false);
         _wheels[1] = new Wheel(FrontRight, new Vector3(x, mountY, FrontAxle), steered: true, driven: false);
         _wheels[2] = new Wheel(RearLeft, new Vector3(-x, mountY, RearAxle), steered: false, driven: true);
         _wheels[3] = new Wheel(RearRight, new Vector3(x, mountY, RearAxle), steered: false, driven: true);
-        for (int i = 0; i < _wheels.Length; i++)
+        for (int i = 0; i < _wheels.Length; i++) _wheels[i].Visual = SceneObject.FindDescendant(_wheels[i].Name)?.Transform;
+        _gear = new RaycastWheels(_body, Scene.GetSystem<PhysicsWorld>(), _wheels, WheelRadius, SuspensionTravel, SuspensionFrequency, DampingRatio, AntiRoll, 1f / _wheels.Length)
         {
-            _wheels[i].Visual = SceneObject.FindDescendant(_wheels[i].Name)?.Transform;
-            _wheels[i].SpringLength = RestSpringLength;
-        }
+            GroundMask = _groundMask,
+        };
     }
 
     protected override void FixedUpdate()
@@ -99,7 +147,7 @@ public sealed class VehicleChassis : Component
         UpdateSteering(dt);
         if (_body.IsKinematic)
         {
-            for (int i = 0; i < _wheels.Length; i++) Probe(_wheels[i], t, dt);
+            _gear.Probe(t, dt);
             return;
         }
         if (_body.IsSleeping)
@@ -110,115 +158,59 @@ public sealed class VehicleChassis : Component
         Simulate(t, dt);
     }
 
-    protected override void LateUpdate()
-    {
-        for (int i = 0; i < _wheels.Length; i++)
-        {
-            var w = _wheels[i];
-            if (w.Visual == null) continue;
-            w.Visual.LocalPosition = w.Mount - new Vector3(0f, w.SpringLength, 0f);
-            w.Visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * Deg)
-                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * Deg);
-        }
-    }
+    protected override void LateUpdate() => _gear.Show();
 
-    private const float Deg = MathF.PI / 180f;
-
+    /// <summary>
+    /// The driver's wheel winds on more slowly the faster the bus goes and comes back at a steady
+    /// pace when let go; where it stands is a share of the lock this speed allows.
+    /// </summary>
     private void UpdateSteering(float dt)
     {
-        float speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / Tuning.TopSpeed, 0f, 1f);
-        // Squared, so junction speeds keep nearly full lock and the limit bites only on the open road.
-        speedShare *= speedShare;
-        float limit = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * speedShare;
-        float target = Math.Clamp(Steer, -1f, 1f) * limit;
-        float step = Tuning.SteerSpeed * SteerRate * dt;
-        float toward = target - _steerAngle;
-        if (toward * _steerAngle < 0f)
+        float speed = MathF.Abs(ForwardSpeed);
+        float fade = 1f + (speed / SteerFadeSpeed) * (speed / SteerFadeSpeed);
+        float step = SteerRate * Tuning.SteerSpeed / Tuning.MaxSteerAngle / fade * dt;
+        float target = Math.Clamp(Steer, -1f, 1f);
+        float toward = target - SteerPosition;
+        if (toward * SteerPosition < 0f)
         {
-            // Heading back towards straight goes faster than turning in, as a self-centring wheel does,
-            // so a released key or a counter-steer answers at once; past straight it turns in as usual.
-            step *= SteerReturnFactor;
-            if (MathF.Abs(toward) > MathF.Abs(_steerAngle)) toward = -_steerAngle;
+            // Back towards straight; past it the wheel winds on as usual, so a counter-steer answers in two steps.
+            step = SteerRate * dt / ReturnSeconds;
+            if (MathF.Abs(toward) > MathF.Abs(SteerPosition)) toward = -SteerPosition;
         }
-        _steerAngle += Math.Clamp(toward, -step, step);
-        _wheels[0].SteerAngle = _steerAngle;
-        _wheels[1].SteerAngle = _steerAngle;
+        SteerPosition += Math.Clamp(toward, -step, step);
+
+        float inner = SteerPosition * LockAngle(speed) * Deg;
+        float tan = MathF.Tan(inner);
+        // Signed curvature of the path about the driven axle's middle, right positive.
+        float curvature = tan / (Wheelbase + MathF.Abs(tan) * Track * 0.5f);
+        _wheels[0].SteerAngle = WheelAngle(curvature, _wheels[0].Mount.X);
+        _wheels[1].SteerAngle = WheelAngle(curvature, _wheels[1].Mount.X);
     }
 
-    /// <summary>Casts a wheel's ray and records its contact and compression; false when airborne.</summary>
-    private bool Probe(Wheel w, Transform t, float dt)
-    {
-        var down = -t.Up;
-        var mount = t.TransformPoint(w.Mount);
-        float reach = SuspensionTravel + WheelRadius;
-        float compressionMetres = 0f;
-        if (_world.Raycast(mount, down, reach, GroundMask, out var hit, _body))
-        {
-            w.SpringLength = MathF.Max(0f, hit.Distance - WheelRadius);
-            compressionMetres = SuspensionTravel - w.SpringLength;
-            w.Grounded = true;
-            w.ContactPoint = hit.Point;
-            w.ContactNormal = hit.Normal;
-            var surface = hit.SceneObject.GetComponent<GroundSurface>();
-            w.RollingResistance = surface?.RollingResistance ?? RollingResistance;
-            w.Friction = surface?.Friction ?? 1f;
-        }
-        else
-        {
-            w.SpringLength = SuspensionTravel;
-            w.Grounded = false;
-            w.Load = 0f;
-            w.Slip = 0f;
-        }
-        w.Compression = compressionMetres / SuspensionTravel;
-        float rate = (compressionMetres - w.PreviousCompressionMetres) / dt;
-        w.PreviousCompressionMetres = compressionMetres;
-        if (!w.Grounded) return false;
-        float cornerMass = _body.Mass / _wheels.Length;
-        float k = SpringRate * cornerMass;
-        float c = 2f * DampingRatio * MathF.Sqrt(k * cornerMass);
-        w.Load = MathF.Max(0f, k * compressionMetres + c * rate);
-        return true;
-    }
+    /// <summary>The angle, degrees, that rolls a front wheel <paramref name="across"/> metres right of the middle round the same centre.</summary>
+    private float WheelAngle(float curvature, float across) => MathF.Atan(Wheelbase * curvature / (1f - curvature * across)) / Deg;
 
     private void Simulate(Transform t, float dt)
     {
-        int grounded = 0;
-        for (int i = 0; i < _wheels.Length; i++)
-            if (Probe(_wheels[i], t, dt)) grounded++;
-        GroundedWheels = grounded;
-        AddAntiRoll(_wheels[0], _wheels[1]);
-        AddAntiRoll(_wheels[2], _wheels[3]);
-
-        float mass = _body.Mass;
-        float drive = DriveForce(mass);
+        GroundedWheels = _gear.Probe(t, dt);
+        float drive = DriveForce();
         int drivenGrounded = (_wheels[2].Grounded ? 1 : 0) + (_wheels[3].Grounded ? 1 : 0);
-        float brakeTotal = Math.Clamp(Brake, 0f, 1f) * mass * Tuning.BrakeDeceleration;
-        bool hold = Throttle <= 0.01f && MathF.Abs(ForwardSpeed) < HoldSpeed;
-        var up = t.Up;
+        float brakeTotal = Math.Clamp(Brake, 0f, 1f) * _body.Mass * Tuning.BrakeDeceleration;
+        float handbrake = Handbrake ? PulledMass * HandbrakeDeceleration * 0.5f : 0f;
+        bool hold = Holding;
+        float drag = Throttle <= 0.01f ? EngineBraking : 0f;
         for (int i = 0; i < _wheels.Length; i++)
         {
             var w = _wheels[i];
-            if (!w.Grounded) { Spin(w, 0f, dt); continue; }
             bool rear = !w.Steered;
-            float brake = brakeTotal * 0.5f * (rear ? RearBrakeShare : 1f - RearBrakeShare);
+            float brake = brakeTotal * 0.5f * (rear ? RearBrakeShare : 1f - RearBrakeShare) + (rear ? handbrake : 0f);
             float wheelDrive = w.Driven && drivenGrounded > 0 ? drive / drivenGrounded : 0f;
-            ApplyTyre(w, t, up, wheelDrive, brake, hold, rear && Handbrake, mass, dt);
+            _gear.Push(w, t, Tuning.Grip, wheelDrive, brake, drag, hold || (rear && Handbrake && MathF.Abs(ForwardSpeed) < HoldSpeed), dt);
         }
     }
 
-    /// <summary>Pushes the more compressed side up and the other down, so the body stays flatter in turns.</summary>
-    private void AddAntiRoll(Wheel left, Wheel right)
-    {
-        if (!left.Grounded && !right.Grounded) return;
-        float cornerMass = _body.Mass / _wheels.Length;
-        float force = (left.Compression - right.Compression) * SuspensionTravel * SpringRate * cornerMass * AntiRoll;
-        if (left.Grounded) left.Load = MathF.Max(0f, left.Load + force);
-        if (right.Grounded) right.Load = MathF.Max(0f, right.Load - force);
-    }
-
     /// <summary>Engine pull at the rear axle: full from standstill, fading to nothing at top speed.</summary>
-    private float DriveForce(float mass)
+    private float DriveForce()
     {
         float throttle = Math.Clamp(Throttle, 0f, 1f);
         if (throttle <= 0f) return 0f;
@@ -226,49 +218,6 @@ public sealed class VehicleChassis : Component
         float top = Reverse ? ReverseTopSpeed : Tuning.TopSpeed;
         float along = ForwardSpeed * direction;
         float share = along <= 0f ? 1f : MathF.Max(0f, 1f - MathF.Pow(along / top, 4f));
-        return direction * throttle * mass * Tuning.Acceleration * share;
-    }
-
-    private void ApplyTyre(Wheel w, Transform t, Vector3 up, float drive, float brake, bool hold, bool locked, float mass, float dt)
-    {
-        var n = w.ContactNormal;
-        var heading = w.Steered ? Vector3.Transform(t.Forward, Quaternion.CreateFromAxisAngle(up, w.SteerAngle * Deg)) : t.Forward;
-        var forward = Vector3.Normalize(heading - n * Vector3.Dot(heading, n));
-        var side = Vector3.Cross(n, forward);
-        var velocity = _body.GetPointVelocity(w.ContactPoint);
-        float vLong = Vector3.Dot(velocity, forward);
-        float vLat = Vector3.Dot(velocity, side);
-
-        float grip = Tuning.Grip * w.Friction * w.Load;
-        float slipAngle = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), SlipSpeedFloor));
-        float lateral = -grip * Math.Clamp(slipAngle / PeakSlipAngle, -1f, 1f);
-        if (locked) lateral *= HandbrakeLateralGrip;
-
-        // Resistance can stop the wheel but never push it backwards: it is limited to what halts it this step.
-        float resistance = w.Load * w.RollingResistance + brake;
-        if (Throttle <= 0.01f) resistance += w.Load * EngineBraking;
-        if (hold || locked) resistance += grip;
-        float cornerMass = mass / _wheels.Length;
-        float stopping = vLong * cornerMass / dt * 0.5f;
-        float longitudinal = drive - Math.Clamp(stopping, -resistance, resistance);
-
-        float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
-        if (total > grip && total > 0f)
-        {
-            float scale = grip / total;
-            longitudinal *= scale;
-            lateral *= scale;
-        }
-        w.Slip = grip > 0f ? MathF.Min(1f, total / grip) : 0f;
-
-        var hub = w.ContactPoint + n * WheelRadius;
-        _body.AddForceAtPosition(forward * longitudinal + side * lateral, hub);
-        _body.AddForceAtPosition(up * w.Load, w.ContactPoint);
-        Spin(w, locked ? 0f : vLong, dt);
-    }
-
-    private void Spin(Wheel w, float rollingSpeed, float dt)
-    {
-        w.SpinAngle = (w.SpinAngle + rollingSpeed / WheelRadius * dt / Deg) % 360f;
+        return direction * throttle * PulledMass * Tuning.Acceleration * share;
     }
 }

@@ -83,7 +83,8 @@ public sealed partial class TownTraffic
         if (_bus == null) return false;
         var p = _bus.Transform.Position;
         var at = new Vector2(p.X, p.Z);
-        float box = (junction.IsRoundabout ? TownPlan.RoundaboutOuter : TownPlan.RoadWidth * 0.5f) + (_busBox?.Size.Z ?? 12f) * 0.5f;
+        float length = _busBox == null ? 12f : _busBox.Size.Z + (_trailerBox?.Size.Z ?? 0f);
+        float box = (junction.IsRoundabout ? TownPlan.RoundaboutOuter : TownPlan.RoadWidth * 0.5f) + length * 0.5f;
         var towards = junction.Centre - at;
         float distance = towards.Length();
         if (distance < box + 1f) return true;

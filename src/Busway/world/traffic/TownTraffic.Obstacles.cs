@@ -64,7 +64,7 @@ public sealed partial class TownTraffic
 
     /// <summary>
     /// The gap along the route to the player's bus, if it stands in the way. A bus standing at the
-    /// kerb with room left beside it in the lane (in a bay) is passed, the driver moving over towards
+    /// kerb with room left beside it in the lane (in a bay) is passed (either section of an articulated one), the driver moving over towards
     /// the middle of the road, staying over until clear of it (one that came back as the bus pulled
     /// out drove into its side) and back: waiting behind it kept a queue there for good.
     /// </summary>
@@ -87,9 +87,15 @@ public sealed partial class TownTraffic
     private float BusOnPath(TrafficVehicle v, float offset)
     {
         if (_bus == null || _busBox == null) return float.MaxValue;
-        var bt = _bus.Transform;
-        var centre = bt.TransformPoint(_busBox.Center);
-        var half = _busBox.Size * 0.5f;
+        float gap = BoxAhead(v, _busBox, offset);
+        return _trailerBox == null ? gap : MathF.Min(gap, BoxAhead(v, _trailerBox, offset));
+    }
+
+    private float BoxAhead(TrafficVehicle v, BoxCollider box, float offset)
+    {
+        var bt = box.Transform;
+        var centre = bt.TransformPoint(box.Center);
+        var half = box.Size * 0.5f;
         var me = v.Transform.Position;
         float reach = LookAhead + half.Z + v.Type.Length;
         if (Vector3.DistanceSquared(me, centre) > reach * reach) return float.MaxValue;

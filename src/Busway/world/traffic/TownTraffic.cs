@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
+using Busway.Platform.Vehicle;
 using Busway.Roads;
 using Busway.World.Report;
 
@@ -53,6 +54,8 @@ public sealed partial class TownTraffic : Component
     private int _crossingMask;
     private Rigidbody? _bus;
     private BoxCollider? _busBox;
+    /// <summary>An articulated bus's rear section's box, which turns apart from the front's.</summary>
+    private BoxCollider? _trailerBox;
 
     public IReadOnlyList<TrafficVehicle> Active => _active;
     public LaneNetwork Network => _net;
@@ -93,7 +96,8 @@ public sealed partial class TownTraffic : Component
 
     internal bool IsBus(Rigidbody body)
     {
-        for (int i = 0; i < Buses.Count; i++) if (Buses[i] == body) return true;
+        var bus = body.GetComponent<TrailerAxle>()?.Tractor.Body ?? body;
+        for (int i = 0; i < Buses.Count; i++) if (Buses[i] == bus) return true;
         return false;
     }
 
@@ -102,11 +106,13 @@ public sealed partial class TownTraffic : Component
         if (_bus != null && _bus.SceneObject.ActiveInHierarchy) return;
         _bus = null;
         _busBox = null;
+        _trailerBox = null;
         for (int i = 0; i < Buses.Count; i++)
             if (Buses[i].SceneObject.ActiveInHierarchy)
             {
                 _bus = Buses[i];
                 _busBox = _bus.GetComponent<BoxCollider>();
+                _trailerBox = _bus.GetComponent<VehicleChassis>()?.Trailer?.GetComponent<BoxCollider>();
                 return;
             }
     }

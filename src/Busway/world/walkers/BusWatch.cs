@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
+using Busway.Platform.Vehicle;
 using Busway.Roads;
 
 namespace Busway.World.Walkers;
@@ -39,6 +40,13 @@ internal sealed class BusWatch
             var box = bus?.GetComponent<BoxCollider>();
             _half = box == null ? new Vector2(1.25f, 5.5f) : new Vector2(box.Size.X, box.Size.Z) * 0.5f;
             _centre = box?.Center ?? Vector3.Zero;
+            // An articulated bus is watched as the two sections standing straight, as they cross a zebra.
+            if (bus?.GetComponent<VehicleChassis>()?.Trailer?.GetComponent<BoxCollider>() is { } rear)
+            {
+                float front = _centre.Z + _half.Y, tail = rear.Center.Z - rear.Size.Z * 0.5f;
+                _half.Y = (front - tail) * 0.5f;
+                _centre.Z = (front + tail) * 0.5f;
+            }
             _lastSpeed = 0f;
             Braking = 0f;
         }
