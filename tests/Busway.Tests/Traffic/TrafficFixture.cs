@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Content.Traffic;
+using Busway.Core;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
@@ -91,9 +92,11 @@ internal sealed class TrafficFixture : IDisposable
     /// <summary>A standing person's body (a capsule, as the walkers are).</summary>
     public SceneObject Person(Vector2 at)
     {
+        // As the town's walkers are: a trigger capsule on their own layer.
         var p = Host.Scene.CreateObject("Walker");
+        p.Layer = GameLayers.Walkers;
         p.Transform.Position = new Vector3(at.X, 0.9f, at.Y);
-        p.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 1.8f; });
+        p.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 1.8f; c.IsTrigger = true; });
         p.AddComponent<Rigidbody>(r => { r.IsKinematic = true; });
         return p;
     }

@@ -52,13 +52,18 @@ public sealed partial class TownTraffic
         // Most crossings stand empty: with nothing the rays could hit near them, none is cast.
         var end = origin + dir * length;
         var wide = new Vector3(MathF.Abs(side.X), 0f, MathF.Abs(side.Z));
-        if (!_physics!.AnyBoundsIn(Vector3.Min(origin, end) - wide, Vector3.Max(origin, end) + wide, _crossingMask, v.Body)) return false;
+        var low = Vector3.Min(origin, end) - wide;
+        var high = Vector3.Max(origin, end) + wide;
+        if (!_physics!.AnyBoundsIn(low, high, _crossingMask, v.Body) && !_physics.AnyBoundsIn(low, high, WalkersMask, v.Body, hitTriggers: true)) return false;
         for (int r = -1; r <= 1; r++)
-            if (_physics!.Raycast(origin + side * r, dir, length, _crossingMask, out var hit, v.Body))
-            {
-                at = hit.Distance;
-                return true;
-            }
+        {
+            // Walkers are triggers, so they are looked for as such; other triggers there (a bay's) stop nobody.
+            bool found = _physics!.Raycast(origin + side * r, dir, length, _crossingMask, out var hit, v.Body)
+                || _physics.Raycast(origin + side * r, dir, length, WalkersMask, out hit, v.Body, hitTriggers: true);
+            if (!found) continue;
+            at = hit.Distance;
+            return true;
+        }
         return false;
     }
 

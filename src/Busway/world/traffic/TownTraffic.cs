@@ -52,6 +52,7 @@ public sealed partial class TownTraffic : Component
     private LaneNetwork _net = null!;
     private Random _random = null!;
     private int _crossingMask;
+    private static readonly LayerMask WalkersMask = LayerMask.Of(GameLayers.Walkers);
     private Rigidbody? _bus;
     private BoxCollider? _busBox;
     /// <summary>An articulated bus's rear section's box, which turns apart from the front's.</summary>
