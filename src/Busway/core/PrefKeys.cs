@@ -72,6 +72,9 @@ public static class PrefKeys
     /// <summary>int, default 2: how much traffic and how many walkers, 0 off, 1 light, 2 normal, 3 busy.</summary>
     public const string Traffic = "Traffic";
 
+    /// <summary>int, default 0: the doors at a stop, 0 worked by the stop itself, 1 waiting for the driver's door switch.</summary>
+    public const string Doors = "Doors";
+
     /// <summary>int, absent until then: the best driving report score of a won run of level n with no red light, collision or crossing not given way, under "BestReport" + n.</summary>
     public const string BestReportPrefix = "BestReport";
 

@@ -9,11 +9,19 @@ using Busway.World;
 
 namespace Busway.Content.Buses;
 
-/// <summary>Dresses a bus from <see cref="BusBuilder"/>: body, driver's cab, turning wheels, lamps, brake lights, shadow and engine sound.</summary>
+/// <summary>
+/// Dresses a bus from <see cref="BusBuilder"/>: body, driver's cab, turning wheels, lamps worked by
+/// the brakes and the switches, wiper blades, shadow, engine and cab sounds.
+/// </summary>
 public static class BusLook
 {
     public const string BodyName = "Body";
     public const string LampsName = "Lamps";
+    public const string HeadlampsName = "Headlamps";
+    public const string BrakeLightsName = "BrakeLights";
+    public const string IndicatorsLeftName = "IndicatorsLeft";
+    public const string IndicatorsRightName = "IndicatorsRight";
+    public const string WipersName = "Wipers";
     public const string ShadowName = "Shadow";
     public const string TyreName = "Tyre";
     public const string TrailingLeft = "Wheel_TL";
@@ -27,9 +35,11 @@ public static class BusLook
         var scene = bus.Scene;
         AddShell(bus, body);
         AddCab(bus, body);
-        var brakes = scene.CreateObject("BrakeLights", bus);
-        brakes.AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.BrakeLights(body); r.Material = new Material(BrakeLights.Off) { Unlit = true }; });
-        brakes.AddComponent<BrakeLights>();
+        bus.FindDescendant(HeadlampsName)!.AddComponent<BusLamp>(l => l.Role = LampRole.Headlamps);
+        AddLamps(bus, BrakeLightsName, BusBodyMesh.BrakeLights(body), LampRole.Brake);
+        AddLamps(bus, IndicatorsLeftName, BusBodyMesh.Indicators(body, -1), LampRole.IndicatorLeft);
+        AddLamps(bus, IndicatorsRightName, BusBodyMesh.Indicators(body, 1), LampRole.IndicatorRight);
+        AddWipers(bus, body);
 
         var wheel = TyreMeshes.For(TyreMeshes.Standard);
         foreach (var name in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight })
@@ -45,14 +55,20 @@ public static class BusLook
 
         var sounds = SoundBank.Shared;
         bus.AddComponent<EngineSound>(e => { e.Hum = sounds.EngineHum; e.HornClip = sounds.Horn; });
+        bus.AddComponent<CabSounds>(c => c.Bank = sounds);
     }
 
-    /// <summary>What every bus shows, driving or not: the body, its unlit lamps and its shadow under the body's middle.</summary>
+    /// <summary>What every bus shows, driving or not: the body, its unlit lamps (headlamps lit) and its shadow under the body's middle.</summary>
     public static void AddShell(SceneObject bus, BusBody body)
     {
         var scene = bus.Scene;
         scene.CreateObject(BodyName, bus).AddComponent<MeshRenderer>(r => r.Mesh = BusBodyMesh.Body(body));
         scene.CreateObject(LampsName, bus).AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.Lamps(body); r.Material = new Material { Unlit = true }; });
+        scene.CreateObject(HeadlampsName, bus).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = BusBodyMesh.Headlamps(body);
+            r.Material = new Material(BusLamp.Colors(LampRole.Headlamps).On) { Unlit = true };
+        });
         var shadow = scene.CreateObject(ShadowName, bus);
         shadow.Transform.LocalPosition = new Vector3(0f, 0f, body.ColliderCenter.Z);
         shadow.AddComponent<BlobShadow>(s =>
@@ -80,6 +96,37 @@ public static class BusLook
             n.Car = bus.GetComponent<CarController>();
             n.FullScaleKmh = bus.GetComponent<VehicleChassis>()!.Tuning.TopSpeedKmh;
         });
+    }
+
+    private static void AddLamps(SceneObject bus, string name, Mesh mesh, LampRole role)
+    {
+        var lamps = bus.Scene.CreateObject(name, bus);
+        lamps.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = new Material(BusLamp.Colors(role).Off) { Unlit = true }; });
+        lamps.AddComponent<BusLamp>(l => l.Role = role);
+    }
+
+    /// <summary>Two blades parked along the windscreen's foot, pivoting in the glass's plane, the driver's ahead of the driver.</summary>
+    private static void AddWipers(SceneObject bus, BusBody body)
+    {
+        var scene = bus.Scene;
+        var screen = BusBodyMesh.Windscreen(body);
+        var up = new Vector2(screen.Top - screen.Foot, screen.TopZ - screen.FootZ);
+        float length = MathF.Min(0.75f, up.Length() - 0.15f);
+        var wipers = scene.CreateObject(WipersName, bus);
+        wipers.Transform.LocalPosition = new Vector3(0f, screen.Foot + 0.06f, screen.FootZ + 0.02f);
+        // The blades' plane leans back with a raked screen.
+        wipers.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(up.Y, up.X));
+        var mesh = BusBodyMesh.WiperBlade(length);
+        var blades = new Transform[2];
+        float[] pivots = { -0.72f, 0.48f };
+        for (int i = 0; i < blades.Length; i++)
+        {
+            var blade = scene.CreateObject("Blade" + i, wipers);
+            blade.Transform.LocalPosition = new Vector3(pivots[i], 0f, 0f);
+            blade.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+            blades[i] = blade.Transform;
+        }
+        wipers.AddComponent<WiperBlades>(w => w.Blades = blades);
     }
 
     private static void AddTyre(SceneObject mount, Mesh wheel, bool left)

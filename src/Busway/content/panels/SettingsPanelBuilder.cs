@@ -13,8 +13,9 @@ using static Busway.Platform.Ui.Anchors;
 namespace Busway.Content.Panels;
 
 /// <summary>
-/// The main menu's settings dialogue: sound, steering sensitivity and driving scheme on the left,
-/// the window and picture on the right. Closed by its button or Escape.
+/// The main menu's settings dialogue: sound, steering sensitivity, driving scheme and traffic on
+/// the left, the window and picture on the right, and who works the doors at a stop under them.
+/// Closed by its button or Escape.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -33,6 +34,7 @@ public static class SettingsPanelBuilder
     public const string FullScreenName = "FullScreenSwitch";
     public const string CloseName = "SettingsClose";
     public const string TrafficCaptionName = "TrafficCaption";
+    public const string DoorsCaptionName = "DoorsCaption";
 
     private static readonly Vector2 Size = new(1560f, 940f);
     // Raised so its foot stays where it was, clear of the menu's ad banner.
@@ -45,6 +47,7 @@ public static class SettingsPanelBuilder
     public static string FrameRateName(int index) => "FrameRate" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string GraphicsName(GraphicsPreset preset) => "Graphics" + preset;
     public static string TrafficName(TrafficSetting setting) => "Traffic" + setting;
+    public static string DoorsName(DoorMode mode) => "Doors" + mode;
 
     public static SceneObject Build(SceneObject canvas)
     {
@@ -58,7 +61,8 @@ public static class SettingsPanelBuilder
         });
         var rows = BuildSound(panel, settings);
         BuildTraffic(panel, root.AddComponent<TrafficChoice>(), rows);
-        BuildDisplay(panel, root.AddComponent<DisplayPanel>());
+        var right = BuildDisplay(panel, root.AddComponent<DisplayPanel>());
+        BuildDoors(panel, root.AddComponent<DoorChoice>(), right);
 
         Action close = () => root.SetActive(false);
         UiFactory.IconButton(panel, CloseName, Sprites.Close, UiTheme.Danger, Color.White, close).At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
@@ -147,7 +151,8 @@ public static class SettingsPanelBuilder
         return highlight.SceneObject;
     }
 
-    private static void BuildDisplay(SceneObject panel, DisplayPanel display)
+    /// <summary>The right column down to the graphics presets; the doors' row goes below them.</summary>
+    private static UiStack BuildDisplay(SceneObject panel, DisplayPanel display)
     {
         var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 39f);
         Heading(panel, "DisplayHeading", "DISPLAY", RightColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
@@ -182,6 +187,24 @@ public static class SettingsPanelBuilder
 
         Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         display.GraphicsButtons = EnumChoices<GraphicsPreset>(panel, rows, GraphicsName, display.ChooseGraphics);
+        return rows;
+    }
+
+    // One line, the choices beside a short caption as the full-screen switch is: the column has no room for two.
+    private static void BuildDoors(SceneObject panel, DoorChoice doors, UiStack rows)
+    {
+        var size = new Vector2(210f, 76f);
+        float y = rows.Next(size).Y;
+        UiFactory.Text(panel, DoorsCaptionName, "DOORS", 32f, UiTheme.Text, TextAnchor.MiddleLeft, bold: true)
+            .At(Top, new Vector2(RightColumn - ColumnWidth * 0.5f + 100f, y - 10f), new Vector2(200f, CaptionSize.Y));
+        var modes = Enum.GetValues<DoorMode>();
+        doors.Buttons = new UiButton?[modes.Length];
+        var row = UiStack.CentredRow(Top, new Vector2(RightColumn + ColumnWidth * 0.5f - size.X - 8f, y), gap: 16f, count: modes.Length, size.X);
+        for (int i = 0; i < modes.Length; i++)
+        {
+            var mode = modes[i];
+            doors.Buttons[i] = Choice(panel, DoorsName(mode), mode.ToString().ToUpperInvariant(), row, size, () => doors.Choose(mode));
+        }
     }
 
     /// <summary>One button per value of <typeparamref name="T"/>, labelled with its name, as the column's next row.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Engine.Physics;
+using Busway.Platform.Vehicle;
 
 namespace Busway.World.Traffic;
 
@@ -8,6 +9,8 @@ public sealed partial class TownTraffic
     private const float CrossingRayHeight = 0.9f;
     private const float CrossingLookAhead = 30f;
     private const float BusSampleStep = 1.5f;
+    /// <summary>How far beside a bus signalling toward a lane that lane counts as blocked: a lane's width.</summary>
+    private const float PullOutReach = 3.5f;
 
     private PhysicsWorld? _physics;
 
@@ -68,14 +71,29 @@ public sealed partial class TownTraffic
         var right = bt.Right;
         float clearance = v.Type.Width * 0.5f + 0.3f;
         float front = v.S + v.Type.HalfLength;
+        int pullOut = PullOutSide(v, forward);
         for (float d = -v.Type.Length; d < LookAhead; d += BusSampleStep)
         {
             var p = PointAhead(v, front + d);
             var q = new Vector3(p.X, centre.Y, p.Y) - centre;
-            if (MathF.Abs(Vector3.Dot(q, right)) < half.X + clearance && MathF.Abs(Vector3.Dot(q, forward)) < half.Z + 0.3f)
+            float across = Vector3.Dot(q, right);
+            float beside = half.X + clearance + (across * pullOut > 0f ? PullOutReach : 0f);
+            if (MathF.Abs(across) < beside && MathF.Abs(Vector3.Dot(q, forward)) < half.Z + 0.3f)
                 return MathF.Max(0.05f, d);
         }
         return float.MaxValue;
+    }
+
+    /// <summary>
+    /// The side (-1 left, +1 right, 0 neither) the bus signals toward while heading the way this
+    /// vehicle drives: a driver coming up that side lets it pull out rather than pass it.
+    /// </summary>
+    private int PullOutSide(TrafficVehicle v, Vector3 busForward)
+    {
+        if (_busSwitches is not { Hazards: false } s || s.Indicator == IndicatorSide.Off) return 0;
+        var dir = _net.Lanes[v.Route[0]].Path.Direction(v.S);
+        if (dir.X * busForward.X + dir.Y * busForward.Z < 0.7f) return 0;
+        return s.Indicator == IndicatorSide.Left ? -1 : 1;
     }
 
     private float BusSpeedAlong(TrafficVehicle v)
