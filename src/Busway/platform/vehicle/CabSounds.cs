@@ -25,9 +25,6 @@ public sealed class CabSounds : Component
     private Action<bool> _air = null!;
     private bool _wasRunning;
 
-    /// <summary>The reversing alarm is sounding.</summary>
-    public bool Alarm => _alarm.IsPlaying;
-
     protected override void Awake()
     {
         _car = GetComponent<CarController>() ?? throw new InvalidOperationException("Cab sounds need a car controller on '" + SceneObject.Name + "'.");
