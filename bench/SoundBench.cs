@@ -34,16 +34,11 @@ internal static class SoundBench
     // Peak and RMS over the clip in dBFS; the RMS of a loop is what it sounds at held on.
     private static void Loudness(AudioClip clip)
     {
-        var s = clip.Samples;
-        double energy = 0;
-        float peak = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            energy += s[i] * s[i];
-            peak = MathF.Max(peak, MathF.Abs(s[i]));
-        }
+        var s = clip.Samples.ToArray();
+        double meanSquare = s.Average(x => (double)x * x);
+        float peak = s.Max(MathF.Abs);
         string name = "sounds." + char.ToLowerInvariant(clip.Name[0]) + clip.Name[1..];
         Console.WriteLine(name + "_peak: " + (20 * Math.Log10(peak)).ToString("F1") + " dBFS");
-        Console.WriteLine(name + "_rms: " + (10 * Math.Log10(energy / s.Length)).ToString("F1") + " dBFS");
+        Console.WriteLine(name + "_rms: " + (10 * Math.Log10(meanSquare)).ToString("F1") + " dBFS");
     }
 }
