@@ -75,6 +75,9 @@ public static class PrefKeys
     /// <summary>int, default 0: the weather levels are driven in, 0 the level's own, 1 always clear.</summary>
     public const string Weather = "Weather";
 
+    /// <summary>int, default 0: the doors at a stop, 0 worked by the stop itself, 1 waiting for the driver's door switch.</summary>
+    public const string Doors = "Doors";
+
     /// <summary>int, absent until then: the best driving report score of a won run of level n with no red light, collision or crossing not given way, under "BestReport" + n.</summary>
     public const string BestReportPrefix = "BestReport";
 

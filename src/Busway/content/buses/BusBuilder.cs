@@ -10,7 +10,8 @@ namespace Busway.Content.Buses;
 /// <summary>
 /// Assembles a drivable bus: body collider, rigid body, chassis and car controller, with children
 /// for the blast point (first child; its first child the damage effect, flames and smoke over the
-/// rear, inactive) and the wheels, on which the visuals hang, and the kerb-side door with its animator.
+/// rear, inactive) and the wheels, on which the visuals hang, the kerb-side door with its animator,
+/// and the driver's switches.
 /// </summary>
 public static class BusBuilder
 {
@@ -71,6 +72,7 @@ public static class BusBuilder
             f.DriverSeat = body.DriverSeat;
         });
         BusDoor.Add(bus);
+        bus.AddComponent<BusSwitches>();
         return bus;
     }
 }

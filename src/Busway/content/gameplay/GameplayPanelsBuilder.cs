@@ -282,11 +282,15 @@ public static class GameplayPanelsBuilder
         KeyColumn(panel, "KeysDrive", ControlNames.Pairs(a, GameActions.Accelerate, 1, GameActions.Brake, 1, " / ", "") + ": drive, brake\n"
             + "Hold " + ControlNames.KeyOf(a, GameActions.Brake) + ": back up\n"
             + ControlNames.KeyOf(a, GameActions.Steer, sign: -1) + " / " + ControlNames.KeyOf(a, GameActions.Steer) + ": steer\n"
-            + ControlNames.KeyOf(a, GameActions.Handbrake) + ": handbrake", 60f, 630f);
+            + ControlNames.KeyOf(a, GameActions.Handbrake) + ": handbrake\n"
+            + ControlNames.KeyOf(a, GameActions.Engine) + ": engine    " + ControlNames.KeyOf(a, GameActions.Doors) + ": doors\n"
+            + ControlNames.KeyOf(a, GameActions.Headlights) + ": headlights    " + ControlNames.KeyOf(a, GameActions.Wipers) + ": wipers", 60f, 630f);
         KeyColumn(panel, "KeysOther", ControlNames.KeyOf(a, GameActions.Reverse) + ": reverse gear    " + ControlNames.KeyOf(a, GameActions.Horn) + ": horn\n"
             + ControlNames.KeyOf(a, GameActions.Camera) + ": camera    " + ControlNames.KeyOf(a, GameActions.Pause) + ": pause\n"
             + ControlNames.KeyOf(a, GameActions.FullScreen) + ": full screen    " + ControlNames.KeyOf(a, GameActions.Map) + ": map\n"
-            + ControlNames.KeyOf(a, GameActions.Recover) + ": stuck? back on the lane", 640f, 50f);
+            + ControlNames.KeyOf(a, GameActions.Recover) + ": stuck? back on the lane\n"
+            + ControlNames.KeyOf(a, GameActions.IndicatorLeft) + " / " + ControlNames.KeyOf(a, GameActions.IndicatorRight) + ": indicators\n"
+            + ControlNames.KeyOf(a, GameActions.Hazards) + ": hazard lights", 640f, 50f);
         var root = panel.Parent!;
         UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
             .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));

@@ -38,7 +38,7 @@ public static class TutorialCards
     private static readonly Lazy<Step[]> Lesson = new(() => new[]
     {
         new Step(TutorialAction.StartEngine, Sprites.Bus, UiTheme.Accent, "START THE ENGINE", "Press the START ENGINE button on the right.",
-            [], null, Screen("START ENGINE", UiTheme.Teal)),
+            [GameActions.Engine], GameActions.Engine, Screen("START ENGINE", UiTheme.Teal)),
         new Step(TutorialAction.Accelerate, Sprites.PedalTread, Go, "ACCELERATE", "Hold to pull away, gently.",
             [GameActions.Accelerate], GameActions.Accelerate, Screen("GAS", Go)),
         new Step(TutorialAction.Steer, Sprites.SteeringWheel, UiTheme.Text, "STEER", "Hold to turn the wheel, then let go.",

@@ -145,11 +145,15 @@ public static class MainMenuSceneBuilder
             + ControlNames.KeyOf(a, GameActions.Handbrake) + " handbrake, " + ControlNames.KeyOf(a, GameActions.Reverse) + " reverse gear, "
             + ControlNames.KeyOf(a, GameActions.Horn) + " horn, " + ControlNames.KeyOf(a, GameActions.Camera) + " camera, "
             + ControlNames.KeyOf(a, GameActions.Map) + " map, " + ControlNames.KeyOf(a, GameActions.Pause) + " pause or back, "
-            + ControlNames.KeyOf(a, GameActions.FullScreen) + " full screen.\n" +
+            + ControlNames.KeyOf(a, GameActions.FullScreen) + " full screen; the bus's switches: " + ControlNames.KeyOf(a, GameActions.Engine) + " engine, "
+            + ControlNames.KeyOf(a, GameActions.IndicatorLeft) + "/" + ControlNames.KeyOf(a, GameActions.IndicatorRight) + " indicators, "
+            + ControlNames.KeyOf(a, GameActions.Hazards) + " hazard lights, " + ControlNames.KeyOf(a, GameActions.Headlights) + " headlights, "
+            + ControlNames.KeyOf(a, GameActions.Wipers) + " wipers, " + ControlNames.KeyOf(a, GameActions.Doors) + " doors.\n" +
             "Gamepad: " + ControlNames.PadOf(a, GameActions.Steer) + " steers, " + ControlNames.PadPair(a, GameActions.Accelerate, GameActions.Brake)
             + " drive and brake, " + ControlNames.PadOf(a, GameActions.Handbrake) + " handbrake, " + ControlNames.PadOf(a, GameActions.Reverse) + " reverse, "
             + ControlNames.PadOf(a, GameActions.Horn) + " horn, " + ControlNames.PadOf(a, GameActions.Camera) + " camera, "
-            + ControlNames.PadOf(a, GameActions.Pause) + " pause.\n" +
+            + ControlNames.PadOf(a, GameActions.Pause) + " pause, " + ControlNames.PadOf(a, GameActions.Engine) + " engine, "
+            + ControlNames.PadOf(a, GameActions.Doors) + " doors.\n" +
             "Stuck, on its side or off the road? " + ControlNames.KeyOf(a, GameActions.Recover) + " (the pad's " + ControlNames.PadOf(a, GameActions.Recover)
             + ") puts the bus back on the nearest lane.\n" +
             "On screen, chosen in Settings: BUTTONS has arrows to steer and pedals; WHEEL is a steering wheel to drag; " +

@@ -27,6 +27,8 @@ public static class ControlNames
         {
             GamepadButton.LeftBumper => "left bumper",
             GamepadButton.RightBumper => "right bumper",
+            GamepadButton.LeftThumb => "left stick press",
+            GamepadButton.RightThumb => "right stick press",
             GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight => "d-pad " + pad.Button.ToString()[4..].ToLowerInvariant(),
             _ => pad.Button.ToString(),
         },
@@ -40,7 +42,7 @@ public static class ControlNames
         _ => "",
     };
 
-    /// <summary>A pad control on a small chip: "RT", "LT", "STICK", "RB", "SOUTH".</summary>
+    /// <summary>A pad control on a small chip: "RT", "LT", "STICK", "RB", "SOUTH", "D-UP".</summary>
     public static string Short(InputBinding pad) => pad.Source == BindingSource.Axis
         ? pad.Axis switch
         {
@@ -53,6 +55,9 @@ public static class ControlNames
         {
             GamepadButton.LeftBumper => "LB",
             GamepadButton.RightBumper => "RB",
+            GamepadButton.LeftThumb => "LS",
+            GamepadButton.RightThumb => "RS",
+            GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight => "D-" + pad.Button.ToString()[4..].ToUpperInvariant(),
             _ => pad.Button.ToString().ToUpperInvariant(),
         };
 

@@ -24,6 +24,15 @@ public static class GameActions
     public static readonly InputAction Map = new("Map", ActionKind.Button, "M");
     public static readonly InputAction Pause = new("Pause", ActionKind.Button, "Escape Pad.Start");
 
+    // The bus's switches.
+    public static readonly InputAction Engine = new("Engine", ActionKind.Button, "E Pad.DPadUp");
+    public static readonly InputAction IndicatorLeft = new("IndicatorLeft", ActionKind.Button, "Comma Pad.DPadLeft");
+    public static readonly InputAction IndicatorRight = new("IndicatorRight", ActionKind.Button, "Period Pad.DPadRight");
+    public static readonly InputAction Hazards = new("Hazards", ActionKind.Button, "X Pad.DPadDown");
+    public static readonly InputAction Headlights = new("Headlights", ActionKind.Button, "L Pad.LeftThumb");
+    public static readonly InputAction Wipers = new("Wipers", ActionKind.Button, "K Pad.RightThumb");
+    public static readonly InputAction Doors = new("Doors", ActionKind.Button, "O Pad.LeftBumper");
+
     // On foot. The pad's stick reads y down when pushed away, as the window's does.
     public static readonly InputAction Walk = new("Walk", ActionKind.Axis2D, "y+W x-A y-S x+D y+Up x-Left y-Down x+Right xPad.LeftX y-Pad.LeftY", Stick);
     public static readonly InputAction Look = new("Look", ActionKind.Axis2D, "xPad.RightX yPad.RightY", Stick);
@@ -60,6 +69,7 @@ public static class GameActions
     public static readonly IReadOnlyList<InputAction> All =
     [
         Accelerate, Brake, Steer, Handbrake, Horn, Reverse, Camera, Recover, Map, Pause,
+        Engine, IndicatorLeft, IndicatorRight, Hazards, Headlights, Wipers, Doors,
         Walk, Look,
         MenuUp, MenuDown, MenuLeft, MenuRight, MenuNext, MenuBackwards, MenuSubmit, MenuBack, PreviousBus, NextBus, SkipSplash,
         EndTyping, DeleteBack, DeleteForward, CaretLeft, CaretRight, CaretHome, CaretEnd,

@@ -17,6 +17,9 @@ public sealed class CarController : Component
 
     public bool EngineRunning { get; set; } = true;
 
+    /// <summary>Held while the doors are open: the brakes on and the throttle dead, as a bus's door brake does.</summary>
+    public bool DoorBrake { get; set; }
+
     public DriveInput Controls { get; } = new();
     public VehicleChassis Chassis => _chassis;
 
@@ -52,8 +55,8 @@ public sealed class CarController : Component
         if (cmd.Horn && !HornPressed) Horn?.Invoke();
         HornPressed = cmd.Horn;
 
-        float brake = KeyboardGear.Brake(ReverseGear, cmd);
-        float throttle = EngineRunning ? KeyboardGear.Throttle(ReverseGear, cmd) : 0f;
+        float brake = DoorBrake ? 1f : KeyboardGear.Brake(ReverseGear, cmd);
+        float throttle = EngineRunning && !DoorBrake ? KeyboardGear.Throttle(ReverseGear, cmd) : 0f;
         _chassis.Throttle = throttle;
         _chassis.Brake = brake;
         _chassis.Steer = cmd.Steer;
