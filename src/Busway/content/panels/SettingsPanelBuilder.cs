@@ -14,7 +14,7 @@ namespace Busway.Content.Panels;
 
 /// <summary>
 /// The main menu's settings dialogue: sound, steering sensitivity and driving scheme on the left,
-/// the window and picture on the right. Closed by its button or Escape.
+/// the window and picture on the right, and the way to the controls screen. Closed by its button or Escape.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -33,6 +33,7 @@ public static class SettingsPanelBuilder
     public const string FullScreenName = "FullScreenSwitch";
     public const string CloseName = "SettingsClose";
     public const string TrafficCaptionName = "TrafficCaption";
+    public const string ControlsName = "ControlsButton";
 
     private static readonly Vector2 Size = new(1560f, 940f);
     // Raised so its foot stays where it was, clear of the menu's ad banner.
@@ -58,11 +59,15 @@ public static class SettingsPanelBuilder
         });
         var rows = BuildSound(panel, settings);
         BuildTraffic(panel, root.AddComponent<TrafficChoice>(), rows);
-        BuildDisplay(panel, root.AddComponent<DisplayPanel>());
-
-        Action close = () => root.SetActive(false);
-        UiFactory.IconButton(panel, CloseName, Sprites.Close, UiTheme.Danger, Color.White, close).At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
-        root.AddComponent<UiBackAction>().OnBack.Add(close);
+        var display = BuildDisplay(panel, root.AddComponent<DisplayPanel>());
+        var controls = ControlsScreenBuilder.Build(canvas);
+        // Beside its caption, as the full-screen switch is.
+        float y = display.Next(CaptionSize).Y;
+        Caption(panel, "ControlsCaption", "KEYS AND GAMEPAD", RightColumn, y);
+        UiFactory.Button(panel, ControlsName, "CONTROLS", UiTheme.Field, UiTheme.Text, () => controls.SetActive(true))
+            .At(Top, new Vector2(RightColumn + ColumnWidth * 0.5f - 130f, y + 4f), new Vector2(260f, 64f))
+            .SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 30f;
+        UiFactory.CloseButton(panel, CloseName);
         return root;
     }
 
@@ -147,7 +152,7 @@ public static class SettingsPanelBuilder
         return highlight.SceneObject;
     }
 
-    private static void BuildDisplay(SceneObject panel, DisplayPanel display)
+    private static UiStack BuildDisplay(SceneObject panel, DisplayPanel display)
     {
         var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 39f);
         Heading(panel, "DisplayHeading", "DISPLAY", RightColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
@@ -182,6 +187,7 @@ public static class SettingsPanelBuilder
 
         Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         display.GraphicsButtons = EnumChoices<GraphicsPreset>(panel, rows, GraphicsName, display.ChooseGraphics);
+        return rows;
     }
 
     /// <summary>One button per value of <typeparamref name="T"/>, labelled with its name, as the column's next row.</summary>
