@@ -11,6 +11,7 @@ public class ActionMapTests
     private static readonly InputAction Pause = new("Pause", ActionKind.Button, "Escape Pad.Start");
     private static readonly InputAction Window = new("Window", ActionKind.Button, "F11");
     private static readonly InputAction Skip = new("Skip", ActionKind.Button, "Any");
+    private static readonly InputAction Brake = new("Brake", ActionKind.Button, "B Pad.South", toggleable: true);
     private static readonly InputAction Steer = new("Steer", ActionKind.Axis, "-A +D Pad.LeftX", 0.15f);
     private static readonly InputAction Walk = new("Walk", ActionKind.Axis2D, "x-A x+D y+W y-S xPad.LeftX y-Pad.LeftY", 0.15f);
 
@@ -163,6 +164,65 @@ public class ActionMapTests
         _map.ResetToDefaults();
         Assert.True(_map.Held(Jump));
         Assert.Equal(Jump.Defaults, _map.BindingsOf(Jump));
+    }
+
+    // Frames of B down (1) or up (0), then whether the brake reads held in each, held or toggled.
+    [Theory]
+    [InlineData(false, "1100110", "1100110")]
+    [InlineData(true, "1100110", "1111000")]
+    [InlineData(true, "1010100", "1100111")]
+    public void A_toggled_button_latches_on_one_press_and_off_the_next(bool toggled, string down, string held)
+    {
+        _map.SetToggled(Brake, toggled);
+        var seen = "";
+        foreach (char c in down)
+        {
+            NextFrame();
+            _input.SetKey(Key.B, c == '1');
+            // Read twice a frame: a press flips the latch once.
+            _map.Held(Brake);
+            seen += _map.Held(Brake) ? '1' : '0';
+        }
+        Assert.Equal(held, seen);
+        Assert.Equal(toggled, _map.IsToggled(Brake));
+    }
+
+    [Fact]
+    public void A_press_someone_acted_on_does_not_flip_a_latch_and_letting_go_of_the_latches_turns_them_off()
+    {
+        _map.SetToggled(Brake, true);
+        _input.SetButton(GamepadButton.South, true);
+        Assert.True(_map.ConsumePress(Jump));
+        Assert.False(_map.Held(Brake));
+
+        NextFrame();
+        _input.SetButton(GamepadButton.South, false);
+        NextFrame();
+        _input.SetButton(GamepadButton.South, true);
+        Assert.True(_map.Held(Brake));
+        NextFrame();
+        _map.ReleaseToggles();
+        Assert.False(_map.Held(Brake));
+        Assert.Throws<ArgumentException>(() => _map.SetToggled(Jump, true));
+    }
+
+    [Fact]
+    public void A_screen_waiting_for_any_press_gets_the_first_nobody_spent_and_spends_them_all()
+    {
+        Assert.Null(_map.ConsumeAnyPress());
+        _input.SetKey(Key.Escape, true);
+        _input.SetKey(Key.J, true);
+        _input.SetButton(GamepadButton.West, true);
+        Assert.True(_map.ConsumePress(Back));
+        Assert.Equal(Bind.Of(Key.J), _map.ConsumeAnyPress());
+        Assert.False(_map.Pressed(Skip));
+        Assert.Null(_map.ConsumeAnyPress());
+
+        NextFrame();
+        _input.SetButton(GamepadButton.West, false);
+        NextFrame();
+        _input.SetButton(GamepadButton.West, true);
+        Assert.Equal(Bind.Of(GamepadButton.West), _map.ConsumeAnyPress());
     }
 
     [Fact]

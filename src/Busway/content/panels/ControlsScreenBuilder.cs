@@ -35,9 +35,9 @@ public static class ControlsScreenBuilder
     private static readonly Vector2 Size = new(1560f, 940f);
     private const float RaisedBy = 40f;
     private const float ColumnX = 40f, ColumnWidth = 460f, ListX = 540f, TopY = -150f;
-    private const float LineHeight = 68f, LineStep = 76f, LabelWidth = 346f;
-    private static readonly float[] CellX = [346f, 516f, 686f];
-    private static readonly float[] CellWidth = [160f, 160f, 240f];
+    private const float LineHeight = 68f, LineStep = 76f, LabelWidth = 326f;
+    private static readonly float[] CellX = [326f, 506f, 686f];
+    private static readonly float[] CellWidth = [180f, 180f, 240f];
 
     public static string CurveName(AxisCurve curve) => "Curve" + curve;
     public static string ToggleName(InputAction action, bool toggled) => action.Name + (toggled ? "Toggle" : "Hold");

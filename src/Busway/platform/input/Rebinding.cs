@@ -55,7 +55,7 @@ public static class Rebinding
         var holder = Holder(map, row, pressed);
         var theirs = holder is { } h && h.Action != row.Action ? new List<InputBinding>(map.BindingsOf(h.Action)) : own;
         if (at >= 0) own[at] = row.Placed(pressed);
-        else own.Add(row.Placed(pressed));
+        else own.Insert(After(own, pressed.Source), row.Placed(pressed));
         if (holder is { } held)
         {
             if (old is { } given) theirs[held.Index] = given with { Sign = theirs[held.Index].Sign, Component = theirs[held.Index].Component };
@@ -92,6 +92,16 @@ public static class Rebinding
             foreach (var y in b.Defaults)
                 if (Same(x, y)) return true;
         return false;
+    }
+
+    // A new key goes after the action's keys, a new button at the end, so the stored form reads keys first.
+    private static int After(List<InputBinding> bindings, BindingSource source)
+    {
+        if (source != BindingSource.Key) return bindings.Count;
+        int at = 0;
+        for (int i = 0; i < bindings.Count; i++)
+            if (bindings[i].Source == BindingSource.Key) at = i + 1;
+        return at;
     }
 
     private static int IndexOf(IReadOnlyList<InputBinding> bindings, ControlRow row, ControlSlot slot)
