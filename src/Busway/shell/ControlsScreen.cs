@@ -11,9 +11,8 @@ namespace Busway.Shell;
 /// few at a time (the mouse wheel, the arrows beside the list, or the selection coming near its
 /// edge scroll it). A cell chosen waits for the next key or pad button, Escape cancelling, with
 /// the UI taking no keys meanwhile so that any can be chosen; one that another line uses asks
-/// before it swaps. Beside the list: the stick's deadzone, the
-/// steering curve, hold or toggle for each toggleable action and a reset to the defaults. Every
-/// change is in force and stored at once.
+/// before it swaps. Beside the list: the stick's deadzone, the steering curve, hold or toggle for
+/// each toggleable action and a reset to the defaults. Every change is in force and stored at once.
 /// </summary>
 public sealed class ControlsScreen : Component
 {
@@ -46,8 +45,6 @@ public sealed class ControlsScreen : Component
     public int Top => _top;
 
     public int ItemCount => _items.Count;
-
-    public bool Waiting => _waiting != null;
 
     private int MaxTop => Math.Max(0, _items.Count - Lines.Length);
 
@@ -147,7 +144,7 @@ public sealed class ControlsScreen : Component
 
     protected override void LateUpdate()
     {
-        if (!Waiting)
+        if (_waiting == null)
         {
             if (Input.ScrollDelta != 0f && ListArea != null && ListArea.ScreenRect.Contains(Input.PointerPosition))
                 Scroll(-MathF.Sign(Input.ScrollDelta) * LinesPerWheelNotch);
@@ -255,7 +252,7 @@ public sealed class ControlsScreen : Component
             line.Label.Text = row.Label;
             for (int c = 0; c < line.Cells.Length; c++)
             {
-                var shown = CellBinding(row, (ControlSlot)c);
+                var shown = Rebinding.Shown(Actions, row, (ControlSlot)c);
                 line.CellTexts[c].Text = shown is { } b ? ControlNames.Label(b) : Empty;
                 line.CellTexts[c].Color = shown != null ? UiTheme.Text : UiTheme.TextDim;
                 line.Cells[c].Interactable = !row.Fixed;
@@ -264,12 +261,5 @@ public sealed class ControlsScreen : Component
         if (Thumb == null || _items.Count == 0) return;
         float share = Math.Min(1f, Lines.Length / (float)_items.Count);
         Thumb.Place(Anchors.Top, new System.Numerics.Vector2(0f, -TrackHeight * _top / _items.Count), new System.Numerics.Vector2(Thumb.SizeDelta.X, TrackHeight * share));
-    }
-
-    // A line of any key shows it in its first cell.
-    private InputBinding? CellBinding(ControlRow row, ControlSlot slot)
-    {
-        if (slot == ControlSlot.Key1 && row.Action.Defaults.Any(b => b.Source == BindingSource.AnyKey)) return new InputBinding(BindingSource.AnyKey, 0);
-        return Rebinding.Shown(Actions, row, slot);
     }
 }

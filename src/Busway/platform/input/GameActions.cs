@@ -5,8 +5,10 @@ namespace Busway.Platform.Input;
 /// <summary>
 /// Every action of the game with its default bindings: the one table of controls. Keys by name,
 /// the pad's buttons and axes as Pad.*; an axis's keys carry the end they push, a stick's the
-/// part (x across, y ahead). The help texts and the README's controls are written from it, and the
-/// player's own bindings (<see cref="PlayerBindings"/>) replace a row's bindings, never its name.
+/// part (x across, y ahead). The help texts, the README's controls and the controls screen
+/// (<see cref="ControlsTable"/>) are written from it, and the player's own bindings
+/// (<see cref="PlayerBindings"/>) replace a row's bindings, never its name. A toggleable row gets
+/// the player's choice of holding it or toggling it.
 /// </summary>
 public static class GameActions
 {

@@ -12,15 +12,16 @@ namespace Busway.Platform.Input;
 /// </summary>
 public static class Rebinding
 {
-    /// <summary>What a slot of the line shows: its nth key, else its pad button or the stick or trigger of its part.</summary>
+    /// <summary>What a slot of the line shows: its nth key (any key in the first), else its pad button or the stick or trigger of its part.</summary>
     public static InputBinding? Shown(ActionMap map, ControlRow row, ControlSlot slot)
     {
         var bindings = map.BindingsOf(row.Action);
         int at = IndexOf(bindings, row, slot);
         if (at >= 0) return bindings[at];
-        if (slot != ControlSlot.Pad) return null;
+        if (slot == ControlSlot.Key2) return null;
+        var instead = slot == ControlSlot.Pad ? BindingSource.Axis : BindingSource.AnyKey;
         for (int i = 0; i < bindings.Count; i++)
-            if (bindings[i].Source == BindingSource.Axis && (row.Fixed || bindings[i].Component == row.Component)) return bindings[i];
+            if (bindings[i].Source == instead && (row.Fixed || bindings[i].Component == row.Component)) return bindings[i];
         return null;
     }
 
