@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Content.Panels;
 using Busway.Content.Scenery;
 using Busway.Core;
+using Busway.Engine.Input;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
@@ -123,7 +124,8 @@ public static class MainMenuSceneBuilder
         // Lifted clear of the ad banner at the bottom of the screen.
         var panel = UiFactory.Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1500f, 860f), y: 40f);
         var root = panel.Parent!;
-        var text = UiFactory.Text(panel, "Body", HelpText(canvas.Scene), 30f, UiTheme.Text, TextAnchor.UpperLeft);
+        var paths = canvas.Scene.Runtime.Services.TryGet(out UserDataPaths found) ? found : null;
+        var text = FollowsBindings.Text(UiFactory.Text(panel, "Body", "", 30f, UiTheme.Text, TextAnchor.UpperLeft), a => HelpText(a, paths));
         text.LineSpacing = 1.2f;
         text.Fill(left: 60f, bottom: 170f, right: 60f, top: 145f);
         UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
@@ -132,11 +134,7 @@ public static class MainMenuSceneBuilder
         return root;
     }
 
-    private static string HelpText(Scene scene)
-    {
-        var paths = scene.Runtime.Services.TryGet(out UserDataPaths found) ? found : null;
-        var a = scene.Runtime.Actions;
-        return
+    private static string HelpText(ActionMap a, UserDataPaths? paths) =>
             "Drive to the stop the arrow points at, come to rest inside the bay and wait while the passengers get on or off. " +
             "Against the clock, every stop must be done before the time runs out: the more time left, the more stars.\n\n" +
             "Keyboard, in every scheme: " + ControlNames.Pairs(a, GameActions.Accelerate, 1, GameActions.Brake, 1, "/", "the ")
@@ -160,7 +158,6 @@ public static class MainMenuSceneBuilder
             "TILT steers with the mouse's distance left or right of the screen's centre.\n\n" +
             "Your progress and settings: " + (paths?.PreferencesFile ?? "kept in memory only this run") + "\n" +
             "The game's log: " + (paths?.LogFile ?? "kept in memory only this run");
-    }
 
     private static SceneObject BuildExit(SceneObject canvas, Zell_MainMenu menu)
     {

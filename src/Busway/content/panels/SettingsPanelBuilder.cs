@@ -14,8 +14,8 @@ namespace Busway.Content.Panels;
 
 /// <summary>
 /// The main menu's settings dialogue: sound, steering sensitivity, driving scheme and traffic on
-/// the left, the window and picture on the right, and who works the doors at a stop under them.
-/// Closed by its button or Escape.
+/// the left, the window and picture on the right, who works the doors at a stop under them, and
+/// the way to the controls screen. Closed by its button or Escape.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -35,6 +35,7 @@ public static class SettingsPanelBuilder
     public const string CloseName = "SettingsClose";
     public const string TrafficCaptionName = "TrafficCaption";
     public const string DoorsCaptionName = "DoorsCaption";
+    public const string ControlsName = "ControlsButton";
 
     private static readonly Vector2 Size = new(1560f, 940f);
     // Raised so its foot stays where it was, clear of the menu's ad banner.
@@ -65,10 +66,12 @@ public static class SettingsPanelBuilder
         BuildTraffic(panel, root.AddComponent<TrafficChoice>(), rows);
         var right = BuildDisplay(panel, root.AddComponent<DisplayPanel>());
         BuildDoors(panel, root.AddComponent<DoorChoice>(), right);
-
-        Action close = () => root.SetActive(false);
-        UiFactory.IconButton(panel, CloseName, Sprites.Close, UiTheme.Danger, Color.White, close).At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
-        root.AddComponent<UiBackAction>().OnBack.Add(close);
+        var controls = ControlsScreenBuilder.Build(canvas);
+        // In the title bar, opposite the close button: both columns are full.
+        UiFactory.Button(panel, ControlsName, "CONTROLS", UiTheme.Field, UiTheme.Text, () => controls.SetActive(true))
+            .At(TopLeft, new Vector2(18f, -18f), new Vector2(260f, 84f))
+            .SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 30f;
+        UiFactory.CloseButton(panel, CloseName);
         return root;
     }
 

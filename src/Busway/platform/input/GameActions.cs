@@ -5,8 +5,10 @@ namespace Busway.Platform.Input;
 /// <summary>
 /// Every action of the game with its default bindings: the one table of controls. Keys by name,
 /// the pad's buttons and axes as Pad.*; an axis's keys carry the end they push, a stick's the
-/// part (x across, y ahead). The help texts and the README's controls are written from it, and the
-/// player's own bindings (<see cref="PlayerBindings"/>) replace a row's bindings, never its name.
+/// part (x across, y ahead). The help texts, the README's controls and the controls screen
+/// (<see cref="ControlsTable"/>) are written from it, and the player's own bindings
+/// (<see cref="PlayerBindings"/>) replace a row's bindings, never its name. A toggleable row gets
+/// the player's choice of holding it or toggling it.
 /// </summary>
 public static class GameActions
 {
@@ -16,7 +18,7 @@ public static class GameActions
     public static readonly InputAction Accelerate = new("Accelerate", ActionKind.Axis, "+W +Up Pad.RightTrigger");
     public static readonly InputAction Brake = new("Brake", ActionKind.Axis, "+S +Down Pad.LeftTrigger");
     public static readonly InputAction Steer = new("Steer", ActionKind.Axis, "-A +D -Left +Right Pad.LeftX", Stick);
-    public static readonly InputAction Handbrake = new("Handbrake", ActionKind.Button, "Space Pad.South");
+    public static readonly InputAction Handbrake = new("Handbrake", ActionKind.Button, "Space Pad.South", toggleable: true);
     public static readonly InputAction Horn = new("Horn", ActionKind.Button, "H Pad.North");
     public static readonly InputAction Reverse = new("Reverse", ActionKind.Button, "R Pad.West");
     public static readonly InputAction Camera = new("Camera", ActionKind.Button, "C Pad.RightBumper");
@@ -38,16 +40,16 @@ public static class GameActions
     public static readonly InputAction Look = new("Look", ActionKind.Axis2D, "xPad.RightX yPad.RightY", Stick);
 
     // Menus and dialogues.
-    public static readonly InputAction MenuUp = new("MenuUp", ActionKind.Button, "Up");
-    public static readonly InputAction MenuDown = new("MenuDown", ActionKind.Button, "Down");
-    public static readonly InputAction MenuLeft = new("MenuLeft", ActionKind.Button, "Left");
-    public static readonly InputAction MenuRight = new("MenuRight", ActionKind.Button, "Right");
+    public static readonly InputAction MenuUp = new("MenuUp", ActionKind.Button, "Up Pad.DPadUp");
+    public static readonly InputAction MenuDown = new("MenuDown", ActionKind.Button, "Down Pad.DPadDown");
+    public static readonly InputAction MenuLeft = new("MenuLeft", ActionKind.Button, "Left Pad.DPadLeft");
+    public static readonly InputAction MenuRight = new("MenuRight", ActionKind.Button, "Right Pad.DPadRight");
     public static readonly InputAction MenuNext = new("MenuNext", ActionKind.Button, "Tab");
     public static readonly InputAction MenuBackwards = new("MenuBackwards", ActionKind.Button, "LeftShift RightShift");
     public static readonly InputAction MenuSubmit = new("MenuSubmit", ActionKind.Button, "Enter Pad.South");
     public static readonly InputAction MenuBack = new("MenuBack", ActionKind.Button, "Escape Pad.East");
-    public static readonly InputAction PreviousBus = new("PreviousBus", ActionKind.Button, "Left");
-    public static readonly InputAction NextBus = new("NextBus", ActionKind.Button, "Right");
+    public static readonly InputAction PreviousBus = new("PreviousBus", ActionKind.Button, "Left Pad.DPadLeft");
+    public static readonly InputAction NextBus = new("NextBus", ActionKind.Button, "Right Pad.DPadRight");
     public static readonly InputAction SkipSplash = new("SkipSplash", ActionKind.Button, "Any");
 
     // Typing in a text field.
