@@ -77,7 +77,7 @@ internal static class BusShots
     }
 
     /// <summary>Level 2 against the clock with roster bus <paramref name="bus"/>, its mission box closed, and an autopilot for it.</summary>
-    private static LevelAutopilot StartLevel2(DesktopHost host, int bus)
+    internal static LevelAutopilot StartLevel2(DesktopHost host, int bus)
     {
         var game = GameManager.Of(host.Runtime);
         game.CurrentLevel = 2;

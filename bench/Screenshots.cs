@@ -98,6 +98,14 @@ internal static class Screenshots
             case "tyres":
                 BusShots.Tyres(host);
                 break;
+            case "lamps":
+            case "lamps-rear":
+                SwitchShots.Lamps(host, fromBehind: what == "lamps-rear");
+                break;
+            case var switches when switches.StartsWith("switches", StringComparison.Ordinal):
+                // "switches" is the chase view with the dash lit, "switches-1" after one press of the view key.
+                SwitchShots.Dash(host, switches.Length > 9 ? switches[9] - '0' : 0);
+                break;
             case var stop when stop.StartsWith("stop", StringComparison.Ordinal) && stop.Length >= 5 && char.IsDigit(stop[4]):
                 // "stop2-5" is roster bus 2 five seconds into its first stop's cut-scene in the town.
                 BusShots.Stop(host, stop[4] - '0', stop.Length > 6 ? stop[6] - '0' : 1f);
@@ -107,7 +115,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, settings, levels, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds[-morning|noon|evening|night][-clear|rain|fog][-seat], levelN-won, walkers, walkers-crossing, traffic-queue, traffic-behind-bus, town-bus[-seconds].");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, settings, levels, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, lamps, lamps-rear, switches[-view], bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds[-morning|noon|evening|night][-clear|rain|fog][-seat], levelN-won, walkers, walkers-crossing, traffic-queue, traffic-behind-bus, town-bus[-seconds].");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

@@ -27,6 +27,8 @@ internal static class RaylibInput
         (EngineButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
         (EngineButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
         (EngineButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (EngineButton.LeftThumb, Raylib_cs.GamepadButton.LeftThumb),
+        (EngineButton.RightThumb, Raylib_cs.GamepadButton.RightThumb),
     };
 
     // The engine's keys carry Raylib's names, but for the digits.

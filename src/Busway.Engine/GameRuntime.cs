@@ -144,6 +144,7 @@ public sealed class GameRuntime
     {
         ActiveScene.Unload();
         ActiveScene = scene;
+        Actions.ReleaseToggles();
         scene.GoLive();
         SceneActivated?.Invoke(scene);
         // Saved once the new scene is live: whatever the save does, the player is never left between scenes.

@@ -8,11 +8,15 @@ namespace Busway.Engine.Input;
 /// on once: whoever acts on it calls <see cref="ConsumePress"/>, and for the rest of the frame no
 /// action sharing that key or button sees it pressed (Escape that closes a dialogue does not also
 /// pause, the pad's South that presses a menu button is not read again). Held and axis values are
-/// never consumed. Reads allocate nothing.
+/// never consumed. The player may also set an action's deadzone and curve, and have a toggleable
+/// button latch instead of being held. Reads allocate nothing.
 /// </summary>
 public sealed class ActionMap
 {
     private readonly Dictionary<InputAction, InputBinding[]> _overrides = new();
+    private readonly Dictionary<InputAction, float> _deadzones = new();
+    private readonly Dictionary<InputAction, AxisCurve> _curves = new();
+    private readonly Dictionary<InputAction, Latch> _latches = new();
     private readonly bool[] _keyTaken = new bool[(int)Key.Count];
     private readonly bool[] _buttonTaken = new bool[(int)GamepadButton.Count];
     private long _takenFrame = -1;
@@ -24,6 +28,9 @@ public sealed class ActionMap
     /// <summary>The actions the UI navigates with; none until the game gives them, and then the UI takes no keys.</summary>
     public UiActions? Ui { get; set; }
 
+    /// <summary>Goes up whenever any action's bindings change, so whatever shows them knows to show them anew.</summary>
+    public int Version { get; private set; }
+
     public IReadOnlyList<InputBinding> BindingsOf(InputAction action) => Bindings(action);
 
     /// <summary>Puts the player's bindings in place of the action's defaults; false, with the reason, if they can't serve it.</summary>
@@ -31,12 +38,60 @@ public sealed class ActionMap
     {
         if (!BindingText.TryParse(action.Kind, text, out var bindings, out problem)) return false;
         _overrides[action] = bindings;
+        Version++;
         return true;
     }
 
-    public void ResetToDefaults() => _overrides.Clear();
+    public void ResetToDefaults()
+    {
+        _overrides.Clear();
+        Version++;
+    }
 
+    /// <summary>The pad's travel under which the action reads 0: the player's choice, else the action's own.</summary>
+    public float DeadzoneOf(InputAction action) => _deadzones.TryGetValue(action, out float deadzone) ? deadzone : action.Deadzone;
+
+    public void SetDeadzone(InputAction action, float deadzone) => _deadzones[action] = Math.Clamp(deadzone, 0f, MaxDeadzone);
+
+    public AxisCurve CurveOf(InputAction action) => _curves.TryGetValue(action, out var curve) ? curve : AxisCurve.Linear;
+
+    public void SetCurve(InputAction action, AxisCurve curve) => _curves[action] = curve;
+
+    public bool IsToggled(InputAction action) => _latches.ContainsKey(action);
+
+    /// <summary>
+    /// Has a toggleable button latch: each press turns it on or off, and <see cref="Held"/> says
+    /// which. Turned back to holding, it lets go.
+    /// </summary>
+    public void SetToggled(InputAction action, bool toggled)
+    {
+        if (!action.Toggleable) throw new ArgumentException(action.Name + " is not toggleable.", nameof(action));
+        if (toggled) _latches.TryAdd(action, new Latch());
+        else _latches.Remove(action);
+    }
+
+    /// <summary>Lets go of every latched button: a new level starts with none on.</summary>
+    public void ReleaseToggles()
+    {
+        foreach (var latch in _latches.Values) latch.On = false;
+    }
+
+    /// <summary>Down now, or for a latched button, latched on (a press that flips it is read once per frame).</summary>
     public bool Held(InputAction action)
+    {
+        if (_latches.Count != 0 && _latches.TryGetValue(action, out var latch))
+        {
+            if (latch.Frame != Input.Frame)
+            {
+                latch.Frame = Input.Frame;
+                if (Pressed(action)) latch.On = !latch.On;
+            }
+            return latch.On;
+        }
+        return HeldNow(action);
+    }
+
+    private bool HeldNow(InputAction action)
     {
         var bindings = Bindings(action);
         for (int i = 0; i < bindings.Length; i++)
@@ -83,14 +138,31 @@ public sealed class ActionMap
         return true;
     }
 
+    /// <summary>
+    /// The first key or pad button pressed this frame that nobody acted on, for a screen waiting
+    /// for the player to pick one; every press of the frame is then spent.
+    /// </summary>
+    public InputBinding? ConsumeAnyPress()
+    {
+        ForgetLastFrame();
+        if (!Input.AnyPressed) return null;
+        InputBinding? first = null;
+        for (var k = Key.None + 1; k < Key.Count && first == null; k++)
+            if (Input.GetKeyDown(k) && !_keyTaken[(int)k]) first = new InputBinding(BindingSource.Key, (int)k);
+        for (var p = (GamepadButton)0; p < GamepadButton.Count && first == null; p++)
+            if (Input.GetButtonDown(p) && !_buttonTaken[(int)p]) first = new InputBinding(BindingSource.Button, (int)p);
+        if (first != null) TakeEveryPress();
+        return first;
+    }
+
     /// <summary>An axis action's keys and buttons alone: 1 while its plus end is held, -1 for its minus end, 0 for both or neither.</summary>
     public float KeysValue(InputAction action) => KeysPart(Bindings(action), 0);
 
-    /// <summary>An axis action's pad axes alone: the strongest of them, 0 inside the deadzone.</summary>
+    /// <summary>An axis action's pad axes alone: the strongest of them, 0 inside the deadzone and from there to 1 along its curve.</summary>
     public float PadValue(InputAction action)
     {
         float v = PadPart(Bindings(action), 0);
-        return MathF.Abs(v) < action.Deadzone ? 0f : v;
+        return MathF.CopySign(Travel(action, MathF.Abs(v)), v);
     }
 
     /// <summary>An axis action's value: whichever of its keys and its pad reads stronger.</summary>
@@ -101,13 +173,23 @@ public sealed class ActionMap
         return MathF.Abs(pad) > MathF.Abs(keys) ? pad : keys;
     }
 
-    /// <summary>A 2D action's keys and pad added (x across, y ahead); the pad's stick counts once it leaves the deadzone.</summary>
+    /// <summary>A 2D action's keys and pad added (x across, y ahead); the pad's stick counts once its length leaves the deadzone.</summary>
     public Vector2 Vector(InputAction action)
     {
         var bindings = Bindings(action);
         var pad = new Vector2(PadPart(bindings, 0), PadPart(bindings, 1));
-        if (pad.Length() < action.Deadzone) pad = Vector2.Zero;
+        float length = pad.Length();
+        if (length > 0f) pad *= Travel(action, length) / length;
         return new Vector2(KeysPart(bindings, 0), KeysPart(bindings, 1)) + pad;
+    }
+
+    // Past the deadzone the value starts again from 0, so a wide deadzone still allows a gentle touch.
+    private float Travel(InputAction action, float amount)
+    {
+        float deadzone = DeadzoneOf(action);
+        if (amount < deadzone || amount == 0f) return 0f;
+        float t = MathF.Min(1f, (amount - deadzone) / (1f - deadzone));
+        return CurveOf(action) == AxisCurve.Progressive ? t * t : t;
     }
 
     private InputBinding[] Bindings(InputAction action) =>
@@ -184,6 +266,14 @@ public sealed class ActionMap
             if (Input.GetKeyDown(k)) _keyTaken[(int)k] = true;
         for (var p = (GamepadButton)0; p < GamepadButton.Count; p++)
             if (Input.GetButtonDown(p)) _buttonTaken[(int)p] = true;
+    }
+
+    private const float MaxDeadzone = 0.9f;
+
+    private sealed class Latch
+    {
+        public bool On;
+        public long Frame = -1;
     }
 
     // What was spent belongs to the frame it was pressed in.

@@ -6,17 +6,25 @@ namespace Busway.Engine.Input;
 /// button or axis (<c>Pad.South</c>, <c>Pad.LeftX</c>) or <c>Any</c>. An axis action's keys and
 /// buttons carry the end they push (<c>-A +D</c>), and a pad axis read backwards a minus
 /// (<c>-Pad.LeftY</c>); a 2D action's tokens start with the part they move (<c>x-A</c>, <c>y+W</c>).
+/// <c>None</c> alone leaves the action unbound: the player took every binding it had for another.
 /// </summary>
 public static class BindingText
 {
     public const int MaxBindings = 16;
     private const string PadPrefix = "Pad.";
+    private const string Unbound = "None";
+    private const string AnyName = "Any";
 
     public static bool TryParse(ActionKind kind, string text, out InputBinding[] bindings, out string problem)
     {
         bindings = Array.Empty<InputBinding>();
         var tokens = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (tokens.Length == 0) return Fail("no binding given", out problem);
+        if (tokens is [Unbound])
+        {
+            problem = "";
+            return true;
+        }
         if (tokens.Length > MaxBindings) return Fail("more than " + MaxBindings + " bindings", out problem);
         var parsed = new InputBinding[tokens.Length];
         for (int i = 0; i < tokens.Length; i++)
@@ -24,6 +32,29 @@ public static class BindingText
         bindings = parsed;
         problem = "";
         return true;
+    }
+
+    /// <summary>The bindings as <see cref="TryParse"/> reads them back.</summary>
+    public static string Format(ActionKind kind, IReadOnlyList<InputBinding> bindings)
+    {
+        if (bindings.Count == 0) return Unbound;
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            if (i > 0) text.Append(' ');
+            if (kind == ActionKind.Axis2D) text.Append(b.Component == 1 ? 'y' : 'x');
+            if (b.Sign < 0) text.Append('-');
+            else if (kind != ActionKind.Button && b.Source != BindingSource.Axis) text.Append('+');
+            text.Append(b.Source switch
+            {
+                BindingSource.Key => b.Key.ToString(),
+                BindingSource.Button => PadPrefix + b.Button,
+                BindingSource.Axis => PadPrefix + b.Axis,
+                _ => AnyName,
+            });
+        }
+        return text.ToString();
     }
 
     private static bool TryParseToken(ActionKind kind, string token, out InputBinding binding, out string problem)
@@ -57,7 +88,7 @@ public static class BindingText
     {
         source = BindingSource.Key;
         code = 0;
-        if (name.SequenceEqual("Any"))
+        if (name.SequenceEqual(AnyName))
         {
             source = BindingSource.AnyKey;
             return true;

@@ -14,5 +14,7 @@ public enum GamepadButton
     DPadDown,
     DPadLeft,
     DPadRight,
+    LeftThumb,
+    RightThumb,
     Count,
 }

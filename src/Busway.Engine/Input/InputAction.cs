@@ -9,11 +9,14 @@ public sealed class InputAction
 {
     /// <param name="defaults">The default bindings in <see cref="BindingText"/>'s form.</param>
     /// <param name="deadzone">Pad axes read below this (a stick's length for a 2D action) count as 0.</param>
-    public InputAction(string name, ActionKind kind, string defaults, float deadzone = 0f)
+    /// <param name="toggleable">A button the player may have latch on one press and off the next instead of being held.</param>
+    public InputAction(string name, ActionKind kind, string defaults, float deadzone = 0f, bool toggleable = false)
     {
         Name = name;
         Kind = kind;
         Deadzone = deadzone;
+        if (toggleable && kind != ActionKind.Button) throw new ArgumentException(name + " is not a button, so it can't be toggled.", nameof(toggleable));
+        Toggleable = toggleable;
         if (!BindingText.TryParse(kind, defaults, out var bindings, out string problem))
             throw new ArgumentException("The default bindings of " + name + " don't read: " + problem, nameof(defaults));
         DefaultBindings = bindings;
@@ -22,6 +25,7 @@ public sealed class InputAction
     public string Name { get; }
     public ActionKind Kind { get; }
     public float Deadzone { get; }
+    public bool Toggleable { get; }
     public IReadOnlyList<InputBinding> Defaults => DefaultBindings;
 
     internal InputBinding[] DefaultBindings { get; }

@@ -222,20 +222,21 @@ public sealed class UiSystem : SceneSystem
         if (selected != null && actions.ConsumePress(keys.Submit)) selected.Submit();
         if (actions.Pressed(keys.Left)) Sideways(actions, keys.Left, selected, -1);
         if (actions.Pressed(keys.Right)) Sideways(actions, keys.Right, selected, 1);
-        if (actions.ConsumePress(keys.Up)) MoveToward(selected, 0, -1);
-        if (actions.ConsumePress(keys.Down)) MoveToward(selected, 0, 1);
+        if (actions.Pressed(keys.Up) && MoveToward(selected, 0, -1)) actions.ConsumePress(keys.Up);
+        if (actions.Pressed(keys.Down) && MoveToward(selected, 0, 1)) actions.ConsumePress(keys.Down);
         if (actions.ConsumePress(keys.NextControl)) MoveSelection(actions.Held(keys.Backwards) ? -1 : 1);
         if (_hits.Back != null && actions.ConsumePress(keys.Back)) _hits.Back.OnBack.Invoke();
     }
 
-    // Left and Right step a slider, else move the selection, unless the screen has taken them.
+    // Left and Right step a slider, else move the selection, unless the screen has taken them. An
+    // arrow that moves nothing is left to the game (the pad's d-pad drives as well as it navigates).
     private void Sideways(ActionMap actions, InputAction key, UiSelectable? selected, int direction)
     {
         if (selected != null && selected.Step(direction)) actions.ConsumePress(key);
-        else if (!LeftRightTaken && actions.ConsumePress(key)) MoveToward(selected, direction, 0);
+        else if (!LeftRightTaken && MoveToward(selected, direction, 0)) actions.ConsumePress(key);
     }
 
-    private void MoveSelection(int direction)
+    private bool MoveSelection(int direction)
     {
         var order = _hits.Selectables;
         int n = order.Count;
@@ -247,20 +248,17 @@ public sealed class UiSystem : SceneSystem
             if (next.OnHud || !InModalScope(next)) continue;
             Selected = next;
             _keysMovedSelection = true;
-            return;
+            return true;
         }
+        return false;
     }
 
     // An arrow with nothing selected picks the first control, as Tab does; otherwise the nearest one that way, if any.
-    private void MoveToward(UiSelectable? from, int dx, int dy)
+    private bool MoveToward(UiSelectable? from, int dx, int dy)
     {
-        if (from == null)
-        {
-            MoveSelection(1);
-            return;
-        }
+        if (from == null) return MoveSelection(1);
         var fromRect = from.GetComponent<UiRect>();
-        if (fromRect == null) return;
+        if (fromRect == null) return false;
         UiSelectable? best = null;
         float bestCost = float.MaxValue;
         var order = _hits.Selectables;
@@ -277,9 +275,10 @@ public sealed class UiSystem : SceneSystem
                 bestCost = cost.Value;
             }
         }
-        if (best == null) return;
+        if (best == null) return false;
         Selected = best;
         _keysMovedSelection = true;
+        return true;
     }
 
     // The top-most back action marks the open dialogue (or the screen): keys never reach a control behind it.

@@ -48,6 +48,15 @@ public static class PrefKeys
     /// </summary>
     public const string Bindings = "Bindings";
 
+    /// <summary>float, default 0.15: how far a stick moves before it counts, 0.05 to 0.5 of its travel.</summary>
+    public const string StickDeadzone = "StickDeadzone";
+
+    /// <summary>int, default 0: how the stick steers, 0 linear, 1 progressive (gentle near the centre).</summary>
+    public const string SteeringCurve = "SteeringCurve";
+
+    /// <summary>int, default 0: 1 has a toggleable action n latch on one press and off the next, under "Toggle" + its name.</summary>
+    public const string TogglePrefix = "Toggle";
+
     /// <summary>int, default 1280 with a height of 720: the window's width when not full screen; only the offered sizes count.</summary>
     public const string WindowWidth = "WindowWidth";
 
@@ -75,8 +84,13 @@ public static class PrefKeys
     /// <summary>int, default 0: the weather levels are driven in, 0 the level's own, 1 always clear.</summary>
     public const string Weather = "Weather";
 
+    /// <summary>int, default 0: the doors at a stop, 0 worked by the stop itself, 1 waiting for the driver's door switch.</summary>
+    public const string Doors = "Doors";
+
     /// <summary>int, absent until then: the best driving report score of a won run of level n with no red light, collision or crossing not given way, under "BestReport" + n.</summary>
     public const string BestReportPrefix = "BestReport";
+
+    public static string Toggle(string actionName) => TogglePrefix + actionName;
 
     public static string BestReport(int level) => BestReportPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -146,6 +146,12 @@ public sealed class Zell_GameController : Component, ILevelController
         if (Players.Count > 0) Players[0] = chosen;
 
         var car = chosen.GetComponent<CarController>();
+        var switches = chosen.GetComponent<BusSwitches>();
+        if (switches != null)
+        {
+            switches.EngineStopped += ShowEngineStart;
+            switches.EngineStartAsked += StartIfOffered;
+        }
         var camObject = Scene.FindWithTag(DaxCameraTag);
         _drivingCamera = camObject?.GetComponent<DrivingCamera>();
         if (_drivingCamera != null) _drivingCamera.TargetCar = car;
@@ -552,6 +558,14 @@ public sealed class Zell_GameController : Component, ILevelController
         if (car != null) car.EngineRunning = true;
         engineBtn?.SetActive(false);
         controlsEnable?.SetActive(true);
+    }
+
+    // Stopped by the driver, the engine is started again as at the level's start.
+    private void ShowEngineStart() => engineBtn?.SetActive(true);
+
+    private void StartIfOffered()
+    {
+        if (engineBtn is { ActiveInHierarchy: true }) EngineStart();
     }
 
     public void PlaySiren()

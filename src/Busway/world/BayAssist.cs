@@ -11,7 +11,8 @@ namespace Busway.World;
 /// <summary>
 /// A driving aid on a bay, and nothing more: while the bus is inside the bay's trigger the
 /// outline turns from amber to green once the whole bus is within it, and a readout shows how
-/// far the bus is still above the parked speed. It changes no rule of the bay.
+/// far the bus is still above the parked speed, or, while the stop waits for the driver's doors,
+/// what to do. It changes no rule of the bay.
 /// </summary>
 public sealed class BayAssist : Component, ITriggerHandler
 {
@@ -56,6 +57,11 @@ public sealed class BayAssist : Component, ITriggerHandler
 
     protected override void Update()
     {
+        if (_bay?.DriverPrompt is { } prompt)
+        {
+            ShowPrompt(prompt);
+            return;
+        }
         if (_bus == null)
         {
             Show(false, false);
@@ -76,6 +82,14 @@ public sealed class BayAssist : Component, ITriggerHandler
 
     private static string ReadoutFor(int tenths) =>
         tenths == 0 ? "Hold still" : "Slow down  +" + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " m/s";
+
+    private void ShowPrompt(string prompt)
+    {
+        if (Readout != null && !Readout.ActiveSelf) Readout.SetActive(true);
+        if (ReadoutText == null || ReadoutText.Text == prompt) return;
+        ReadoutText.Text = prompt;
+        _shownTenths = -1;
+    }
 
     private void Show(bool fullyInside, bool readout)
     {

@@ -67,7 +67,7 @@ public sealed class OnFootWalker : Component
     {
         if (_bus == null || _bus.IsDestroyed) return;
         _bus.Enabled = !waiting;
-        _bus.GetComponent<Animator>()?.SetBool(Parking.DoorOpenParameter, waiting);
+        _bus.GetComponent<BusSwitches>()?.SetDoors(waiting);
     }
 
     protected override void Update()

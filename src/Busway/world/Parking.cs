@@ -5,23 +5,26 @@ using Busway.Engine.Timing;
 using Busway.Engine.UI;
 using Busway.Platform.Animations;
 using Busway.Platform.Fader;
+using Busway.Platform.Input;
 using Busway.Platform.Maps;
 using Busway.Platform.Vehicle;
+using Busway.Shell;
 
 namespace Busway.World;
 
 /// <summary>
 /// A pick-up or drop-off bay. A bus that comes to rest inside its trigger fills the HUD image
-/// for 4 s, then the stop plays: the screen fades, the bus is frozen on the bay, the cut-scene
-/// camera shows the passengers walking, and after the hold the bus is released and the
-/// objective reported.
+/// for 4 s, then the stop plays: the screen fades, the bus is frozen on the bay, its doors open,
+/// the cut-scene camera shows the passengers walking, and after the hold the doors close, the bus
+/// is released and the objective reported. With the doors set to manual, the frozen bus waits
+/// for the driver's door switch before the cut-scene, and after it, back in the driving view,
+/// for the doors to be closed again.
 /// </summary>
 public sealed class Parking : Component, ITriggerHandler
 {
     public const string PlayerTag = SceneTags.Player;
     public const string PickTag = "PassengerPick";
     public const string DropTag = "PassengerDrop";
-    public const string DoorOpenParameter = "DoorOpen";
     public const string WalkTrigger = "Walk";
 
     /// <summary>Full speed (world units per second) below which the bus counts as parked.</summary>
@@ -102,7 +105,15 @@ public sealed class Parking : Component, ITriggerHandler
         var obj = bus.SceneObject;
         var body = obj.GetComponent<Rigidbody>();
         var car = obj.GetComponent<CarController>();
+        var doors = obj.GetComponent<BusSwitches>();
         var hud = Scene.FindWithTag(SceneTags.GameController)?.GetComponent<ILevelController>()?.Hud;
+        bool driverDoors = doors != null && DoorChoice.Stored(Prefs) == DoorMode.Manual;
+
+        if (driverDoors)
+        {
+            Freeze(body, car);
+            for (var wait = AwaitDoors(doors!, open: true); wait.MoveNext();) yield return wait.Current;
+        }
 
         _fader?.FadeIn(FadeSeconds);
         yield return Wait.Seconds(FadeSeconds);
@@ -122,7 +133,7 @@ public sealed class Parking : Component, ITriggerHandler
             MainCam.Transform.EulerAngles = default;
             MainCam.GetComponent<Animation>()?.Play();
         }
-        obj.GetComponentInChildren<Animator>()?.SetBool(DoorOpenParameter, true);
+        doors?.SetDoors(true);
         if (Pickup) yield return Wait.Seconds(0.5f);
 
         for (int i = 0; i < Passengers.Count; i++) Passengers[i].GetComponent<Animator>()?.SetTrigger(WalkTrigger);
@@ -134,8 +145,7 @@ public sealed class Parking : Component, ITriggerHandler
         yield return Wait.Seconds(Pickup ? 8f : 4f);
 
         _fader?.FadeIn(FadeSeconds);
-        if (body != null) body.IsKinematic = false;
-        if (car != null) car.Enabled = true;
+        if (!driverDoors) Release(body, car, doors);
         MainCam?.SetParent(null);
         Cam2?.SetActive(false);
         MainCam?.SetActive(false);
@@ -143,6 +153,11 @@ public sealed class Parking : Component, ITriggerHandler
         SetDrivingCanvas(true);
         _fader?.FadeOut(FadeSeconds);
         hud?.SetActive(true);
+        if (driverDoors)
+        {
+            for (var wait = AwaitDoors(doors!, open: false); wait.MoveNext();) yield return wait.Current;
+            Release(body, car, doors);
+        }
         var game = GameManager.Of(Runtime);
         game.TaskComplete();
         if (game.Objectives == 0)
@@ -153,6 +168,26 @@ public sealed class Parking : Component, ITriggerHandler
             Freeze(body, car);
         }
         if (obj.CompareTag(PlayerTag) && body != null) body.Drag = ReleasedDrag;
+    }
+
+    /// <summary>While a stop waits for the driver's door switch, what the bay's readout asks for; null otherwise.</summary>
+    public string? DriverPrompt { get; private set; }
+
+    // The bus stands frozen meanwhile, so its door switch is the only way on.
+    private IEnumerator<Wait> AwaitDoors(BusSwitches doors, bool open)
+    {
+        doors.StopAwaitsDoors = true;
+        DriverPrompt = (open ? "Open the doors: " : "Close the doors: ") + ControlNames.KeyOf(Actions, GameActions.Doors);
+        while (doors.DoorsOpen != open) yield return Wait.Frame;
+        doors.StopAwaitsDoors = false;
+        DriverPrompt = null;
+    }
+
+    private static void Release(Rigidbody? body, CarController? car, BusSwitches? doors)
+    {
+        doors?.SetDoors(false);
+        if (body != null) body.IsKinematic = false;
+        if (car != null) car.Enabled = true;
     }
 
     private static void Freeze(Rigidbody? body, CarController? car)

@@ -10,6 +10,7 @@ public class BindingTextTests
         { ActionKind.Button, "Space Pad.South", [Bind.Of(Key.Space), Bind.Of(GamepadButton.South)] },
         { ActionKind.Button, "  F11  Digit1 ", [Bind.Of(Key.F11), Bind.Of(Key.Digit1)] },
         { ActionKind.Button, "Any", [Bind.AnyKey] },
+        { ActionKind.Button, " None ", [] },
         { ActionKind.Axis, "-A +D Pad.LeftX", [Bind.Of(Key.A, -1), Bind.Of(Key.D), Bind.Of(GamepadAxis.LeftX)] },
         { ActionKind.Axis, "W -Pad.RightTrigger -Pad.West", [Bind.Of(Key.W), Bind.Of(GamepadAxis.RightTrigger, -1), Bind.Of(GamepadButton.West, -1)] },
         { ActionKind.Axis2D, "x-A y+W yPad.LeftY y-Pad.LeftY xX", [Bind.Of(Key.A, -1, 0), Bind.Of(Key.W, 1, 1), Bind.Of(GamepadAxis.LeftY, 1, 1), Bind.Of(GamepadAxis.LeftY, -1, 1), Bind.Of(Key.X, 1, 0)] },
@@ -23,6 +24,17 @@ public class BindingTextTests
         Assert.Equal(expected, bindings);
     }
 
+    // Written back as the stored preference keeps them, they read as the same bindings.
+    [Theory]
+    [MemberData(nameof(Readable))]
+    public void Bindings_written_as_text_read_back_the_same(ActionKind kind, string text, InputBinding[] expected)
+    {
+        Assert.True(BindingText.TryParse(kind, text, out var read, out _));
+        string written = BindingText.Format(kind, read);
+        Assert.True(BindingText.TryParse(kind, written, out var again, out string problem), written + ": " + problem);
+        Assert.Equal(expected, again);
+    }
+
     [Theory]
     [InlineData(ActionKind.Button, "", "no binding given")]
     [InlineData(ActionKind.Button, "   ", "no binding given")]
@@ -33,7 +45,7 @@ public class BindingTextTests
     [InlineData(ActionKind.Button, "5", "'5' names no key")]
     [InlineData(ActionKind.Button, "Pad.3", "'Pad.3' names no key")]
     [InlineData(ActionKind.Button, "A,B", "'A,B' names no key")]
-    [InlineData(ActionKind.Button, "None", "'None' names no key")]
+    [InlineData(ActionKind.Button, "None J", "'None' names no key")]
     [InlineData(ActionKind.Button, "Count", "'Count' names no key")]
     [InlineData(ActionKind.Button, "Pad.Count", "'Pad.Count' names no key")]
     [InlineData(ActionKind.Button, "Pad.", "'Pad.' names no key")]

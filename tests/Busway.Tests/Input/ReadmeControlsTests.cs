@@ -12,6 +12,8 @@ public class ReadmeControlsTests
     [
         ("accelerate", [Accelerate]), ("brake", [Brake]), ("steer", [Steer]), ("handbrake", [Handbrake]), ("gentle pedals", [Gentle]), ("horn", [Horn]),
         ("reverse gear", [Reverse]), ("camera", [Camera]), ("recover", [Recover]), ("map", [Map]), ("pause", [Pause]),
+        ("engine", [GameActions.Engine]), ("indicators", [IndicatorLeft, IndicatorRight]), ("hazard lights", [Hazards]), ("headlights", [Headlights]),
+        ("wipers", [Wipers]), ("doors", [Doors]),
         ("full screen", [FullScreen]), ("walk", [Walk]), ("look around", [Look]),
         ("move in menus", [MenuUp, MenuDown, MenuLeft, MenuRight, MenuNext]), ("press", [MenuSubmit]), ("back", [MenuBack]),
         ("browse buses", [PreviousBus, NextBus]), ("developer panel", [DeveloperPanel]),

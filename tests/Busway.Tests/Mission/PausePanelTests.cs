@@ -5,8 +5,12 @@ using Busway.Core;
 using Busway.Engine.Audio;
 using Busway.Engine.Input;
 using Busway.Engine.Storage;
+using Busway.Engine.UI;
 using Busway.Mission;
+using Busway.Platform.Input;
+using Busway.Platform.Vehicle;
 using Busway.Shell;
+using Busway.Tests.Shell;
 using Busway.Tests.UI;
 
 namespace Busway.Tests.Mission;
@@ -104,5 +108,73 @@ public class PausePanelTests
         Assert.False(Shown(f, SettingsPanelBuilder.RootName));
         Assert.Equal((false, false, true),
             (Shown(f, GameplayPanelsBuilder.SchemeButtonsName + "Highlight"), Shown(f, GameplayPanelsBuilder.SchemeWheelName + "Highlight"), Shown(f, GameplayPanelsBuilder.SchemeTiltName + "Highlight")));
+    }
+
+    private static void OpenControls(GameplayFixture f)
+    {
+        f.Host.Click(GameplayPanelsBuilder.SettingsName);
+        f.Host.Click(SettingsPanelBuilder.ControlsName);
+        f.Host.Step();
+    }
+
+    // Escape closes each panel over the pause panel, then resumes.
+    private static void BackToTheRoad(GameplayFixture f, int panels)
+    {
+        for (int i = 0; i <= panels; i++) f.Host.TapKey(Key.Escape);
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Keys_rebound_from_the_pause_drive_the_level_and_its_help_and_lesson_card_show_them_at_once()
+    {
+        using var f = Paused();
+        var camera = f.Host.FindComponent<DrivingCamera>()!;
+        OpenControls(f);
+        f.Host.Rebind("Camera view", ControlSlot.Key1, () => f.Host.TapKey(Key.V));
+        f.Host.Rebind("Accelerate", ControlSlot.Key1, () => f.Host.TapKey(Key.I));
+        f.Host.TapKey(Key.Escape);
+        f.Host.TapKey(Key.Escape);
+        f.Host.Click(GameplayPanelsBuilder.HelpName);
+        Assert.Contains("V: camera", f.Host.Require("KeysOther").GetComponent<UiText>()!.Text);
+        Assert.StartsWith("I / S or arrows: drive, brake", f.Host.Require("KeysDrive").GetComponent<UiText>()!.Text);
+        BackToTheRoad(f, panels: 1);
+        f.Host.Require(TutorialCards.FrameName).SetActive(true);
+        var step = f.Host.Require(TutorialCards.StepName + "2");
+        step.SetActive(true);
+        f.Host.Step();
+        var chips = step.FindDescendant("Hints")!;
+        var labels = Enumerable.Range(0, chips.ChildCount).Select(i => chips.GetChild(i).FindDescendant("Label")?.GetComponent<UiText>()?.Text).ToList();
+        Assert.Equal(["I", null, "RT", "GAS"], labels);
+
+        var view = camera.View;
+        f.Host.TapKey(Key.C);
+        Assert.Equal(view, camera.View);
+        f.Host.TapKey(Key.V);
+        Assert.NotEqual(view, camera.View);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_handbrake_set_to_toggle_from_the_pause_stays_on_after_a_tap_until_the_next(bool toggle)
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var f = Paused(prefs);
+        var car = f.Controller.bus[0].GetComponent<CarController>()!;
+        OpenControls(f);
+        f.Host.Click(ControlsScreenBuilder.ToggleName(GameActions.Handbrake, toggle));
+        Assert.Equal(toggle ? 1 : 0, prefs.GetInt(PrefKeys.Toggle(GameActions.Handbrake.Name), -1));
+        BackToTheRoad(f, panels: 2);
+
+        f.Host.TapKey(Key.Space);
+        f.Host.StepFrames(30);
+        Assert.Equal(toggle, car.Chassis.Handbrake);
+        // Held, it holds; toggled, the second press lets go.
+        f.Host.HoldKey(Key.Space);
+        f.Host.StepFrames(5);
+        Assert.Equal(!toggle, car.Chassis.Handbrake);
+        f.Host.HoldKey(Key.Space, false);
+        f.Host.StepFrames(5);
+        Assert.False(car.Chassis.Handbrake);
     }
 }

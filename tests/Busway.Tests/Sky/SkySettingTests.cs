@@ -80,7 +80,7 @@ public class SkySettingTests
             Assert.NotNull(lighting.LightMap);
             Assert.NotNull(f.Host.FindComponent<Rainfall>());
             Assert.True(f.Controller.PlayerMain!.GetComponent<BusLamps>()!.Headlights);
-            Assert.True(f.Controller.PlayerMain!.GetComponent<Wipers>()!.Running);
+            Assert.True(f.Controller.PlayerMain!.GetComponent<BusSwitches>()!.Wipers);
             Assert.Equal(GroundSurface.WetFriction, f.Host.Require("Ground").GetComponent<GroundSurface>()!.Friction);
             Assert.True(f.Logged("Sky: Night, Rain"));
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Content.Buses;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
+using Busway.Platform.Vehicle;
 using Busway.Roads;
 using Busway.World.Traffic;
 
@@ -181,6 +182,32 @@ public class TrafficRulesTests
         ArticulatedBusIn(f, approach, car.Distance + car.Type.HalfLength - 0.1f);
         f.Run(0.5f);
         Assert.True(car.HazardsOn, "a knock by the rear section was not the bus's");
+    }
+
+    // The bus stands in a lay-by beside the northbound lane, half a metre clear of the car's way; the car comes up behind it.
+    [Theory]
+    [InlineData(IndicatorSide.Off, false)]
+    [InlineData(IndicatorSide.Left, true)]
+    [InlineData(IndicatorSide.Right, false)]
+    public void A_car_lets_a_bus_signalling_toward_its_lane_pull_out_and_passes_one_that_is_not(IndicatorSide signal, bool yields)
+    {
+        using var f = new TrafficFixture();
+        var (approach, _) = f.Way(50f, 50f, S, LaneTurn.Straight);
+        var car = f.Before(50f, 50f, S, LaneTurn.Straight, approach.Length - 10f, 10f);
+        float layBy = 50f + TownPlan.LaneOffset + car.Type.Width * 0.5f + 0.3f + BusBody.Width * 0.5f + 0.5f;
+        var bus = BusBuilder.Create(f.Host.Scene, "Bus", BusRoster.Load()[0].Physics, new Vector3(layBy, 0f, 20f), Quaternion.Identity);
+        bus.GetComponent<BusSwitches>()!.SetIndicator(signal);
+        f.Traffic.Buses.Add(bus.GetComponent<Rigidbody>()!);
+
+        f.Run(12f);
+
+        float carFront = car.Transform.Position.Z + car.Type.HalfLength, busRear = 20f + BusBody.City.Rear;
+        if (yields)
+        {
+            Assert.InRange(car.CurrentSpeed, 0f, 0.1f);
+            Assert.InRange(busRear - carFront, 0.5f, 8f);
+        }
+        else Assert.True(car.Lane != approach.Id || car.Transform.Position.Z > 40f, "held up behind the bus at " + car.Transform.Position);
     }
 
     [Fact]

@@ -146,4 +146,41 @@ public class UiArrowNavigationTests
         f.Host.TapKey(Key.Right);
         Assert.Same(behind, f.Ui.Selected);
     }
+
+    private sealed class PressProbe : Component
+    {
+        public InputAction Action = null!;
+        public bool Seen;
+
+        protected override void Update() => Seen |= Actions.Pressed(Action);
+    }
+
+    // The control selected, the press, then whether the selection moves; a press that moves none
+    // is left to the game, since the pad's d-pad is the game's too while no menu wants it.
+    [Theory]
+    [InlineData("MM", "Up", true)]
+    [InlineData("TL", "Up", false)]
+    [InlineData("MR", "DPadRight", false)]
+    [InlineData("MM", "DPadLeft", true)]
+    [InlineData(null, "DPadDown", true)]
+    public void An_arrow_or_the_d_pad_is_spent_only_when_it_moves_the_selection(string? from, string press, bool moves)
+    {
+        using var f = new UiFixture();
+        var grid = Grid(f, f.Canvas("Menu").SceneObject);
+        var action = press switch
+        {
+            "Up" => Busway.Platform.Input.GameActions.MenuUp,
+            "DPadRight" => Busway.Platform.Input.GameActions.MenuRight,
+            "DPadLeft" => Busway.Platform.Input.GameActions.MenuLeft,
+            _ => Busway.Platform.Input.GameActions.MenuDown,
+        };
+        var probe = f.Scene.CreateObject("Probe").AddComponent<PressProbe>(p => p.Action = action);
+        f.Ui.Selected = from == null ? null : grid[from];
+
+        if (press == "Up") f.Host.TapKey(Key.Up);
+        else f.Host.TapButton(Enum.Parse<GamepadButton>(press));
+
+        Assert.Equal(moves, f.Ui.Selected != (from == null ? null : grid[from]));
+        Assert.Equal(!moves, probe.Seen);
+    }
 }

@@ -82,11 +82,12 @@ public class DriveInputTests
             _input.SetKey(Key.W, true);
             _input.SetKey(Key.A, true);
             _input.SetAxis(GamepadAxis.LeftTrigger, 0.4f);
-            _input.SetAxis(GamepadAxis.LeftX, 0.5f);
+            // Half way past the stick's deadzone.
+            _input.SetAxis(GamepadAxis.LeftX, 0.575f);
             var cmd = Read();
             Assert.Equal((1f, 0.4f, -1f), (cmd.KeyForward, cmd.Brake, cmd.Steer));
             _input.SetKey(Key.A, false);
-            Assert.Equal(0.5f, Read().Steer);
+            Assert.Equal(0.5f, Read().Steer, 4);
             _input.ReleaseAll();
         }
     }

@@ -4,10 +4,14 @@ using Busway.Content.Bays;
 using Busway.Content.Buses;
 using Busway.Content.People;
 using Busway.Core;
+using Busway.Engine.Input;
 using Busway.Engine.Physics;
 using Busway.Engine.Scenes;
+using Busway.Engine.UI;
 using Busway.Platform.Animations;
 using Busway.Platform.Maps;
+using Busway.Platform.Vehicle;
+using Busway.Shell;
 using Busway.World;
 
 namespace Busway.Tests.World;
@@ -108,6 +112,52 @@ public class ParkingTests
         Assert.False(f.MainCam.ActiveSelf);
         Assert.Null(f.MainCam.Transform.Parent);
         Assert.Equal(Parking.ReleasedDrag, f.BusBody.Drag);
+    }
+
+    [Theory]
+    [InlineData(DoorMode.Automatic)]
+    [InlineData(DoorMode.Manual)]
+    public void The_stop_works_the_doors_itself_or_in_manual_mode_waits_for_the_drivers_door_switch_to_open_and_to_close(DoorMode mode)
+    {
+        using var f = BayFixture.Parked();
+        f.World.Runtime.Prefs.SetInt(PrefKeys.Doors, (int)mode);
+        var doors = f.Bus.GetComponent<BusSwitches>()!;
+        var readout = f.Bay.FindDescendant(BayBuilder.ReadoutName)!;
+        string Prompt() => readout.ActiveSelf ? readout.GetComponentInChildren<UiText>()!.Text : "";
+        void TapDoors()
+        {
+            f.World.Runtime.Input.SetKey(Key.O, true);
+            f.Step();
+            f.World.Runtime.Input.SetKey(Key.O, false);
+        }
+        bool manual = mode == DoorMode.Manual;
+        double t0 = f.RunUntilParked();
+        if (manual)
+        {
+            f.RunUntil(t0 + 20);
+            Assert.Equal("Open the doors: O", Prompt());
+            Assert.Empty(f.Mission.Checks);
+            Assert.False(f.MainCam.ActiveSelf, "the cut-scene began before the doors opened");
+            Assert.True(f.BusBody.IsKinematic && !f.Car.Enabled, "the bus waiting at the stop could drive off");
+            Assert.False(doors.DoorsOpen);
+            TapDoors();
+        }
+        for (int i = 0; i < 20 * 64 && !f.MainCam.ActiveSelf; i++) f.Step();
+        Assert.True(doors.DoorsOpen, "the doors are shut for the passengers");
+        while (f.MainCam.ActiveSelf) f.Step();
+        if (manual)
+        {
+            f.RunFor(10f);
+            Assert.Equal("Close the doors: O", Prompt());
+            Assert.Empty(f.Mission.Checks);
+            Assert.Equal((true, false, true, true, true), f.Handover);
+            TapDoors();
+        }
+        Assert.Equal([1], f.Mission.Checks);
+        Assert.False(doors.DoorsOpen, "the bus left with its doors open");
+        Assert.Equal((false, true, true, true, true), f.Handover);
+        f.Step();
+        Assert.NotEqual("Close the doors: O", Prompt());
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public static class BusBodyMesh
         var b = new MeshBuilder();
         if (body.Kind == BusBodyKind.School)
         {
-            BusParts.Lamps(b, body, headlampX: 0.72f, signWidth: 1.3f);
+            BusParts.Lamps(b, body, signWidth: 1.3f);
             // Flashing-light housings at the roof's corners, amber ahead of red.
             for (int side = -1; side <= 1; side += 2)
             {
@@ -46,8 +46,18 @@ public static class BusBodyMesh
             }
         }
         else
-            BusParts.Lamps(b, body, headlampX: 0.9f, signWidth: 1.9f);
+            BusParts.Lamps(b, body, signWidth: 1.9f);
         return b.Build("BusLamps");
+    }
+
+    /// <summary>The headlamps' lenses alone, white so the material's colour shows them dark or lit.</summary>
+    public static Mesh Headlamps(BusBody body)
+    {
+        var b = new MeshBuilder { Color = Color.White };
+        float x = body.Kind == BusBodyKind.School ? 0.72f : 0.9f;
+        for (int side = -1; side <= 1; side += 2)
+            b.AddBox(new Vector3(side * x, body.HeadlampY, body.Front + 0.01f), new Vector3(0.4f, 0.18f, 0.04f));
+        return b.Build("BusHeadlamps");
     }
 
     /// <summary>The brake lights alone, drawn unlit and brightened while braking.</summary>
@@ -55,8 +65,31 @@ public static class BusBodyMesh
     {
         var b = new MeshBuilder { Color = Color.White };
         for (int side = -1; side <= 1; side += 2)
-            b.AddBox(new Vector3(side * 0.95f, 1.45f, body.Rear - 0.012f), new Vector3(0.3f, 0.16f, 0.04f));
+            b.AddBox(new Vector3(side * BusParts.TailLampX, 1.45f, body.Rear - 0.012f), new Vector3(0.3f, 0.16f, 0.04f));
         return b.Build("BusBrakeLights");
+    }
+
+    /// <summary>
+    /// One side's indicators (-1 left, +1 right): above the headlamp at the front corner, between
+    /// the tail and brake lamps at the back, and a repeater low on the flank behind the front.
+    /// </summary>
+    public static Mesh Indicators(BusBody body, int side)
+    {
+        var b = new MeshBuilder { Color = Color.White };
+        b.AddBox(new Vector3(side * 1.0f, body.HeadlampY + 0.19f, body.Front + 0.012f), new Vector3(0.26f, 0.11f, 0.04f));
+        b.AddBox(new Vector3(side * BusParts.TailLampX, 1.26f, body.Rear - 0.012f), new Vector3(0.3f, 0.15f, 0.04f));
+        b.AddBox(new Vector3(side * (BusParts.Width * 0.5f + 0.012f), 0.95f, body.Front - 0.6f), new Vector3(0.04f, 0.09f, 0.22f));
+        return b.Build(side < 0 ? "BusIndicatorsLeft" : "BusIndicatorsRight");
+    }
+
+    /// <summary>A wiper's arm and rubber, lying along +X from its pivot at the origin, the screen behind it at -Z.</summary>
+    public static Mesh WiperBlade(float length)
+    {
+        var b = new MeshBuilder { Color = Color.FromHex(0x16181C) };
+        b.AddBox(new Vector3(length * 0.5f, 0f, 0.03f), new Vector3(length, 0.025f, 0.02f));
+        b.Color = Color.FromHex(0x2A2D33);
+        b.AddBox(new Vector3(0f, 0f, 0.025f), new Vector3(0.06f, 0.06f, 0.03f));
+        return b.Build("WiperBlade");
     }
 
     /// <summary>Every wheel of the body in one standing mesh, hub caps outwards, for a bus that never drives.</summary>

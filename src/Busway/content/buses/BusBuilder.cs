@@ -10,9 +10,9 @@ namespace Busway.Content.Buses;
 /// <summary>
 /// Assembles a drivable bus: body collider, rigid body, chassis and car controller, with children
 /// for the blast point (first child; its first child the damage effect, flames and smoke over the
-/// rear, inactive) and the wheels, on which the visuals hang, and the kerb-side door with its animator.
-/// An articulated body's rear section is a child of its own, <see cref="TrailerName"/>: a second
-/// body hinged to the first at the turntable, on the trailing axle.
+/// rear, inactive) and the wheels, on which the visuals hang, the kerb-side door with its animator,
+/// and the driver's switches. An articulated body's rear section is a child of its own,
+/// <see cref="TrailerName"/>: a second body hinged to the first at the turntable, on the trailing axle.
 /// </summary>
 public static class BusBuilder
 {
@@ -65,6 +65,7 @@ public static class BusBuilder
             f.DriverSeat = body.DriverSeat;
         });
         BusDoor.Add(bus);
+        bus.AddComponent<BusSwitches>();
         return bus;
     }
 

@@ -3,6 +3,7 @@ using Busway.Core;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Platform.Animations;
+using Busway.Platform.Vehicle;
 
 namespace Busway.Content.Buses;
 
@@ -12,7 +13,7 @@ namespace Busway.Content.Buses;
 /// </summary>
 public static class BusDoor
 {
-    public const string DoorOpen = "DoorOpen";
+    public const string DoorOpen = BusSwitches.DoorOpenParameter;
     public const string OpenState = "Open";
     public const string ClosedState = "Closed";
     public const string FrontLeaf = "DoorLeafFront";

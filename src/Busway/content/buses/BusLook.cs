@@ -9,11 +9,20 @@ using Busway.World;
 
 namespace Busway.Content.Buses;
 
-/// <summary>Dresses a bus from <see cref="BusBuilder"/>: body, driver's cab, turning wheels, lamps, brake lights, shadow and engine sound.</summary>
+/// <summary>
+/// Dresses a bus from <see cref="BusBuilder"/>: body, driver's cab, turning wheels, lamps worked by
+/// the brakes and the switches with their halos at night, wiper blades, tyre spray, shadow, engine
+/// and cab sounds.
+/// </summary>
 public static class BusLook
 {
     public const string BodyName = "Body";
     public const string LampsName = "Lamps";
+    public const string HeadlampsName = "Headlamps";
+    public const string BrakeLightsName = "BrakeLights";
+    public const string IndicatorsLeftName = "IndicatorsLeft";
+    public const string IndicatorsRightName = "IndicatorsRight";
+    public const string WipersName = "Wipers";
     public const string ShadowName = "Shadow";
     public const string TyreName = "Tyre";
     public const string TrailingLeft = TrailerAxle.LeftName;
@@ -27,12 +36,13 @@ public static class BusLook
         var scene = bus.Scene;
         AddShell(bus, body);
         AddCab(bus, body);
-        var brakes = scene.CreateObject("BrakeLights", bus);
-        brakes.AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.BrakeLights(body); r.Material = new Material(BrakeLights.Off) { Unlit = true }; });
-        brakes.AddComponent<BrakeLights>();
-        var brakeLamps = brakes.GetComponent<MeshRenderer>()!;
-        AddLamps(bus, body, brakeLamps);
+        bus.FindDescendant(HeadlampsName)!.AddComponent<BusLamp>(l => l.Role = LampRole.Headlamps);
+        var brakeLamps = AddLamps(bus, BrakeLightsName, BusBodyMesh.BrakeLights(body), LampRole.Brake);
+        AddLamps(bus, IndicatorsLeftName, BusBodyMesh.Indicators(body, -1), LampRole.IndicatorLeft);
+        AddLamps(bus, IndicatorsRightName, BusBodyMesh.Indicators(body, 1), LampRole.IndicatorRight);
+        AddGlows(bus, body, brakeLamps);
         AddWipers(bus, body);
+        AddSpray(bus);
 
         var wheel = TyreMeshes.For(TyreMeshes.Standard);
         foreach (var name in new[] { VehicleChassis.FrontLeft, VehicleChassis.FrontRight, VehicleChassis.RearLeft, VehicleChassis.RearRight, TrailingLeft, TrailingRight })
@@ -50,16 +60,22 @@ public static class BusLook
 
         var sounds = SoundBank.Shared;
         bus.AddComponent<EngineSound>(e => { e.Hum = sounds.EngineHum; e.HornClip = sounds.Horn; });
+        bus.AddComponent<CabSounds>(c => c.Bank = sounds);
         // Last, so that whatever is drawn behind the turntable turns with the rear section.
         if (section != null) TurntableSplit.Apply(bus, section, body.Turntable);
     }
 
-    /// <summary>What every bus shows, driving or not: the body, its unlit lamps and its shadow under the body's middle.</summary>
+    /// <summary>What every bus shows, driving or not: the body, its unlit lamps (headlamps lit) and its shadow under the body's middle.</summary>
     public static void AddShell(SceneObject bus, BusBody body)
     {
         var scene = bus.Scene;
         scene.CreateObject(BodyName, bus).AddComponent<MeshRenderer>(r => r.Mesh = BusBodyMesh.Body(body));
         scene.CreateObject(LampsName, bus).AddComponent<MeshRenderer>(r => { r.Mesh = BusBodyMesh.Lamps(body); r.Material = new Material { Unlit = true }; });
+        scene.CreateObject(HeadlampsName, bus).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = BusBodyMesh.Headlamps(body);
+            r.Material = new Material(BusLamp.Colors(LampRole.Headlamps).On) { Unlit = true };
+        });
         var shadow = scene.CreateObject(ShadowName, bus);
         shadow.Transform.LocalPosition = new Vector3(0f, 0f, (body.Front + body.Rear) * 0.5f);
         shadow.AddComponent<BlobShadow>(s =>
@@ -89,15 +105,45 @@ public static class BusLook
         });
     }
 
+    private static MeshRenderer AddLamps(SceneObject bus, string name, Mesh mesh, LampRole role)
+    {
+        var lamps = bus.Scene.CreateObject(name, bus);
+        var renderer = lamps.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = new Material(BusLamp.Colors(role).Off) { Unlit = true }; });
+        lamps.AddComponent<BusLamp>(l => l.Role = role);
+        return renderer;
+    }
+
+    /// <summary>Two blades parked along the windscreen's foot, pivoting in the glass's plane, the driver's ahead of the driver.</summary>
+    private static void AddWipers(SceneObject bus, BusBody body)
+    {
+        var scene = bus.Scene;
+        var screen = BusBodyMesh.Windscreen(body);
+        var up = new Vector2(screen.Top - screen.Foot, screen.TopZ - screen.FootZ);
+        float length = MathF.Min(0.75f, up.Length() - 0.15f);
+        var wipers = scene.CreateObject(WipersName, bus);
+        wipers.Transform.LocalPosition = new Vector3(0f, screen.Foot + 0.06f, screen.FootZ + 0.02f);
+        // The blades' plane leans back with a raked screen.
+        wipers.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(up.Y, up.X));
+        var mesh = BusBodyMesh.WiperBlade(length);
+        var blades = new Transform[2];
+        float[] pivots = { -0.72f, 0.48f };
+        for (int i = 0; i < blades.Length; i++)
+        {
+            var blade = scene.CreateObject("Blade" + i, wipers);
+            blade.Transform.LocalPosition = new Vector3(pivots[i], 0f, 0f);
+            blade.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+            blades[i] = blade.Transform;
+        }
+        wipers.AddComponent<WiperBlades>(w => w.Blades = blades);
+    }
+
     private static readonly Color CabLight = new(0.66f, 0.62f, 0.54f);
-    private static readonly Lazy<Mesh> BladeMesh = new(() => new MeshBuilder { Color = Color.FromHex(0x17191C) }
-        .AddBox(new Vector3(-0.55f, 0f, 0f), new Vector3(1.1f, 0.035f, 0.03f)).Build("WiperBlade"));
 
     /// <summary>
     /// The halos of the head, tail and brake lamps and the switch that lights them with the cab;
     /// the brake lamps' halo follows the brake lights in any light, faintly by day.
     /// </summary>
-    private static void AddLamps(SceneObject bus, BusBody body, MeshRenderer brakeLamps)
+    private static void AddGlows(SceneObject bus, BusBody body, MeshRenderer brakeLamps)
     {
         var lamps = bus.AddComponent<BusLamps>(l =>
         {
@@ -122,23 +168,8 @@ public static class BusLook
         return o.AddComponent<LightGlow>(g => { g.Color = color; g.Size = size; });
     }
 
-    // Two blades parked along the windscreen's foot pointing left, each sweeping up over its half of the glass, on its outer face.
-    private static void AddWipers(SceneObject bus, BusBody body)
+    private static void AddSpray(SceneObject bus)
     {
-        var screen = BusBodyMesh.Windscreen(body);
-        float rake = MathF.Atan2(screen.TopZ - screen.FootZ, screen.Top - screen.Foot);
-        var wipers = bus.AddComponent<Wipers>();
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var pivot = bus.Scene.CreateObject("WiperPivot", bus);
-            // Parked just under the dashboard's top, so the driver sees each sweep rise over it.
-            float y = MathF.Max(screen.Foot + 0.08f, body.DriverSeat.Y - 0.5f);
-            pivot.Transform.LocalPosition = new Vector3(side < 0 ? 0.05f : 1.2f, y, screen.ZAt(y) + 0.06f);
-            pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rake);
-            var blade = bus.Scene.CreateObject("WiperBlade", pivot);
-            blade.AddComponent<MeshRenderer>(r => r.Mesh = BladeMesh.Value);
-            wipers.Blades.Add(blade.Transform);
-        }
         var spray = bus.Scene.CreateObject("Spray", bus);
         var burst = spray.AddComponent<ParticleBurst>(p =>
         {

@@ -76,16 +76,15 @@ public static class BusParts
             b.AddBox(new Vector3(side * (Width * 0.5f), 0.72f, axle), new Vector3(0.03f, 0.75f, 1.25f));
     }
 
-    /// <summary>Destination sign, headlamps and tail lamps, drawn unlit.</summary>
-    public static void Lamps(MeshBuilder b, BusBody body, float headlampX, float signWidth)
+    /// <summary>Destination sign and tail lamps, drawn unlit.</summary>
+    public static void Lamps(MeshBuilder b, BusBody body, float signWidth)
     {
         FrontPanel(b, Color.FromHex(0xFFB347), new Vector3(0f, body.SignY, body.Nose + 0.015f), signWidth, 0.34f);
+        b.Color = Color.FromHex(0xE0242B);
         for (int side = -1; side <= 1; side += 2)
-        {
-            b.Color = Color.FromHex(0xFFF6D8);
-            b.AddBox(new Vector3(side * headlampX, body.HeadlampY, body.Front + 0.01f), new Vector3(0.4f, 0.18f, 0.04f));
-            b.Color = Color.FromHex(0xE0242B);
-            b.AddBox(new Vector3(side * 0.95f, 0.95f, body.Rear - 0.01f), new Vector3(0.25f, 0.4f, 0.04f));
-        }
+            b.AddBox(new Vector3(side * TailLampX, 0.95f, body.Rear - 0.01f), new Vector3(0.25f, 0.4f, 0.04f));
     }
+
+    /// <summary>Across the middle of the tail lamps, and of the brake and indicator lamps stacked with them.</summary>
+    public const float TailLampX = 0.95f;
 }

@@ -30,7 +30,10 @@ public sealed class ControlSchemeSwitcher : Component
     public static ControlSchemeSwitcher Build(Scene scene, int sortOrder = 20)
     {
         var settings = VehicleSettings.Of(scene.Runtime);
-        var root = UiFactory.Canvas(scene, CanvasName, sortOrder).SceneObject;
+        var canvas = UiFactory.Canvas(scene, CanvasName, sortOrder);
+        // Clicked with the mouse only: the pad's d-pad stays the bus's switches.
+        canvas.IsHud = true;
+        var root = canvas.SceneObject;
         var switcher = root.AddComponent<ControlSchemeSwitcher>();
         for (int i = 0; i < Labels.Length; i++)
         {

@@ -15,6 +15,7 @@ using Busway.Mission;
 using Busway.Platform.Ads;
 using Busway.Platform.Fader;
 using Busway.Platform.Maps;
+using Busway.Platform.Sounds;
 using Busway.Platform.Vehicle;
 using Busway.Roads;
 using Busway.Shell;
@@ -130,6 +131,8 @@ internal sealed class GameplayBuild
         _controllerObject.AddComponent<RouteGuide>(g => { g.Controller = _controller; g.Minimap = _minimap.GetComponent<MinimapRoute>(); g.FullMap = _ui.MapGuide; });
         _controllerObject.AddComponent<BusRecovery>(r => r.Controller = _controller);
         _ui.Hud.AddComponent<Speedometer>(s => { s.Readout = _ui.SpeedText; s.Dial = _ui.SpeedDial; s.Camera = _camera; });
+        _ui.Dash.Camera = _camera;
+        _ui.Dash.Stops = _controllerObject.AddComponent<StopRequest>(r => { r.Controller = _controller; r.Bell = SoundBank.Shared.StopBell; });
     }
 
     /// <summary>The avenue's traffic lights in the town, and the red-light check with its HUD notice.</summary>

@@ -11,9 +11,9 @@ using static Busway.Platform.Ui.Anchors;
 namespace Busway.Content.Gameplay;
 
 /// <summary>
-/// The driving HUD: pause, level badge and speedometer top left, timer and instruction top
-/// centre, map button beside the minimap top right, engine start and siren on the right, and the
-/// bay's settle ring in the middle. The canvas is cached: panels, icons and labels are drawn once
+/// The driving HUD: pause, level badge and speedometer top left with the dash beside the dial (the
+/// gear and the lamps), timer and instruction top centre, map button beside the minimap top
+/// right, engine start and siren on the right, and the bay's settle ring in the middle. The canvas is cached: panels, icons and labels are drawn once
 /// and reused; what changes while driving (the clock, the speedometer, the settle ring) sits on
 /// nested live canvases drawn over it.
 /// </summary>
@@ -24,6 +24,10 @@ public static class GameplayHudBuilder
     public const string EngineButtonName = "EngineStartButton";
     public const string SirenButtonName = "SirenButton";
     public const string MapButtonName = "MapButton";
+    public const string GearName = "GearReadout";
+    public const string DashName = "Dash";
+    public const string StopLampName = "StopLamp";
+    private const float Lamp = 44f, LampGap = 6f;
 
     private static readonly Color Glass = UiTheme.Header.WithAlpha(0.78f);
 
@@ -74,6 +78,7 @@ public static class GameplayHudBuilder
 
         ui.EngineStartButton = UiFactory.Button(h, EngineButtonName, "START ENGINE", UiTheme.Teal, Color.White).At(Right, new Vector2(-48f, -80f), new Vector2(380f, 110f));
         ui.EngineButton = ui.EngineStartButton.SceneObject;
+        ui.EngineButton.AddComponent<ButtonShortcut>(k => k.Action = GameActions.Engine);
         // The glow sits behind the button, so it is drawn first.
         var sirenOn = UiFactory.Image(h, "SirenOn", UiTheme.Danger.WithAlpha(0.9f), Sprites.Circle).At(Right, new Vector2(-48f, 80f), new Vector2(140f, 140f));
         sirenOn.RaycastTarget = false;
@@ -100,6 +105,7 @@ public static class GameplayHudBuilder
         ui.SpeedText = UiFactory.Text(dial.SceneObject, "Speed", "0", 64f, UiTheme.Text, bold: true);
         ui.SpeedText.At(Centre, new Vector2(0f, 12f), new Vector2(180f, 80f));
         UiFactory.Text(dial.SceneObject, "Unit", "km/h", 24f, UiTheme.TextDim).At(Centre, new Vector2(0f, -38f), new Vector2(180f, 36f));
+        Dash(h, ui);
 
         // The bay's settle ring: hidden until the engine starts, then filled by the bay the bus rests in.
         var parking = UiFactory.Element(h, "ParkingImg");
@@ -123,6 +129,38 @@ public static class GameplayHudBuilder
         ui.SirenButton.OnClick.Add(controller.PlaySiren);
         ui.MapButton.OnClick.Add(controller.mia);
         ui.MapButton.SceneObject.AddComponent<ButtonShortcut>(k => k.Action = GameActions.Map);
+    }
+
+    // A block beside the dial: the gear and the stop request on top, the indicators flanking the
+    // hazards, then headlamps, wipers and doors; clear of the dispatch box and the lesson's card.
+    private static void Dash(SceneObject h, GameplayUi ui)
+    {
+        const float padding = 8f, row = Lamp + 8f;
+        var dash = UiFactory.Panel(h, DashName, Glass, corner: 24f).At(TopLeft, new Vector2(272f, -172f), new Vector2(160f, 2f * padding + 52f + 2f * row));
+        dash.RaycastTarget = false;
+        var d = dash.SceneObject;
+        Live(d);
+        var gear = UiFactory.Text(d, GearName, DashLamps.DriveGear, 52f, UiTheme.Teal, TextAnchor.MiddleCenter, bold: true)
+            .At(TopLeft, new Vector2(padding, -padding), new Vector2(52f, 52f));
+        var stop = UiFactory.Panel(d, StopLampName, DashLamps.Dark, corner: 14f).At(TopRight, new Vector2(-padding, -padding - 6f), new Vector2(84f, 40f));
+        stop.RaycastTarget = false;
+        var stopText = UiFactory.Text(stop.SceneObject, "Text", "STOP", 26f, DashLamps.Dark, bold: true);
+        stopText.Fill();
+        Image[] icons = [Sprites.TurnLeft, Sprites.Hazard, Sprites.TurnRight, Sprites.Headlamp, Sprites.Wiper, Sprites.Door];
+        var lamps = new UiImage[icons.Length];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var at = new Vector2(padding + i % 3 * (Lamp + LampGap), -padding - 52f - 8f - i / 3 * row);
+            lamps[i] = UiFactory.Image(d, "Lamp" + i, DashLamps.Dark, icons[i]).At(TopLeft, at, new Vector2(Lamp, Lamp));
+            lamps[i].RaycastTarget = false;
+        }
+        ui.Dash = d.AddComponent<DashLamps>(l =>
+        {
+            l.Gear = gear;
+            (l.Left, l.Hazards, l.Right, l.Headlights, l.Wipers, l.Doors) = (lamps[0], lamps[1], lamps[2], lamps[3], lamps[4], lamps[5]);
+            l.StopLamp = stop;
+            l.StopText = stopText;
+        });
     }
 
     // Redrawn every frame over the cached layer, in the order built.

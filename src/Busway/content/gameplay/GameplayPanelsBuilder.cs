@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Content.Menu;
 using Busway.Content.Panels;
+using Busway.Engine.Input;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
@@ -278,15 +279,18 @@ public static class GameplayPanelsBuilder
         text.LineSpacing = 1.25f;
         text.Fill(left: 60f, bottom: 415f, right: 60f, top: 145f);
         // The keys in two columns of short lines, so none wraps and the list ends above the button.
-        var a = canvas.Scene.Runtime.Actions;
-        KeyColumn(panel, "KeysDrive", ControlNames.Pairs(a, GameActions.Accelerate, 1, GameActions.Brake, 1, " / ", "") + ": drive, brake\n"
+        KeyColumn(panel, "KeysDrive", a => ControlNames.Pairs(a, GameActions.Accelerate, 1, GameActions.Brake, 1, " / ", "") + ": drive, brake\n"
             + "Hold " + ControlNames.KeyOf(a, GameActions.Brake) + ": back up\n"
             + ControlNames.KeyOf(a, GameActions.Steer, sign: -1) + " / " + ControlNames.KeyOf(a, GameActions.Steer) + ": steer\n"
-            + ControlNames.KeyOf(a, GameActions.Handbrake) + ": handbrake", 60f, 630f);
-        KeyColumn(panel, "KeysOther", ControlNames.KeyOf(a, GameActions.Reverse) + ": reverse gear    " + ControlNames.KeyOf(a, GameActions.Horn) + ": horn\n"
+            + ControlNames.KeyOf(a, GameActions.Handbrake) + ": handbrake\n"
+            + ControlNames.KeyOf(a, GameActions.Engine) + ": engine    " + ControlNames.KeyOf(a, GameActions.Doors) + ": doors\n"
+            + ControlNames.KeyOf(a, GameActions.Headlights) + ": headlights    " + ControlNames.KeyOf(a, GameActions.Wipers) + ": wipers", 60f, 630f);
+        KeyColumn(panel, "KeysOther", a => ControlNames.KeyOf(a, GameActions.Reverse) + ": reverse gear    " + ControlNames.KeyOf(a, GameActions.Horn) + ": horn\n"
             + ControlNames.KeyOf(a, GameActions.Camera) + ": camera    " + ControlNames.KeyOf(a, GameActions.Pause) + ": pause\n"
             + ControlNames.KeyOf(a, GameActions.FullScreen) + ": full screen    " + ControlNames.KeyOf(a, GameActions.Map) + ": map\n"
-            + ControlNames.KeyOf(a, GameActions.Recover) + ": stuck? back on the lane", 640f, 50f);
+            + ControlNames.KeyOf(a, GameActions.Recover) + ": stuck? back on the lane\n"
+            + ControlNames.KeyOf(a, GameActions.IndicatorLeft) + " / " + ControlNames.KeyOf(a, GameActions.IndicatorRight) + ": indicators\n"
+            + ControlNames.KeyOf(a, GameActions.Hazards) + ": hazard lights", 640f, 50f);
         var root = panel.Parent!;
         UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
             .At(Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
@@ -294,9 +298,9 @@ public static class GameplayPanelsBuilder
         ui.HelpScreen = root;
     }
 
-    private static void KeyColumn(SceneObject panel, string name, string keys, float left, float right)
+    private static void KeyColumn(SceneObject panel, string name, Func<ActionMap, string> keys, float left, float right)
     {
-        var column = UiFactory.Text(panel, name, keys, 32f, UiTheme.TextDim, TextAnchor.UpperLeft);
+        var column = FollowsBindings.Text(UiFactory.Text(panel, name, "", 32f, UiTheme.TextDim, TextAnchor.UpperLeft), keys);
         column.LineSpacing = 1.2f;
         column.Fill(left: left, bottom: 160f, right: right, top: 420f);
     }

@@ -26,6 +26,7 @@ public sealed class GameplayUi
     public UiButton EngineStartButton = null!;
     public UiText SpeedText = null!;
     public UiImage SpeedDial = null!;
+    public DashLamps Dash = null!;
 
     public SceneObject MissionBox = null!;
     public UiText MissionText = null!;

@@ -25,10 +25,13 @@ internal static class LevelSky
         Daylight.Apply(scene, conditions, TownBuilder.FogStart, TownBuilder.FogEnd);
         foreach (var bus in buses)
         {
-            var lamps = bus.GetComponent<BusLamps>();
-            if (lamps != null) lamps.Headlights = conditions.LightsOn;
-            var wipers = bus.GetComponent<Wipers>();
-            if (wipers != null) wipers.Running = conditions.Wet;
+            var switches = bus.GetComponent<BusSwitches>();
+            if (switches != null)
+            {
+                // The bus comes out that way: no switch heard.
+                switches.SetHeadlights(conditions.LightsOn, quietly: true);
+                switches.SetWipers(conditions.Wet, quietly: true);
+            }
             var spray = bus.GetComponent<WheelSpray>();
             if (spray != null) spray.Wet = conditions.Wet;
         }

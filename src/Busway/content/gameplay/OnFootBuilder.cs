@@ -132,7 +132,7 @@ public static class OnFootBuilder
         stick = TouchJoystick.Create(group.SceneObject, StickName, BottomLeft, new Vector2(90f, 90f), 320f);
         var hint = UiFactory.Panel(group.SceneObject, "OnFootHint", UiTheme.Header.WithAlpha(0.7f), corner: 24f).At(Bottom, new Vector2(0f, 146f), new Vector2(820f, 70f));
         hint.RaycastTarget = false;
-        UiFactory.Text(hint.SceneObject, "OnFootHintText", WalkHint(scene.Runtime.Actions), 30f, UiTheme.Text).Fill(left: 20f, right: 20f);
+        FollowsBindings.Text(UiFactory.Text(hint.SceneObject, "OnFootHintText", "", 30f, UiTheme.Text), WalkHint).Fill(left: 20f, right: 20f);
         group.SceneObject.SetActive(false);
         return group.SceneObject;
     }

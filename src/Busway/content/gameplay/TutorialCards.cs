@@ -38,7 +38,7 @@ public static class TutorialCards
     private static readonly Lazy<Step[]> Lesson = new(() => new[]
     {
         new Step(TutorialAction.StartEngine, Sprites.Bus, UiTheme.Accent, "START THE ENGINE", "Press the START ENGINE button on the right.",
-            [], null, Screen("START ENGINE", UiTheme.Teal)),
+            [GameActions.Engine], GameActions.Engine, Screen("START ENGINE", UiTheme.Teal)),
         new Step(TutorialAction.Accelerate, Sprites.PedalTread, Go, "ACCELERATE", "Hold to pull away, gently.",
             [GameActions.Accelerate], GameActions.Accelerate, Screen("GAS", Go)),
         new Step(TutorialAction.Steer, Sprites.SteeringWheel, UiTheme.Text, "STEER", "Hold to turn the wheel, then let go.",
@@ -70,7 +70,7 @@ public static class TutorialCards
         var panels = new List<SceneObject>();
         for (int i = 0; i < steps.Length; i++)
         {
-            var panel = StepPanel(frame.SceneObject, i + 1, steps.Length, steps[i], Hints(hud.Scene.Runtime.Actions, steps[i]));
+            var panel = StepPanel(frame.SceneObject, i + 1, steps.Length, steps[i]);
             panel.SetActive(false);
             panels.Add(panel);
         }
@@ -99,7 +99,7 @@ public static class TutorialCards
         _ => Key(ControlNames.Of(key).ToUpperInvariant()),
     };
 
-    private static SceneObject StepPanel(SceneObject frame, int number, int count, Step step, List<Hint> hints)
+    private static SceneObject StepPanel(SceneObject frame, int number, int count, Step step)
     {
         var panel = UiFactory.Element(frame, StepName + number);
         panel.Stretch();
@@ -112,6 +112,18 @@ public static class TutorialCards
         var body = UiFactory.Text(p, "Body", step.Body, 34f, UiTheme.TextDim, TextAnchor.UpperLeft).At(TopLeft, new Vector2(190f, -180f), new Vector2(520f, 100f));
         body.LineSpacing = 1.1f;
 
+        var chips = UiFactory.Element(p, "Hints");
+        chips.Stretch();
+        FollowsBindings.Show(chips.SceneObject, map =>
+        {
+            while (chips.SceneObject.ChildCount > 0) p.Scene.DestroyImmediate(chips.SceneObject.GetChild(0));
+            Chips(chips.SceneObject, Hints(map, step));
+        });
+        return p;
+    }
+
+    private static void Chips(SceneObject p, List<Hint> hints)
+    {
         float x = 30f;
         foreach (var hint in hints)
         {
@@ -122,6 +134,5 @@ public static class TutorialCards
             else UiFactory.Text(chip.SceneObject, "Label", hint.Label, 36f, hint.Ink, bold: true).Fill();
             x += width + 14f;
         }
-        return p;
     }
 }

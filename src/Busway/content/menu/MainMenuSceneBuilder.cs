@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Content.Panels;
 using Busway.Content.Scenery;
 using Busway.Core;
+using Busway.Engine.Input;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
 using Busway.Engine.UI;
@@ -123,7 +124,8 @@ public static class MainMenuSceneBuilder
         // Lifted clear of the ad banner at the bottom of the screen.
         var panel = UiFactory.Dialog(canvas, "HelpScreen", "HOW TO PLAY", UiTheme.PanelRaised, new Vector2(1500f, 860f), y: 40f);
         var root = panel.Parent!;
-        var text = UiFactory.Text(panel, "Body", HelpText(canvas.Scene), 30f, UiTheme.Text, TextAnchor.UpperLeft);
+        var paths = canvas.Scene.Runtime.Services.TryGet(out UserDataPaths found) ? found : null;
+        var text = FollowsBindings.Text(UiFactory.Text(panel, "Body", "", 30f, UiTheme.Text, TextAnchor.UpperLeft), a => HelpText(a, paths));
         text.LineSpacing = 1.2f;
         text.Fill(left: 60f, bottom: 170f, right: 60f, top: 145f);
         UiFactory.Button(panel, HelpCloseName, "GOT IT", UiTheme.Teal, Color.White, () => root.SetActive(false), Sprites.Check)
@@ -132,11 +134,7 @@ public static class MainMenuSceneBuilder
         return root;
     }
 
-    private static string HelpText(Scene scene)
-    {
-        var paths = scene.Runtime.Services.TryGet(out UserDataPaths found) ? found : null;
-        var a = scene.Runtime.Actions;
-        return
+    private static string HelpText(ActionMap a, UserDataPaths? paths) =>
             "Drive to the stop the arrow points at, come to rest inside the bay and wait while the passengers get on or off. " +
             "Against the clock, every stop must be done before the time runs out: the more time left, the more stars.\n\n" +
             "Keyboard, in every scheme: " + ControlNames.Pairs(a, GameActions.Accelerate, 1, GameActions.Brake, 1, "/", "the ")
@@ -145,18 +143,21 @@ public static class MainMenuSceneBuilder
             + ControlNames.KeyOf(a, GameActions.Handbrake) + " handbrake, " + ControlNames.KeyOf(a, GameActions.Reverse) + " reverse gear, "
             + ControlNames.KeyOf(a, GameActions.Horn) + " horn, " + ControlNames.KeyOf(a, GameActions.Camera) + " camera, "
             + ControlNames.KeyOf(a, GameActions.Map) + " map, " + ControlNames.KeyOf(a, GameActions.Pause) + " pause or back, "
-            + ControlNames.KeyOf(a, GameActions.FullScreen) + " full screen.\n" +
+            + ControlNames.KeyOf(a, GameActions.FullScreen) + " full screen; the bus's switches: " + ControlNames.KeyOf(a, GameActions.Engine) + " engine, "
+            + ControlNames.KeyOf(a, GameActions.IndicatorLeft) + "/" + ControlNames.KeyOf(a, GameActions.IndicatorRight) + " indicators, "
+            + ControlNames.KeyOf(a, GameActions.Hazards) + " hazard lights, " + ControlNames.KeyOf(a, GameActions.Headlights) + " headlights, "
+            + ControlNames.KeyOf(a, GameActions.Wipers) + " wipers, " + ControlNames.KeyOf(a, GameActions.Doors) + " doors.\n" +
             "Gamepad: " + ControlNames.PadOf(a, GameActions.Steer) + " steers, " + ControlNames.PadPair(a, GameActions.Accelerate, GameActions.Brake)
             + " drive and brake, " + ControlNames.PadOf(a, GameActions.Handbrake) + " handbrake, " + ControlNames.PadOf(a, GameActions.Reverse) + " reverse, "
             + ControlNames.PadOf(a, GameActions.Horn) + " horn, " + ControlNames.PadOf(a, GameActions.Camera) + " camera, "
-            + ControlNames.PadOf(a, GameActions.Pause) + " pause.\n" +
+            + ControlNames.PadOf(a, GameActions.Pause) + " pause, " + ControlNames.PadOf(a, GameActions.Engine) + " engine, "
+            + ControlNames.PadOf(a, GameActions.Doors) + " doors.\n" +
             "Stuck, on its side or off the road? " + ControlNames.KeyOf(a, GameActions.Recover) + " (the pad's " + ControlNames.PadOf(a, GameActions.Recover)
             + ") puts the bus back on the nearest lane.\n" +
             "On screen, chosen in Settings: BUTTONS has arrows to steer and pedals; WHEEL is a steering wheel to drag; " +
             "TILT steers with the mouse's distance left or right of the screen's centre.\n\n" +
             "Your progress and settings: " + (paths?.PreferencesFile ?? "kept in memory only this run") + "\n" +
             "The game's log: " + (paths?.LogFile ?? "kept in memory only this run");
-    }
 
     private static SceneObject BuildExit(SceneObject canvas, Zell_MainMenu menu)
     {

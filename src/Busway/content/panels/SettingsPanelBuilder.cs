@@ -13,8 +13,9 @@ using static Busway.Platform.Ui.Anchors;
 namespace Busway.Content.Panels;
 
 /// <summary>
-/// The main menu's settings dialogue: sound, steering sensitivity and driving scheme on the left,
-/// the window and picture on the right. Closed by its button or Escape.
+/// The main menu's settings dialogue: sound, steering sensitivity, driving scheme and traffic on
+/// the left, the window and picture on the right, who works the doors at a stop under them, and
+/// the way to the controls screen. Closed by its button or Escape.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -33,6 +34,8 @@ public static class SettingsPanelBuilder
     public const string FullScreenName = "FullScreenSwitch";
     public const string CloseName = "SettingsClose";
     public const string TrafficCaptionName = "TrafficCaption";
+    public const string DoorsCaptionName = "DoorsCaption";
+    public const string ControlsName = "ControlsButton";
 
     private static readonly Vector2 Size = new(1560f, 940f);
     // Raised so its foot stays where it was, clear of the menu's ad banner.
@@ -47,6 +50,7 @@ public static class SettingsPanelBuilder
     public static string TrafficName(TrafficSetting setting) => "Traffic" + setting;
     public static string TimeOfDayName(TimeOfDaySetting setting) => "TimeOfDay" + setting;
     public static string WeatherName(WeatherSetting setting) => "Weather" + setting;
+    public static string DoorsName(DoorMode mode) => "Doors" + mode;
 
     public static SceneObject Build(SceneObject canvas)
     {
@@ -60,11 +64,14 @@ public static class SettingsPanelBuilder
         });
         var rows = BuildSound(panel, settings);
         BuildTraffic(panel, root.AddComponent<TrafficChoice>(), rows);
-        BuildDisplay(panel, root.AddComponent<DisplayPanel>());
-
-        Action close = () => root.SetActive(false);
-        UiFactory.IconButton(panel, CloseName, Sprites.Close, UiTheme.Danger, Color.White, close).At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
-        root.AddComponent<UiBackAction>().OnBack.Add(close);
+        var right = BuildDisplay(panel, root.AddComponent<DisplayPanel>());
+        BuildDoors(panel, root.AddComponent<DoorChoice>(), right);
+        var controls = ControlsScreenBuilder.Build(canvas);
+        // In the title bar, opposite the close button: both columns are full.
+        UiFactory.Button(panel, ControlsName, "CONTROLS", UiTheme.Field, UiTheme.Text, () => controls.SetActive(true))
+            .At(TopLeft, new Vector2(18f, -18f), new Vector2(260f, 84f))
+            .SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 30f;
+        UiFactory.CloseButton(panel, CloseName);
         return root;
     }
 
@@ -149,12 +156,18 @@ public static class SettingsPanelBuilder
         return highlight.SceneObject;
     }
 
-    private static void BuildDisplay(SceneObject panel, DisplayPanel display)
+    /// <summary>The right column down to the time of day and weather; the doors' row goes below them.</summary>
+    private static UiStack BuildDisplay(SceneObject panel, DisplayPanel display)
     {
-        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 21f);
+        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 16f);
         Heading(panel, "DisplayHeading", "DISPLAY", RightColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
 
-        Caption(panel, "WindowSizeCaption", "WINDOW SIZE", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
+        float y = rows.Next(CaptionSize, gapAfter: CaptionGap).Y;
+        Caption(panel, "WindowSizeCaption", "WINDOW SIZE", RightColumn, y);
+        // On the window size's line, level with it: the column has no room for a row of its own.
+        Caption(panel, "FullScreenCaption", "FULL SCREEN", RightColumn + FullScreenX, y);
+        display.FullScreenSwitch = UiFactory.Switch(panel, FullScreenName, false, display.SetFullScreen)
+            .At(Top, new Vector2(RightColumn + ColumnWidth * 0.5f - 70f, y - 4f), new Vector2(140f, 60f));
         var sizes = DisplayOptions.WindowSizes;
         display.WindowSizeButtons = new UiButton?[sizes.Count];
         var sizeRow = Choices(rows, sizes.Count, out var sizeSize);
@@ -165,16 +178,10 @@ public static class SettingsPanelBuilder
             display.WindowSizeButtons[i] = Choice(panel, WindowSizeName(i), label, sizeRow, sizeSize, () => display.ChooseWindowSize(index));
         }
 
-        float y = rows.Next(CaptionSize).Y;
-        Caption(panel, "FullScreenCaption", "FULL SCREEN", RightColumn, y);
-        // Beside its caption, level with it.
-        display.FullScreenSwitch = UiFactory.Switch(panel, FullScreenName, false, display.SetFullScreen)
-            .At(Top, new Vector2(RightColumn + ColumnWidth * 0.5f - 80f, y + 5f), new Vector2(160f, 68f));
-
         Caption(panel, "FrameRateCaption", "FRAME RATE", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         var caps = DisplayOptions.FrameRateCaps;
         display.FrameRateButtons = new UiButton?[caps.Count];
-        var capRow = Choices(rows, caps.Count, out var capSize, gapAfter: 19f);
+        var capRow = Choices(rows, caps.Count, out var capSize);
         for (int i = 0; i < caps.Count; i++)
         {
             int index = i;
@@ -185,6 +192,24 @@ public static class SettingsPanelBuilder
         Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         display.GraphicsButtons = EnumChoices<GraphicsPreset>(panel, rows, GraphicsName, display.ChooseGraphics);
         BuildSky(panel, rows);
+        return rows;
+    }
+
+    // One line, the choices beside a short caption as the full-screen switch is: the column has no room for two.
+    private static void BuildDoors(SceneObject panel, DoorChoice doors, UiStack rows)
+    {
+        var size = new Vector2(210f, 76f);
+        float y = rows.Next(size).Y;
+        UiFactory.Text(panel, DoorsCaptionName, "DOORS", 32f, UiTheme.Text, TextAnchor.MiddleLeft, bold: true)
+            .At(Top, new Vector2(RightColumn - ColumnWidth * 0.5f + 100f, y - 10f), new Vector2(200f, CaptionSize.Y));
+        var modes = Enum.GetValues<DoorMode>();
+        doors.Buttons = new UiButton?[modes.Length];
+        var row = UiStack.CentredRow(Top, new Vector2(RightColumn + ColumnWidth * 0.5f - size.X - 8f, y), gap: 16f, count: modes.Length, size.X);
+        for (int i = 0; i < modes.Length; i++)
+        {
+            var mode = modes[i];
+            doors.Buttons[i] = Choice(panel, DoorsName(mode), mode.ToString().ToUpperInvariant(), row, size, () => doors.Choose(mode));
+        }
     }
 
     // One row for both: LEVEL keeps each level's own time and weather; DAY is noon, CLOCK this computer's hour.
@@ -203,6 +228,9 @@ public static class SettingsPanelBuilder
         weather.Buttons = EnumChoices<WeatherSetting>(panel, row, size, WeatherName, weather.Choose);
         foreach (var b in time.Buttons.Concat(weather.Buttons)) b!.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 24f;
     }
+
+    /// <summary>The full screen caption starts past the column's middle, clear of the window size's.</summary>
+    private const float FullScreenX = 265f;
 
     /// <summary>The weather's caption stands over the row's last two buttons.</summary>
     private const float SkyWeatherX = 3f / 5f * ColumnWidth;

@@ -20,6 +20,22 @@ public static class ControlNames
         _ => key.ToString(),
     };
 
+    /// <summary>A key on its own, where either of a pair could be meant: "L Shift" and "R Shift".</summary>
+    public static string Exact(Key key) => key switch
+    {
+        Key.LeftShift or Key.LeftControl or Key.LeftAlt => "L " + Of(key),
+        Key.RightShift or Key.RightControl or Key.RightAlt => "R " + Of(key),
+        _ => Of(key),
+    };
+
+    /// <summary>A binding in a cell of the controls screen: "L Shift", "SOUTH", "RT", "ANY KEY".</summary>
+    public static string Label(InputBinding binding) => binding.Source switch
+    {
+        BindingSource.Key => Exact(binding.Key),
+        BindingSource.AnyKey => "ANY KEY",
+        _ => Short(binding),
+    };
+
     /// <summary>A pad control as a sentence names it: "South", "right trigger", "left stick".</summary>
     public static string Of(InputBinding pad) => pad.Source switch
     {
@@ -27,6 +43,8 @@ public static class ControlNames
         {
             GamepadButton.LeftBumper => "left bumper",
             GamepadButton.RightBumper => "right bumper",
+            GamepadButton.LeftThumb => "left stick press",
+            GamepadButton.RightThumb => "right stick press",
             GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight => "d-pad " + pad.Button.ToString()[4..].ToLowerInvariant(),
             _ => pad.Button.ToString(),
         },
@@ -40,7 +58,7 @@ public static class ControlNames
         _ => "",
     };
 
-    /// <summary>A pad control on a small chip: "RT", "LT", "STICK", "RB", "SOUTH".</summary>
+    /// <summary>A pad control on a small chip: "RT", "LT", "STICK", "RB", "SOUTH", "D-PAD UP".</summary>
     public static string Short(InputBinding pad) => pad.Source == BindingSource.Axis
         ? pad.Axis switch
         {
@@ -53,6 +71,9 @@ public static class ControlNames
         {
             GamepadButton.LeftBumper => "LB",
             GamepadButton.RightBumper => "RB",
+            GamepadButton.LeftThumb => "LS",
+            GamepadButton.RightThumb => "RS",
+            GamepadButton.DPadUp or GamepadButton.DPadDown or GamepadButton.DPadLeft or GamepadButton.DPadRight => "D-PAD " + pad.Button.ToString()[4..].ToUpperInvariant(),
             _ => pad.Button.ToString().ToUpperInvariant(),
         };
 

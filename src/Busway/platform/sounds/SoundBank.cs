@@ -33,10 +33,20 @@ public sealed class SoundBank
             Clip("VoiceOver2", () => RadioChirps.Line(202, new[] { (2, 0.08f, 170f), (0, 0.12f, 155f), (2, 0.08f, 160f), (3, 0.1f, 150f), (0, 0.16f, 128f) })),
             Clip("VoiceOver3", () => RadioChirps.Line(303, new[] { (3, 0.13f, 135f), (1, 0.1f, 150f), (0, 0.09f, 160f), (4, 0.18f, 120f) })),
         };
+        IndicatorTick = Clip("IndicatorTick", SwitchSounds.Tick);
+        SwitchClick = Clip("SwitchClick", SwitchSounds.SwitchClick);
+        DoorHiss = Clip("DoorHiss", SwitchSounds.DoorHiss);
+        Starter = Clip("Starter", SwitchSounds.Starter);
+        StopBell = Clip("StopBell", SwitchSounds.StopBell);
+        ReverseBeep = Clip("ReverseBeep", SwitchSounds.ReverseBeep);
         MusicLoop = Clip("MusicLoop", Sounds.MusicLoop.Create);
         Rain = Clip("Rain", WeatherSounds.Rain);
-        Loops = new[] { EngineHum, Siren, MusicLoop, Rain };
-        All = new[] { EngineHum, Siren, Horn, Explosion, UiClick, TypingTick, CountdownBeep, WinJingle, LoseJingle, StarChimes[0], StarChimes[1], StarChimes[2], MusicLoop, VoiceOver[0], VoiceOver[1], VoiceOver[2], Rain };
+        Loops = new[] { EngineHum, Siren, ReverseBeep, MusicLoop, Rain };
+        All = new[]
+        {
+            EngineHum, Siren, Horn, Explosion, UiClick, TypingTick, CountdownBeep, WinJingle, LoseJingle, StarChimes[0], StarChimes[1], StarChimes[2],
+            IndicatorTick, SwitchClick, DoorHiss, Starter, StopBell, ReverseBeep, MusicLoop, VoiceOver[0], VoiceOver[1], VoiceOver[2], Rain,
+        };
     }
 
     /// <summary>The process's bank, its synthesis started on first use.</summary>
@@ -75,6 +85,18 @@ public sealed class SoundBank
     public AudioClip UiClick { get; }
     public AudioClip TypingTick { get; }
     public AudioClip CountdownBeep { get; }
+    /// <summary>The flasher relay, once as the lamps go on and once as they go off.</summary>
+    public AudioClip IndicatorTick { get; }
+    public AudioClip SwitchClick { get; }
+    public AudioClip DoorHiss { get; }
+    public AudioClip Starter { get; }
+
+    /// <summary>A passenger asking for the next stop.</summary>
+    public AudioClip StopBell { get; }
+
+    /// <summary>The reversing alarm, to loop while backing.</summary>
+    public AudioClip ReverseBeep { get; }
+
     public AudioClip WinJingle { get; }
     public AudioClip LoseJingle { get; }
 

@@ -137,6 +137,39 @@ public static class Sprites
             Segment(new(0.92f, 0.5f), new(0.84f, 0.5f), 0.06f)), Color.White)
         .Finish());
 
+    /// <summary>Solid arrows for the indicators' dash lamps and switches.</summary>
+    public static Image TurnLeft => Icon("turn-left", static () => Union(
+        Grow(Polygon(new(0.12f, 0.5f), new(0.46f, 0.2f), new(0.46f, 0.8f)), 0.02f),
+        Box(new(0.64f, 0.5f), new(0.22f, 0.1f), 0.03f)));
+
+    public static Image TurnRight => Icon("turn-right", static () => Union(
+        Grow(Polygon(new(0.88f, 0.5f), new(0.54f, 0.2f), new(0.54f, 0.8f)), 0.02f),
+        Box(new(0.36f, 0.5f), new(0.22f, 0.1f), 0.03f)));
+
+    public static Image Hazard => Icon("hazard", static () =>
+    {
+        var triangle = Polygon(new(0.5f, 0.14f), new(0.9f, 0.82f), new(0.1f, 0.82f));
+        return Union(Subtract(Grow(triangle, 0.03f), Grow(triangle, -0.07f)), Subtract(Grow(triangle, -0.16f), Grow(triangle, -0.23f)));
+    });
+
+    /// <summary>A lamp with its beams dipped to the left.</summary>
+    public static Image Headlamp => Icon("headlamp", static () => Union(
+        Box(new(0.68f, 0.5f), new(0.16f, 0.24f), 0.15f),
+        Segment(new(0.44f, 0.3f), new(0.14f, 0.38f), 0.07f),
+        Segment(new(0.44f, 0.5f), new(0.14f, 0.58f), 0.07f),
+        Segment(new(0.44f, 0.7f), new(0.14f, 0.78f), 0.07f)));
+
+    /// <summary>A windscreen's outline with a blade across it.</summary>
+    public static Image Wiper => Icon("wiper", static () => Union(
+        Intersect(Ring(new(0.5f, 0.82f), 0.4f, 0.07f), Box(new(0.5f, 0.41f), new(0.5f, 0.41f))),
+        Segment(new(0.12f, 0.82f), new(0.88f, 0.82f), 0.07f),
+        Segment(new(0.5f, 0.82f), new(0.26f, 0.42f), 0.08f)));
+
+    /// <summary>Two glazed door leaves.</summary>
+    public static Image Door => Icon("door", static () => Subtract(
+        Union(Box(new(0.33f, 0.5f), new(0.14f, 0.34f), 0.03f), Box(new(0.67f, 0.5f), new(0.14f, 0.34f), 0.03f)),
+        Union(Box(new(0.33f, 0.42f), new(0.07f, 0.18f), 0.02f), Box(new(0.67f, 0.42f), new(0.07f, 0.18f), 0.02f))));
+
     public static Image Map => Cached("map", static () => new SpritePainter("map", IconSize)
         .Fill(Grow(Polygon(new(0.14f, 0.26f), new(0.38f, 0.18f), new(0.38f, 0.74f), new(0.14f, 0.82f)), 0.02f), Color.White)
         .Fill(Grow(Polygon(new(0.42f, 0.18f), new(0.6f, 0.26f), new(0.6f, 0.82f), new(0.42f, 0.74f)), 0.02f), Color.White.WithAlpha(0.78f))

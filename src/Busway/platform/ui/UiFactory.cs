@@ -79,6 +79,15 @@ public static class UiFactory
         return panel.SceneObject;
     }
 
+    /// <summary>Gives a dialogue made by <see cref="Dialog"/> its round close button top right; Escape (or the pad's back) closes it too.</summary>
+    public static void CloseButton(SceneObject panel, string name)
+    {
+        var root = panel.Parent!;
+        Action close = () => root.SetActive(false);
+        IconButton(panel, name, Sprites.Close, UiTheme.Danger, Color.White, close).At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
+        root.AddComponent<UiBackAction>().OnBack.Add(close);
+    }
+
     /// <summary>A pill-shaped button with a bold label (child "Label") and optionally an icon (child "Icon") before it.</summary>
     public static UiButton Button(SceneObject parent, string name, string label, Color color, Color labelColor, Action? onClick = null, Image? icon = null)
     {

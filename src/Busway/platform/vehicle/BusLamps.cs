@@ -7,8 +7,8 @@ namespace Busway.Platform.Vehicle;
 /// <summary>
 /// A bus's headlamps and what comes on with them: the tail lamps' halos and the cab's own light.
 /// While on and driving, the headlamps' beam lights the road ahead in the scene's lighting.
-/// <see cref="Headlights"/> is the one switch, for the weather and the clock now and a driver's
-/// control later.
+/// <see cref="Headlights"/> follows the bus's headlamp switch, which the weather and the clock set
+/// as a level starts and the driver works after.
 /// </summary>
 public sealed class BusLamps : Component
 {
@@ -22,6 +22,7 @@ public sealed class BusLamps : Component
     public float BeamDip = 0.12f;
 
     private Material? _cabDay;
+    private BusSwitches? _switches;
     private bool _on;
 
     public bool Headlights
@@ -34,10 +35,16 @@ public sealed class BusLamps : Component
         }
     }
 
-    protected override void Start() => Show();
+    protected override void Start()
+    {
+        _switches = GetComponent<BusSwitches>();
+        if (_switches != null) _on = _switches.Headlights;
+        Show();
+    }
 
     protected override void LateUpdate()
     {
+        if (_switches != null && _switches.Headlights != _on) Headlights = _switches.Headlights;
         if (!_on) return;
         var l = RenderWorld.Of(Scene).Lighting;
         var t = Transform;

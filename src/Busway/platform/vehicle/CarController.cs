@@ -22,6 +22,9 @@ public sealed class CarController : Component
 
     public bool EngineRunning { get; set; } = true;
 
+    /// <summary>Held while the doors are open: the brakes on and the throttle dead, as a bus's door brake does.</summary>
+    public bool DoorBrake { get; set; }
+
     public DriveInput Controls { get; } = new();
     public VehicleChassis Chassis => _chassis;
 
@@ -58,9 +61,11 @@ public sealed class CarController : Component
         HornPressed = cmd.Horn;
 
         float dt = Time.FrameDelta;
-        float brake = MathF.Max(cmd.Brake, _keyBrake.Update(KeyboardGear.BrakeKey(ReverseGear, cmd), cmd.Gentle, dt));
+        float keyBrake = _keyBrake.Update(KeyboardGear.BrakeKey(ReverseGear, cmd), cmd.Gentle, dt);
         float keyThrottle = _keyThrottle.Update(KeyboardGear.ThrottleKey(ReverseGear, cmd), cmd.Gentle, dt);
-        float throttle = EngineRunning ? MathF.Max(cmd.Throttle, keyThrottle) : 0f;
+        // Open doors hold the bus still.
+        float brake = DoorBrake ? 1f : MathF.Max(cmd.Brake, keyBrake);
+        float throttle = EngineRunning && !DoorBrake ? MathF.Max(cmd.Throttle, keyThrottle) : 0f;
         _chassis.Throttle = throttle;
         _chassis.Brake = brake;
         _chassis.Steer = cmd.Steer;

@@ -10,4 +10,11 @@ public enum DriveButton
     Handbrake,
     Reverse,
     Horn,
+    Engine,
+    IndicatorLeft,
+    IndicatorRight,
+    Hazards,
+    Headlights,
+    Wipers,
+    Doors,
 }

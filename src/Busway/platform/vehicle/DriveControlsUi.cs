@@ -9,8 +9,9 @@ using static Busway.Platform.Ui.Anchors;
 namespace Busway.Platform.Vehicle;
 
 /// <summary>
-/// Builds the driving canvas: pedals and the gear toggle in every mode, plus one steering group
-/// per mobile control mode (arrow buttons, a wheel, a tilt bar). The canvas object is tagged
+/// Builds the driving canvas: pedals, the gear toggle and a row of the bus's switches (engine,
+/// indicators and hazards, headlamps, wipers, doors) over the bottom's middle in every mode, plus
+/// one steering group per mobile control mode (arrow buttons, a wheel, a tilt bar). The canvas object is tagged
 /// <see cref="CanvasTag"/>; its child <see cref="ControlsName"/> holds every widget so a mission
 /// can hide the controls without hiding the canvas.
 /// </summary>
@@ -31,9 +32,22 @@ public static class DriveControlsUi
     public const string ReverseName = "ReverseButton";
     public const string WheelName = "SteeringWheel";
     public const string TiltBarName = "TiltBar";
+    public const string SwitchesName = "Switches";
+
+    /// <summary>The switches' row, left to right, each with the button it holds.</summary>
+    public static readonly (string Name, DriveButton Button)[] SwitchButtons =
+    [
+        ("EngineSwitch", DriveButton.Engine), ("IndicatorLeftSwitch", DriveButton.IndicatorLeft), ("HazardsSwitch", DriveButton.Hazards),
+        ("IndicatorRightSwitch", DriveButton.IndicatorRight), ("HeadlightsSwitch", DriveButton.Headlights), ("WipersSwitch", DriveButton.Wipers),
+        ("DoorsSwitch", DriveButton.Doors),
+    ];
 
     private const float Margin = 56f;
     private const float TiltTravel = 210f;
+    // Above the house banner and the tilt bar, between the arrows and the pedals.
+    private const float SwitchesY = 172f;
+    private const float SwitchSize = 92f;
+    private const float SwitchGap = 14f;
 
     private static readonly Color Glass = UiTheme.Panel.WithAlpha(0.55f);
     private static readonly Color GasGreen = Color.FromHex(0x3DBE6A, 0.85f);
@@ -61,6 +75,8 @@ public static class DriveControlsUi
         var tiltGroup = Group(controls, TiltGroupName);
         var marker = TiltBar(tiltGroup);
 
+        var switches = Switches(controls);
+
         return root.AddComponent<DriveControls>(c =>
         {
             c.Target = target;
@@ -69,6 +85,7 @@ public static class DriveControlsUi
             c.HoldWhilePressed(reverse, DriveButton.Reverse);
             c.HoldWhilePressed(left, DriveButton.Left);
             c.HoldWhilePressed(right, DriveButton.Right);
+            for (int i = 0; i < switches.Length; i++) c.HoldWhilePressed(switches[i], SwitchButtons[i].Button);
             c.SetGroup(MobileControlMode.TouchButtons, buttons);
             c.SetGroup(MobileControlMode.SteeringWheel, wheelGroup);
             c.SetGroup(MobileControlMode.Tilt, tiltGroup);
@@ -113,6 +130,22 @@ public static class DriveControlsUi
         UiFactory.Text(disc.SceneObject, "Caption", "R / D", 24f, UiTheme.TextDim, TextAnchor.MiddleCenter, bold: true)
             .At(Bottom, new Vector2(0f, 18f), new Vector2(150f, 30f));
         return Lit(disc.SceneObject.AddComponent<UiButton>());
+    }
+
+    private static UiButton[] Switches(SceneObject parent)
+    {
+        var row = Group(parent, SwitchesName);
+        Image[] icons = [Sprites.Power, Sprites.TurnLeft, Sprites.Hazard, Sprites.TurnRight, Sprites.Headlamp, Sprites.Wiper, Sprites.Door];
+        var buttons = new UiButton[SwitchButtons.Length];
+        float width = SwitchButtons.Length * SwitchSize + (SwitchButtons.Length - 1) * SwitchGap;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            float x = -width * 0.5f + SwitchSize * 0.5f + i * (SwitchSize + SwitchGap);
+            var plate = UiFactory.Panel(row, SwitchButtons[i].Name, Glass, corner: 30f).At(Bottom, new Vector2(x, SwitchesY), new Vector2(SwitchSize, SwitchSize));
+            UiFactory.Image(plate.SceneObject, "Icon", Color.White, icons[i]).Fill(18f, 18f, 18f, 18f).RaycastTarget = false;
+            buttons[i] = Lit(plate.SceneObject.AddComponent<UiButton>());
+        }
+        return buttons;
     }
 
     private static UiImage SteeringWheel(SceneObject parent)

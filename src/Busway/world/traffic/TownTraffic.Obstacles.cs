@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Engine.Physics;
+using Busway.Platform.Vehicle;
 using Busway.Roads;
 
 namespace Busway.World.Traffic;
@@ -12,6 +13,8 @@ public sealed partial class TownTraffic
     private const float BusClearance = 0.3f;
     // Sideways, in metres a second, moving over to pass the bus.
     private const float SideStepSpeed = 1f;
+    /// <summary>How far beside a bus signalling toward a lane that lane counts as blocked: a lane's width.</summary>
+    private const float PullOutReach = 3.5f;
 
     private PhysicsWorld? _physics;
 
@@ -108,6 +111,7 @@ public sealed partial class TownTraffic
         var right = bt.Right;
         float clearance = v.Type.Width * 0.5f + BusClearance;
         float front = v.S + v.Type.HalfLength;
+        int pullOut = PullOutSide(v, forward);
         // Beside its rear half the bus is left behind by driving on; beside its front half, driven into.
         for (float d = -v.Type.HalfLength; d < LookAhead; d += BusSampleStep)
         {
@@ -128,7 +132,9 @@ public sealed partial class TownTraffic
         {
             var p = PointAhead(v, front + d, offset);
             var q = new Vector3(p.X, centre.Y, p.Y) - centre;
-            return MathF.Abs(Vector3.Dot(q, right)) < half.X + clearance && MathF.Abs(Vector3.Dot(q, forward)) < half.Z + clearance;
+            float across = Vector3.Dot(q, right);
+            float beside = half.X + clearance + (across * pullOut > 0f ? PullOutReach : 0f);
+            return MathF.Abs(across) < beside && MathF.Abs(Vector3.Dot(q, forward)) < half.Z + clearance;
         }
     }
 
@@ -154,6 +160,18 @@ public sealed partial class TownTraffic
         float need = left - 0.1f;
         float most = TownPlan.LaneOffset - v.Type.Width * 0.5f - 0.2f;
         return need >= -most && need < 0f ? need : 0f;
+    }
+
+    /// <summary>
+    /// The side (-1 left, +1 right, 0 neither) the bus signals toward while heading the way this
+    /// vehicle drives: a driver coming up that side lets it pull out rather than pass it.
+    /// </summary>
+    private int PullOutSide(TrafficVehicle v, Vector3 busForward)
+    {
+        if (_busSwitches is not { Hazards: false } s || s.Indicator == IndicatorSide.Off) return 0;
+        var dir = _net.Lanes[v.Route[0]].Path.Direction(v.S);
+        if (dir.X * busForward.X + dir.Y * busForward.Z < 0.7f) return 0;
+        return s.Indicator == IndicatorSide.Left ? -1 : 1;
     }
 
     private float BusSpeedAlong(TrafficVehicle v)

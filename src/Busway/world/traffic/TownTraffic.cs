@@ -11,8 +11,9 @@ namespace Busway.World.Traffic;
 /// <summary>
 /// The town's traffic: keeps <see cref="VehicleCount"/> vehicles of the pool on the lane network,
 /// each following the lane by the Intelligent Driver Model behind whatever is ahead (the vehicle
-/// in front, the player's bus, someone on a crossing, a red or amber stop line, a junction it
-/// must give way at). Vehicles appear and are taken away only out of the cameras' sight.
+/// in front, the player's bus, or beside it where the bus signals toward the lane to pull out,
+/// someone on a crossing, a red or amber stop line, a junction it must give way at). Vehicles
+/// appear and are taken away only out of the cameras' sight.
 /// <see cref="TownBuses"/> go round their own loops calling at bays as well.
 /// </summary>
 public sealed partial class TownTraffic : Component
@@ -57,6 +58,7 @@ public sealed partial class TownTraffic : Component
     private BoxCollider? _busBox;
     /// <summary>An articulated bus's rear section's box, which turns apart from the front's.</summary>
     private BoxCollider? _trailerBox;
+    private BusSwitches? _busSwitches;
 
     public IReadOnlyList<TrafficVehicle> Active => _active;
     public LaneNetwork Network => _net;
@@ -108,12 +110,14 @@ public sealed partial class TownTraffic : Component
         _bus = null;
         _busBox = null;
         _trailerBox = null;
+        _busSwitches = null;
         for (int i = 0; i < Buses.Count; i++)
             if (Buses[i].SceneObject.ActiveInHierarchy)
             {
                 _bus = Buses[i];
                 _busBox = _bus.GetComponent<BoxCollider>();
                 _trailerBox = _bus.GetComponent<VehicleChassis>()?.Trailer?.GetComponent<BoxCollider>();
+                _busSwitches = _bus.GetComponent<BusSwitches>();
                 return;
             }
     }
