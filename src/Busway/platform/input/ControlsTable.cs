@@ -19,7 +19,7 @@ public static class ControlsTable
     // By name, and an axis's ends by name, part (x or y for a 2D action) and sign.
     private static readonly Dictionary<string, string> Labels = new()
     {
-        ["Brake"] = "Brake, back up", ["Steer-"] = "Steer left", ["Steer+"] = "Steer right", ["Reverse"] = "Reverse gear",
+        ["Brake"] = "Brake, back up", ["Gentle"] = "Gentle pedals", ["Engine"] = "Engine on/off", ["IndicatorLeft"] = "Indicate left", ["IndicatorRight"] = "Indicate right", ["Hazards"] = "Hazard lights", ["Steer-"] = "Steer left", ["Steer+"] = "Steer right", ["Reverse"] = "Reverse gear",
         ["Camera"] = "Camera view", ["Recover"] = "Back on the lane", ["Map"] = "Town map",
         ["Walky+"] = "Walk ahead", ["Walkx-"] = "Walk left", ["Walky-"] = "Walk back", ["Walkx+"] = "Walk right", ["Look"] = "Look around",
         ["MenuUp"] = "Move up", ["MenuDown"] = "Move down", ["MenuLeft"] = "Move left", ["MenuRight"] = "Move right",
