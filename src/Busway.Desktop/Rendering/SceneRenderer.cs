@@ -40,6 +40,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Metres within which blob shadows are drawn; 0 draws none.</summary>
     public float ShadowDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>Called before (true) and after (false) each camera's pass, for a benchmark to time it.</summary>
+    public Action<Camera, bool>? AroundPass { get; set; }
+
     /// <summary>Draw submissions in the last frame: one per mesh, one per effects batch.</summary>
     public int DrawCalls { get; private set; }
     /// <summary>Static tiles drawn in the last frame, over all cameras.</summary>
@@ -87,7 +90,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         var fxaa = SmoothEdges && AnyDrawsToWindow() ? _fxaa ??= new FxaaPass() : null;
         fxaa?.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        for (int i = 0; i < _cameras.Count; i++) RenderCamera(world!, _cameras[i], fxaa);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            AroundPass?.Invoke(_cameras[i], true);
+            RenderCamera(world!, _cameras[i], fxaa);
+            AroundPass?.Invoke(_cameras[i], false);
+        }
         if (fxaa != null)
         {
             fxaa.Present();
@@ -122,8 +130,9 @@ internal sealed class SceneRenderer : IDisposable
         var px = camera.Rect.ToPixels(width, height);
         if (!px.IsEmpty)
         {
-            // The minimap's picture keeps its own reach; only what the player looks through is cut.
-            var reach = DrawReach.For(camera, world.Lighting, target == null ? DrawDistance : float.PositiveInfinity);
+            // The window's cut is for what the player looks through, not the minimap's picture; a
+            // camera may cut its own reach shorter still (a mirror's).
+            var reach = DrawReach.For(camera, world.Lighting, MathF.Min(camera.DrawDistance, target == null ? DrawDistance : float.PositiveInfinity));
             Begin3D(camera, px, reach.FarClip, out var view, out var projection);
             var frustum = new Frustum(view * projection);
             var eye = camera.Transform.Position;
@@ -142,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawCalls++;
             }
             SetBlending(true);
-            DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob), reach, ShadowDistance);
+            if (camera.DrawsEffects) DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob), reach, ShadowDistance);
             End3D(width, height);
         }
         if (into != null) Raylib.EndTextureMode();

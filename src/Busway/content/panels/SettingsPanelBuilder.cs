@@ -14,7 +14,7 @@ namespace Busway.Content.Panels;
 
 /// <summary>
 /// The main menu's settings dialogue: sound, steering sensitivity and driving scheme on the left,
-/// the window and picture on the right. Closed by its button or Escape.
+/// the window, picture and chase view on the right. Closed by its button or Escape.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -33,6 +33,8 @@ public static class SettingsPanelBuilder
     public const string FullScreenName = "FullScreenSwitch";
     public const string CloseName = "SettingsClose";
     public const string TrafficCaptionName = "TrafficCaption";
+    public const string ChaseFieldOfViewName = "ChaseFov";
+    public const string ChaseDistanceName = "ChaseDistance";
 
     private static readonly Vector2 Size = new(1560f, 940f);
     // Raised so its foot stays where it was, clear of the menu's ad banner.
@@ -58,7 +60,7 @@ public static class SettingsPanelBuilder
         });
         var rows = BuildSound(panel, settings);
         BuildTraffic(panel, root.AddComponent<TrafficChoice>(), rows);
-        BuildDisplay(panel, root.AddComponent<DisplayPanel>());
+        BuildChaseView(panel, root.AddComponent<ChaseViewChoice>(), BuildDisplay(panel, root.AddComponent<DisplayPanel>()));
 
         Action close = () => root.SetActive(false);
         UiFactory.IconButton(panel, CloseName, Sprites.Close, UiTheme.Danger, Color.White, close).At(TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f));
@@ -147,9 +149,10 @@ public static class SettingsPanelBuilder
         return highlight.SceneObject;
     }
 
-    private static void BuildDisplay(SceneObject panel, DisplayPanel display)
+    /// <summary>The right column down to the graphics presets; the chase view's rows go on below them.</summary>
+    private static UiStack BuildDisplay(SceneObject panel, DisplayPanel display)
     {
-        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 39f);
+        var rows = UiStack.Column(Top, new Vector2(RightColumn, HeadingY), gap: 28f);
         Heading(panel, "DisplayHeading", "DISPLAY", RightColumn, rows.Next(HeadingSize, gapAfter: 17f).Y);
 
         Caption(panel, "WindowSizeCaption", "WINDOW SIZE", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
@@ -182,6 +185,39 @@ public static class SettingsPanelBuilder
 
         Caption(panel, "GraphicsCaption", "GRAPHICS", RightColumn, rows.Next(CaptionSize, gapAfter: CaptionGap).Y);
         display.GraphicsButtons = EnumChoices<GraphicsPreset>(panel, rows, GraphicsName, display.ChooseGraphics);
+        return rows;
+    }
+
+    private static void BuildChaseView(SceneObject panel, ChaseViewChoice chase, UiStack rows)
+    {
+        chase.FieldOfViewSlider = SliderRow(panel, ChaseFieldOfViewName, "CHASE FIELD OF VIEW", ChaseViewSettings.MinFieldOfView, ChaseViewSettings.MaxFieldOfView,
+            ChaseViewSettings.DefaultFieldOfView, "0", rows.Next(SliderRowSize, gapAfter: 12f).Y, chase.SetFieldOfView);
+        chase.DistanceSlider = SliderRow(panel, ChaseDistanceName, "CHASE DISTANCE", ChaseViewSettings.MinDistance, ChaseViewSettings.MaxDistance,
+            ChaseViewSettings.DefaultDistance, "0%", rows.Next(SliderRowSize).Y, chase.SetDistance);
+    }
+
+    private static readonly Vector2 SliderRowSize = new(ColumnWidth, 56f);
+
+    // Caption, slider and readout on one line ("<name>Caption", "<name>Slider", "<name>Value"): the column has no room for a caption above.
+    private static UiSlider SliderRow(SceneObject panel, string name, string caption, float min, float max, float value, string format, float y, Action<float> changed)
+    {
+        // The handle stands half its width past the track's ends: the readout keeps clear of it.
+        const float captionWidth = 300f, readoutWidth = 100f, gap = 20f, handleClear = 40f;
+        const float sliderWidth = ColumnWidth - captionWidth - readoutWidth - gap - handleClear;
+        const float left = RightColumn - ColumnWidth * 0.5f;
+        UiFactory.Text(panel, name + "Caption", caption, 28f, UiTheme.Text, TextAnchor.MiddleLeft, bold: true)
+            .At(Top, new Vector2(left + captionWidth * 0.5f, y), new Vector2(captionWidth, SliderRowSize.Y));
+        var slider = UiFactory.Slider(panel, name + "Slider", min, max, value, onChanged: changed)
+            .At(Top, new Vector2(left + captionWidth + gap + sliderWidth * 0.5f, y), new Vector2(sliderWidth, SliderRowSize.Y));
+        var readout = UiFactory.Text(panel, name + "Value", "", 34f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true)
+            .At(Top, new Vector2(left + ColumnWidth - readoutWidth * 0.5f, y), new Vector2(readoutWidth, SliderRowSize.Y));
+        panel.AddComponent<SliderReadout>(r =>
+        {
+            r.Slider = slider;
+            r.Text = readout;
+            r.Format = format;
+        });
+        return slider;
     }
 
     /// <summary>One button per value of <typeparamref name="T"/>, labelled with its name, as the column's next row.</summary>
