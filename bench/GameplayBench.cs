@@ -21,7 +21,8 @@ namespace Busway.Bench;
 /// the simulation's speed and allocations, then in a window against a bare Raylib loop drawing the
 /// same town's static meshes from the same camera poses. The two alternate in blocks in one window,
 /// so drift on a shared machine hits both alike. Edge smoothing is chosen when the window opens, so
-/// the smoothed half runs in a child process.
+/// the smoothed half runs in a child process; so do the run with the vehicles off and the one in
+/// the driver's seat, whose blocks also take turns with the mirrors timed, drawn as in play and off.
 /// </summary>
 internal static class GameplayBench
 {
@@ -165,12 +166,12 @@ internal static class GameplayBench
             {
                 phases[f] = phase;
                 pilot.Drive(host.Runtime.Input);
-                long t0 = Stopwatch.GetTimestamp();
                 mirrors.BeginFrame();
+                long t0 = Stopwatch.GetTimestamp();
                 host.Frame();
                 Gpu.Finish();
                 engineMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                mirrors.EndFrame();
+                if (phase == Timed) mirrors.EndFrame(mirrorSwitch is { Showing: true });
                 poses[f - start] = CameraPose.Of(camera, world.Lighting, renderer.DrawDistance);
                 driven += System.Numerics.Vector3.Distance(bus.Position, lastAt);
                 lastAt = bus.Position;
@@ -209,9 +210,9 @@ internal static class GameplayBench
         Report.Metric("gameplay.window_metres_driven" + suffix, driven, "m");
         Report.Metric("gameplay.raw_town_meshes" + suffix, raw.MeshCount, "meshes");
         if (!seat) return;
-        Report.Metric("gameplay.mirrors_ms", mirrors.MeanMs, "ms per frame, both mirrors (mean over the timed frames they drew in)");
+        Report.Metric("gameplay.mirrors_ms", mirrors.MeanMs, "ms per frame, both mirrors (mean over the timed frames they showed in)");
         Report.Metric("gameplay.mirrors_ms_p95", mirrors.Percentile(95), "ms");
-        Report.Metric("gameplay.mirror_frames", mirrors.Frames, "timed frames");
+        Report.Metric("gameplay.mirror_frames", mirrors.Frames, "timed frames with the mirrors showing, " + mirrors.FramesDrawn + " of them drawn");
     }
 
     private static void FrameTimes(string name, string suffix, double[] samples)

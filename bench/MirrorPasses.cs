@@ -7,7 +7,8 @@ namespace Busway.Bench;
 /// Times the passes of the cameras that draw into a picture other than the minimap's (the seat
 /// view's mirrors), which the renderer draws one after another: the GPU is finished before the
 /// first and again when the next camera begins, so the clock holds their drawing and nothing
-/// queued before or after. Frames where no such pass ran are not counted.
+/// queued before or after. A frame counts while the mirrors show, whether they drew in it or
+/// not: they draw one frame in two, and the cost is the frames' average.
 /// </summary>
 internal sealed class MirrorPasses
 {
@@ -21,16 +22,20 @@ internal sealed class MirrorPasses
     public MirrorPasses(EngineCamera? minimap) => _minimap = minimap;
 
     public int Frames => _frames.Count;
+    /// <summary>Counted frames in which a pass ran.</summary>
+    public int FramesDrawn { get; private set; }
     public double MeanMs => _frames.Count == 0 ? 0 : _frames.Average();
 
     public double Percentile(double percent) => _frames.Count == 0 ? 0 : Report.Percentile(_frames.ToArray(), percent);
 
     public void BeginFrame() => (_frameMs, _drew) = (0, false);
 
-    public void EndFrame()
+    public void EndFrame(bool showing)
     {
         Close();
-        if (_drew) _frames.Add(_frameMs);
+        if (!showing) return;
+        _frames.Add(_frameMs);
+        if (_drew) FramesDrawn++;
     }
 
     public void Around(EngineCamera camera, bool before)

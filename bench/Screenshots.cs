@@ -18,7 +18,7 @@ internal static class Screenshots
         // "level8-12" is level 8 twelve seconds into the drive, on a clock of fixed frames.
         var time = new ManualTimeSource();
         bool level = what.StartsWith("level", StringComparison.Ordinal) && what.IndexOf('-') > 5 && char.IsDigit(what[5]);
-        bool townLife = what is "walkers" or "walkers-crossing" or "traffic-queue" or "traffic-behind-bus";
+        bool townLife = what is "walkers" or "walkers-crossing" or "traffic-queue" or "traffic-behind-bus" or "mirrors";
         using var host = level || townLife ? LevelShots.Host(time) : new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-shots"));
         host.OpenWindow();
         switch (what)
@@ -32,6 +32,9 @@ internal static class Screenshots
                 break;
             case "traffic-behind-bus":
                 TrafficShots.BehindBus(host, time);
+                break;
+            case "mirrors":
+                TrafficShots.InMirrors(host, time);
                 break;
             case var _ when townLife:
                 WalkerShots.Show(host, time, crossing: what == "walkers-crossing");
@@ -86,7 +89,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds, walkers, walkers-crossing, traffic-queue, traffic-behind-bus.");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds, walkers, walkers-crossing, traffic-queue, traffic-behind-bus, mirrors.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

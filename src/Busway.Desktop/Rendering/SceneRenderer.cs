@@ -92,9 +92,14 @@ internal sealed class SceneRenderer : IDisposable
         fxaa?.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         for (int i = 0; i < _cameras.Count; i++)
         {
-            AroundPass?.Invoke(_cameras[i], true);
-            RenderCamera(world!, _cameras[i], fxaa);
-            AroundPass?.Invoke(_cameras[i], false);
+            var camera = _cameras[i];
+            AroundPass?.Invoke(camera, true);
+            // Cameras drawing one after another into one picture share one binding of it: a
+            // software renderer finishes everything queued at each switch of target.
+            bool bind = i == 0 || !SamePicture(_cameras[i - 1], camera);
+            bool unbind = i == _cameras.Count - 1 || !SamePicture(camera, _cameras[i + 1]);
+            RenderCamera(world!, camera, fxaa, bind, unbind);
+            AroundPass?.Invoke(camera, false);
         }
         if (fxaa != null)
         {
@@ -110,15 +115,19 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    private static bool SamePicture(Camera a, Camera b) => a.TargetTexture != null && a.TargetTexture == b.TargetTexture;
+
     /// <param name="fxaa">When set, cameras that would draw to the window draw into its picture instead.</param>
-    private void RenderCamera(RenderWorld world, Camera camera, FxaaPass? fxaa)
+    /// <param name="bind">Bind the camera's picture first; false when the camera before drew into it and left it bound.</param>
+    /// <param name="unbind">Leave the camera's picture afterwards; false when the next camera draws into it too.</param>
+    private void RenderCamera(RenderWorld world, Camera camera, FxaaPass? fxaa, bool bind, bool unbind)
     {
         var target = camera.TargetTexture;
         RenderTexture2D? into = target != null ? RenderTargets.Get(target) : fxaa?.Frame;
         int width, height;
         if (into is { } texture)
         {
-            Raylib.BeginTextureMode(texture);
+            if (bind) Raylib.BeginTextureMode(texture);
             width = texture.Texture.Width;
             height = texture.Texture.Height;
         }
@@ -154,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.DrawsEffects) DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob), reach, ShadowDistance);
             End3D(width, height);
         }
-        if (into != null) Raylib.EndTextureMode();
+        if (into != null && unbind) Raylib.EndTextureMode();
     }
 
     private void Begin3D(Camera camera, PixelRect px, float farClip, out Matrix4x4 view, out Matrix4x4 projection)

@@ -45,7 +45,7 @@ public class DrivingMirrorsTests
     }
 
     [Fact]
-    public void In_a_level_the_mirrors_show_only_in_the_seat_view_while_the_clock_runs_and_draw_in_turns()
+    public void In_a_level_the_mirrors_show_only_in_the_seat_view_while_the_clock_runs_and_draw_together_one_frame_in_a_few()
     {
         using var f = new GameplayFixture();
         f.Host.StepFrames(2);
@@ -65,15 +65,24 @@ public class DrivingMirrorsTests
         f.Host.TapKey(Key.C);
         Assert.Equal(CameraView.DriverSeat, driving.View);
         Assert.True(Shown());
-        Assert.Equal((mirrors.LeftPicture!.RenderTarget, mirrors.RightPicture!.RenderTarget), (left.TargetTexture, right.TargetTexture));
-        Assert.True(mirrors.LeftPicture.FlipHorizontal && mirrors.RightPicture.FlipHorizontal);
-        var turns = new List<(bool, bool)>();
-        for (int i = 0; i < 4; i++)
+        // One picture, each camera drawing the part its glass shows, mirrored.
+        var (leftGlass, rightGlass) = (mirrors.LeftPicture!, mirrors.RightPicture!);
+        Assert.Same(leftGlass.RenderTarget, rightGlass.RenderTarget);
+        Assert.Equal((leftGlass.RenderTarget, rightGlass.RenderTarget), (left.TargetTexture, right.TargetTexture));
+        Assert.Equal((leftGlass.RenderTargetPart, rightGlass.RenderTargetPart), (left.Rect, right.Rect));
+        Assert.True(leftGlass.RenderTargetPart.X + leftGlass.RenderTargetPart.Width <= rightGlass.RenderTargetPart.X);
+        Assert.True(leftGlass.FlipHorizontal && rightGlass.FlipHorizontal);
+        var drawn = new List<(bool, bool)>();
+        for (int i = 0; i < 3 * mirrors.DrawEvery; i++)
         {
             f.Host.Step();
-            turns.Add((left.Enabled, right.Enabled));
+            drawn.Add((left.Enabled, right.Enabled));
         }
-        Assert.True(turns.TrueForAll(t => t.Item1 != t.Item2) && turns[0] != turns[1] && turns[0] == turns[2], "turns: " + string.Join(", ", turns));
+        // Together, on one frame in DrawEvery.
+        var frames = Enumerable.Range(0, drawn.Count).Where(i => drawn[i] == (true, true)).ToArray();
+        Assert.True(drawn.TrueForAll(d => d.Item1 == d.Item2), "drawn: " + string.Join(", ", drawn));
+        Assert.Equal(3, frames.Length);
+        Assert.Equal(mirrors.DrawEvery, frames[1] - frames[0]);
 
         f.Host.TapKey(Key.Escape);
         Assert.Equal((false, false), (Shown(), Drawing()));

@@ -9,27 +9,28 @@ namespace Busway.Platform.Vehicle;
 /// <summary>
 /// The seat view's two exterior mirrors, beside a <see cref="DrivingCamera"/>. Each is a small
 /// camera at the car's mirror mount (<see cref="ChaseFraming.MirrorMount"/>) looking back and a
-/// little outwards into its picture's render target; the picture shows it mirrored left to right
-/// in a frame at that side of the screen. They draw only while the driving camera is on, in the
-/// seat, with the clock running, and cheaply: a short reach, no shadows or particles.
+/// little outwards into its picture's part of a render target; the picture shows it mirrored left
+/// to right in a frame at that side of the screen. They draw only while the driving camera is on,
+/// in the seat, with the clock running, and cheaply: a short reach, no shadows or particles, and
+/// both into one picture together, on one frame in <see cref="DrawEvery"/>.
 /// </summary>
 public sealed class DrivingMirrors : Component
 {
     /// <summary>Shown with the mirrors: the frames on screen.</summary>
     public SceneObject? Frames;
-    /// <summary>Each picture's render target is what its mirror's camera draws into.</summary>
+    /// <summary>Each picture's part of its render target is what its mirror's camera draws into: one target for both binds once.</summary>
     public UiImage? LeftPicture;
     public UiImage? RightPicture;
 
     /// <summary>Vertical, in degrees.</summary>
     public float FieldOfView = 40f;
     /// <summary>Metres the mirrors see: the road behind, not the town's far end.</summary>
-    public float Reach = 120f;
+    public float Reach = 160f;
     /// <summary>Degrees each mirror turns out from straight back, so the bus's flank shows only along its inner edge.</summary>
     public float TurnOut = 8f;
     public float TiltDown = 3f;
-    /// <summary>The two draw on alternate frames: half the cost, and a mirror at half the frame rate still reads well.</summary>
-    public bool TakeTurns = true;
+    /// <summary>A mirror drawn on one frame in three still reads well, and costs a third: on a software renderer drawing the two takes about two milliseconds.</summary>
+    public int DrawEvery = 3;
 
     /// <summary>Drawn before the window's camera, after the minimap's.</summary>
     public const float CameraDepth = -5f;
@@ -58,6 +59,7 @@ public sealed class DrivingMirrors : Component
         return Scene.CreateObject(name).AddComponent<Camera>(c =>
         {
             c.TargetTexture = target;
+            c.Rect = picture.RenderTargetPart;
             c.FieldOfView = FieldOfView;
             c.NearClip = 0.2f;
             c.DrawDistance = Reach;
@@ -82,10 +84,10 @@ public sealed class DrivingMirrors : Component
             _mount = car!.GetComponent<ChaseFraming>()?.MirrorMount ?? ChaseFraming.DefaultMirrorMount;
         }
         var body = car!.Transform;
-        // Both draw on the first frame shown, so neither shows a picture from before.
-        bool first = _shownAt == Time.FrameCount, even = Time.FrameCount % 2 == 0;
-        Place(_cameras[0], body, _mount, TurnOut, first || !TakeTurns || even);
-        Place(_cameras[1], body, _mount with { X = -_mount.X }, -TurnOut, first || !TakeTurns || !even);
+        // They draw on the first frame shown too, so neither shows a picture from before.
+        bool draw = _shownAt == Time.FrameCount || Time.FrameCount % Math.Max(DrawEvery, 1) == 0;
+        Place(_cameras[0], body, _mount, TurnOut, draw);
+        Place(_cameras[1], body, _mount with { X = -_mount.X }, -TurnOut, draw);
     }
 
     // Looking back is a half turn about Y; past it, a positive turn swings the view out to the car's left.
