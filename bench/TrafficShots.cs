@@ -50,15 +50,17 @@ internal static class TrafficShots
         LookAlong(host, time, waiting, behind: 10f, up: 5f);
     }
 
-    /// <summary>The seat view with a vehicle following close behind the bus, as its mirrors show it.</summary>
+    /// <summary>The seat view on the move with a vehicle following close behind the bus, as its mirrors show it.</summary>
     public static void InMirrors(DesktopHost host, ManualTimeSource time)
     {
         host.Runtime.Prefs.SetInt(PrefKeys.Traffic, (int)TrafficSetting.Busy);
         var pilot = LevelShots.Driving(host, time, 8, 5);
         Zell_GameController.instance!.playerCamera!.CycleView();
         var traffic = host.Runtime.ActiveScene.FindObjectOfType<TownTraffic>()!;
-        var bus = PlayerBus().Transform;
-        bool Following() => traffic.Active.Any(v =>
+        var car = PlayerBus();
+        var bus = car.Transform;
+        // On the move, so the picture is the one a driver checks the mirrors in.
+        bool Following() => car.SpeedKmh > 15f && traffic.Active.Any(v =>
         {
             var behind = bus.InverseTransformPoint(v.Transform.Position);
             return behind.Z < -8f && behind.Z > -30f && MathF.Abs(behind.X) < 4f && Vector3.Dot(v.Transform.Forward, bus.Forward) > 0.9f;
