@@ -11,7 +11,7 @@ internal readonly record struct CameraPose(Vector3 Position, Quaternion Rotation
     /// <summary>The camera as the renderer drew it, its reach cut to <paramref name="drawDistance"/> as the renderer cuts it.</summary>
     public static CameraPose Of(EngineCamera camera, SceneLighting lighting, float drawDistance)
     {
-        var reach = DrawReach.For(camera, lighting, drawDistance);
+        var reach = DrawReach.For(camera, lighting, MathF.Min(camera.DrawDistance, drawDistance));
         var t = camera.Transform;
         return new CameraPose(t.Position, t.Rotation, camera.FieldOfView, camera.NearClip, reach.FarClip, reach.FogStart, reach.FogEnd);
     }

@@ -5,6 +5,8 @@ using Busway.Core;
 using Busway.Desktop;
 using Busway.Engine.Rendering;
 using Busway.Mission;
+using Busway.Platform.Maps;
+using Busway.Platform.Vehicle;
 using Busway.Session;
 using Busway.Shell;
 using Busway.World.Traffic;
@@ -19,34 +21,39 @@ namespace Busway.Bench;
 /// the simulation's speed and allocations, then in a window against a bare Raylib loop drawing the
 /// same town's static meshes from the same camera poses. The two alternate in blocks in one window,
 /// so drift on a shared machine hits both alike. Edge smoothing is chosen when the window opens, so
-/// the smoothed half runs in a child process.
+/// the smoothed half runs in a child process; so do the run with the vehicles off and the one in
+/// the driver's seat, whose blocks also take turns with the mirrors timed, drawn as in play and off.
 /// </summary>
 internal static class GameplayBench
 {
     private const float GameSeconds = 120f;
     private const float Frame = 1f / 60f;
     private const int Warmup = 120, Frames = 600, Block = 50;
+    private const int Timed = 0, Untimed = 1, MirrorsOff = 2;
 
     private const string SmoothEdgesVariable = "BUSWAY_BENCH_SMOOTH_EDGES";
     private const string TrafficOffVariable = "BUSWAY_BENCH_TRAFFIC_OFF";
     private const string NightRainVariable = "BUSWAY_BENCH_NIGHT_RAIN";
+    private const string SeatViewVariable = "BUSWAY_BENCH_SEAT_VIEW";
 
     public static void Run()
     {
         bool smooth = Environment.GetEnvironmentVariable(SmoothEdgesVariable) == "1";
         bool trafficOff = Environment.GetEnvironmentVariable(TrafficOffVariable) == "1";
         bool nightRain = Environment.GetEnvironmentVariable(NightRainVariable) == "1";
-        bool main = !smooth && !trafficOff && !nightRain;
+        bool seat = Environment.GetEnvironmentVariable(SeatViewVariable) == "1";
+        bool main = !smooth && !trafficOff && !nightRain && !seat;
         if (main) Headless();
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
             Console.WriteLine("gameplay.frame_ms: skipped (no display)");
             return;
         }
-        double noon = Windowed(smooth, trafficOff, nightRain);
+        double noon = Windowed(smooth, trafficOff, nightRain, seat);
         if (!main) return;
         Report.RunChild("gameplay", SmoothEdgesVariable);
         Report.RunChild("gameplay", TrafficOffVariable);
+        Report.RunChild("gameplay", SeatViewVariable);
         double night = Report.Read(Report.RunChild("gameplay", NightRainVariable), "gameplay.frame_to_raw_town.night_rain");
         // What the night's lights and the rain cost beyond what the bare town pays for the same light.
         Report.Metric("gameplay.night_rain_to_noon_clear", night / noon, "ratio of frame_to_raw_town");
@@ -113,14 +120,14 @@ internal static class GameplayBench
     }
 
     /// <returns>The frame's ratio to the bare town's.</returns>
-    private static double Windowed(bool smooth, bool trafficOff, bool nightRain)
+    private static double Windowed(bool smooth, bool trafficOff, bool nightRain, bool seat)
     {
         var folder = Directory.CreateTempSubdirectory("busway-bench-gameplay-");
-        try { return Windowed(smooth, trafficOff, nightRain, folder.FullName); }
+        try { return Windowed(smooth, trafficOff, nightRain, seat, folder.FullName); }
         finally { folder.Delete(recursive: true); }
     }
 
-    private static double Windowed(bool smooth, bool trafficOff, bool nightRain, string dataFolder)
+    private static double Windowed(bool smooth, bool trafficOff, bool nightRain, bool seat, string dataFolder)
     {
         var time = new PausableTimeSource();
         using var host = new DesktopHost(GameSession.ForPlayer(time, dataFolder));
@@ -144,9 +151,14 @@ internal static class GameplayBench
         // Closes the mission box as a player would, so the frame is the one they drive in.
         controller.StartClick();
         var pilot = new LevelAutopilot(controller, LevelFile.Shipped[7]);
+        if (seat) controller.playerCamera!.CycleView();
         for (int i = 0; i < Warmup; i++) { pilot.Drive(host.Runtime.Input); host.Frame(); }
 
         var renderer = host.SceneRenderer!;
+        var mirrors = new MirrorPasses(host.Runtime.ActiveScene.FindObjectOfType<Minimap>()?.MapCamera);
+        // In the seat view the blocks take turns: mirrors timed, mirrors drawn as in play, mirrors off.
+        var mirrorSwitch = seat ? host.Runtime.ActiveScene.FindObjectOfType<DrivingMirrors>() : null;
+        var phases = new int[Frames];
         var world = RenderWorld.Of(host.Runtime.ActiveScene);
         var camera = WindowCamera(world);
         using var raw = new RawRaylibTown(world.Lighting);
@@ -167,10 +179,15 @@ internal static class GameplayBench
         int redraws = host.UiRenderer!.CachedRedraws;
         for (int start = 0; start < Frames; start += Block)
         {
+            int phase = mirrorSwitch != null ? start / Block % 3 : Untimed;
+            if (mirrorSwitch != null) mirrorSwitch.Enabled = phase != MirrorsOff;
+            renderer.AroundPass = phase == Timed ? mirrors.Around : null;
             time.Resume();
             for (int f = start; f < start + Block; f++)
             {
+                phases[f] = phase;
                 pilot.Drive(host.Runtime.Input);
+                mirrors.BeginFrame();
                 long t0 = Stopwatch.GetTimestamp();
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 host.Frame();
@@ -179,6 +196,7 @@ internal static class GameplayBench
                 if (bytes > 0) allocating++;
                 Gpu.Finish();
                 engineMs[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (phase == Timed) mirrors.EndFrame(mirrorSwitch is { Showing: true });
                 poses[f - start] = CameraPose.Of(camera, world.Lighting, renderer.DrawDistance);
                 driven += System.Numerics.Vector3.Distance(bus.Position, lastAt);
                 lastAt = bus.Position;
@@ -195,12 +213,17 @@ internal static class GameplayBench
             }
         }
 
-        string suffix = renderer.SmoothEdges ? ".smooth_edges" : trafficOff ? ".traffic_off" : nightRain ? ".night_rain" : "";
+        renderer.AroundPass = null;
+        if (mirrorSwitch != null) mirrorSwitch.Enabled = true;
+        string suffix = renderer.SmoothEdges ? ".smooth_edges" : trafficOff ? ".traffic_off" : nightRain ? ".night_rain" : seat ? ".seat_view" : "";
         var scene = host.Runtime.ActiveScene;
         Report.Metric("gameplay.traffic_vehicles" + suffix, scene.FindObjectOfType<TownTraffic>()?.Active.Count ?? 0, "vehicles");
         Report.Metric("gameplay.pedestrians" + suffix, scene.FindObjectOfType<WalkerCrowd>()?.Walkers.Count ?? 0, "walkers");
-        double engine = Report.Median(engineMs), bare = Report.Median(rawMs);
-        FrameTimes("gameplay.frame_ms", suffix, engineMs);
+        double[] In(int phase) => Enumerable.Range(0, Frames).Where(f => phases[f] == phase).Select(f => engineMs[f]).ToArray();
+        var played = In(Untimed);
+        double engine = Report.Median(played), bare = Report.Median(rawMs);
+        FrameTimes("gameplay.frame_ms", suffix, played);
+        if (mirrorSwitch != null) FrameTimes("gameplay.frame_ms", ".seat_view_mirrors_off", In(MirrorsOff));
         FrameTimes("gameplay.raw_town_frame_ms", suffix, rawMs);
         Report.Metric("gameplay.frame_to_raw_town" + suffix, engine / bare, "ratio");
         Report.Metric("gameplay.window_alloc_bytes_per_frame" + suffix, (double)allocated / Frames, "bytes");
@@ -214,6 +237,12 @@ internal static class GameplayBench
         Report.Metric("gameplay.window_stops_served" + suffix, objectivesBefore - game.Objectives, "stops");
         Report.Metric("gameplay.window_metres_driven" + suffix, driven, "m");
         Report.Metric("gameplay.raw_town_meshes" + suffix, raw.MeshCount, "meshes");
+        if (seat)
+        {
+            Report.Metric("gameplay.mirrors_ms", mirrors.MeanMs, "ms per frame, both mirrors (mean over the timed frames they showed in)");
+            Report.Metric("gameplay.mirrors_ms_p95", mirrors.Percentile(95), "ms");
+            Report.Metric("gameplay.mirror_frames", mirrors.Frames, "timed frames with the mirrors showing, " + mirrors.FramesDrawn + " of them drawn");
+        }
         return engine / bare;
     }
 

@@ -21,7 +21,7 @@ internal static class Screenshots
         // it choose a time of day, a weather and the driver's seat: "level8-12-night-rain-seat".
         var time = new ManualTimeSource();
         bool level = what.StartsWith("level", StringComparison.Ordinal) && what.IndexOf('-') > 5 && char.IsDigit(what[5]);
-        bool townLife = what is "walkers" or "walkers-crossing" or "traffic-queue" or "traffic-behind-bus" || what.StartsWith("town-bus", StringComparison.Ordinal);
+        bool townLife = what is "walkers" or "walkers-crossing" or "traffic-queue" or "traffic-behind-bus" or "mirrors" || what.StartsWith("town-bus", StringComparison.Ordinal);
         using var host = level || townLife ? LevelShots.Host(time) : new DesktopHost(Path.Combine(Path.GetTempPath(), "busway-shots"));
         host.OpenWindow();
         switch (what)
@@ -39,6 +39,9 @@ internal static class Screenshots
                 break;
             case "traffic-behind-bus":
                 TrafficShots.BehindBus(host, time);
+                break;
+            case "mirrors":
+                TrafficShots.InMirrors(host, time);
                 break;
             case var bus when bus.StartsWith("town-bus", StringComparison.Ordinal):
                 // "town-bus" catches a town bus standing in a bay, "town-bus-7" seven seconds after it was sent there.
@@ -115,7 +118,7 @@ internal static class Screenshots
                 BusShots.Driving(host, drive[3] - '0', drive.Length > 5 ? drive[5] - '0' : 0);
                 break;
             default:
-                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, settings, levels, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, lamps, lamps-rear, switches[-view], bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds[-morning|noon|evening|night][-clear|rain|fog][-seat], levelN-won, walkers, walkers-crossing, traffic-queue, traffic-behind-bus, town-bus[-seconds].");
+                Console.Error.WriteLine("Unknown screenshot '" + what + "'. Known: splash, settings, levels, axes, town, bay, bay-walk[N[-seconds]], hazard, blast, lake, signals, buses, buses-rear, tyres, lamps, lamps-rear, switches[-view], bus0..bus4[-view], stop0..stop4[-seconds], levelN-seconds[-morning|noon|evening|night][-clear|rain|fog][-seat], levelN-won, walkers, walkers-crossing, traffic-queue, traffic-behind-bus, town-bus[-seconds], mirrors.");
                 return 1;
         }
         var image = Raylib.LoadImageFromScreen();

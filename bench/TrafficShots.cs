@@ -10,7 +10,7 @@ using Busway.World.Traffic;
 
 namespace Busway.Bench;
 
-/// <summary>A level under way, the driving camera taken off the bus to look at its traffic: a queue at a red light, or a car waiting behind the bus, in level 8 at the busy setting.</summary>
+/// <summary>A level under way, the driving camera taken off the bus to look at its traffic: a queue at a red light, or a car waiting behind the bus, in level 8 at the busy setting; or the seat view with a car in the mirrors.</summary>
 internal static class TrafficShots
 {
     private const double Frame = 1.0 / 60.0;
@@ -48,6 +48,32 @@ internal static class TrafficShots
         }
         if (waiting == null) throw new InvalidOperationException("Nothing waited behind the bus.");
         LookAlong(host, time, waiting, behind: 10f, up: 5f);
+    }
+
+    /// <summary>The seat view on the move with a vehicle following close behind the bus, as its mirrors show it.</summary>
+    public static void InMirrors(DesktopHost host, ManualTimeSource time)
+    {
+        host.Runtime.Prefs.SetInt(PrefKeys.Traffic, (int)TrafficSetting.Busy);
+        var pilot = LevelShots.Driving(host, time, 8, 5);
+        Zell_GameController.instance!.playerCamera!.CycleView();
+        var traffic = host.Runtime.ActiveScene.FindObjectOfType<TownTraffic>()!;
+        var car = PlayerBus();
+        var bus = car.Transform;
+        // On the move, so the picture is the one a driver checks the mirrors in.
+        bool Following() => car.SpeedKmh > 15f && traffic.Active.Any(v =>
+        {
+            var behind = bus.InverseTransformPoint(v.Transform.Position);
+            return behind.Z < -8f && behind.Z > -30f && MathF.Abs(behind.X) < 4f && Vector3.Dot(v.Transform.Forward, bus.Forward) > 0.9f;
+        });
+        int frames = 0;
+        for (; frames < 60 * 300 && !(Following() && host.Runtime.ActiveScene.FindObjectOfType<DrivingMirrors>()!.Showing); frames++)
+        {
+            pilot.Drive(host.Runtime.Input);
+            time.Advance(Frame);
+            host.Frame();
+        }
+        if (frames == 60 * 300) throw new InvalidOperationException("Nothing followed the bus.");
+        for (int i = 0; i < 6; i++) { pilot.Drive(host.Runtime.Input); time.Advance(Frame); host.Frame(); }
     }
 
     private static CarController PlayerBus() =>

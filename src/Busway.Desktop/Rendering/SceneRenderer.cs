@@ -40,6 +40,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Metres within which blob shadows are drawn; 0 draws none.</summary>
     public float ShadowDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>Called before (true) and after (false) each camera's pass, for a benchmark to time it.</summary>
+    public Action<Camera, bool>? AroundPass { get; set; }
+
     /// <summary>Draw submissions in the last frame: one per mesh, one per effects batch.</summary>
     public int DrawCalls { get; private set; }
     /// <summary>Static tiles drawn in the last frame, over all cameras.</summary>
@@ -87,7 +90,17 @@ internal sealed class SceneRenderer : IDisposable
         }
         var fxaa = SmoothEdges && AnyDrawsToWindow() ? _fxaa ??= new FxaaPass() : null;
         fxaa?.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        for (int i = 0; i < _cameras.Count; i++) RenderCamera(world!, _cameras[i], fxaa);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            AroundPass?.Invoke(camera, true);
+            // Cameras drawing one after another into one picture share one binding of it: a
+            // software renderer finishes everything queued at each switch of target.
+            bool bind = i == 0 || !SamePicture(_cameras[i - 1], camera);
+            bool unbind = i == _cameras.Count - 1 || !SamePicture(camera, _cameras[i + 1]);
+            RenderCamera(world!, camera, fxaa, bind, unbind);
+            AroundPass?.Invoke(camera, false);
+        }
         if (fxaa != null)
         {
             fxaa.Present();
@@ -102,15 +115,19 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    private static bool SamePicture(Camera a, Camera b) => a.TargetTexture != null && a.TargetTexture == b.TargetTexture;
+
     /// <param name="fxaa">When set, cameras that would draw to the window draw into its picture instead.</param>
-    private void RenderCamera(RenderWorld world, Camera camera, FxaaPass? fxaa)
+    /// <param name="bind">Bind the camera's picture first; false when the camera before drew into it and left it bound.</param>
+    /// <param name="unbind">Leave the camera's picture afterwards; false when the next camera draws into it too.</param>
+    private void RenderCamera(RenderWorld world, Camera camera, FxaaPass? fxaa, bool bind, bool unbind)
     {
         var target = camera.TargetTexture;
         RenderTexture2D? into = target != null ? RenderTargets.Get(target) : fxaa?.Frame;
         int width, height;
         if (into is { } texture)
         {
-            Raylib.BeginTextureMode(texture);
+            if (bind) Raylib.BeginTextureMode(texture);
             width = texture.Texture.Width;
             height = texture.Texture.Height;
         }
@@ -122,9 +139,11 @@ internal sealed class SceneRenderer : IDisposable
         var px = camera.Rect.ToPixels(width, height);
         if (!px.IsEmpty)
         {
-            // The minimap's picture keeps its own reach and sees through the weather's fog, which
-            // lies over the streets, not between the map and the town; only what the player looks through is cut.
-            var reach = target == null ? DrawReach.For(camera, world.Lighting, DrawDistance)
+            // The minimap's picture keeps its own reach and sees through the weather's fog, which lies
+            // over the streets, not between the map and the town; what the player looks through (the
+            // window, a mirror that cuts its own reach shorter) is cut and fogged.
+            var reach = target == null || camera.DrawDistance < float.PositiveInfinity
+                ? DrawReach.For(camera, world.Lighting, MathF.Min(camera.DrawDistance, target == null ? DrawDistance : float.PositiveInfinity))
                 : new DrawReach(camera.FarClip, camera.FarClip * 2f, camera.FarClip * 2f);
             Begin3D(camera, px, reach.FarClip, out var view, out var projection);
             var frustum = new Frustum(view * projection);
@@ -145,10 +164,10 @@ internal sealed class SceneRenderer : IDisposable
                 DrawCalls++;
             }
             SetBlending(true);
-            DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob), reach, ShadowDistance);
+            if (camera.DrawsEffects) DrawCalls += _effects.Draw(world, camera, frustum, _textures.Get(ProceduralTextures.Blob), reach, ShadowDistance);
             End3D(width, height);
         }
-        if (into != null) Raylib.EndTextureMode();
+        if (into != null && unbind) Raylib.EndTextureMode();
     }
 
     private void Begin3D(Camera camera, PixelRect px, float farClip, out Matrix4x4 view, out Matrix4x4 projection)

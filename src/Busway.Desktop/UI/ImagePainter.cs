@@ -48,6 +48,8 @@ internal sealed class ImagePainter
             texture = default;
         }
 
+        // Named from its right edge leftwards: the fan's texture coordinates and Flipped both read it so.
+        if (image.FlipHorizontal) source = new Rectangle(source.X + source.Width, source.Y, -source.Width, source.Height);
         if (image.PreserveAspect && texture.Id != 0) rect = FitAspect(rect, MathF.Abs(source.Width), MathF.Abs(source.Height));
         if (image.CircleMask)
         {
@@ -88,8 +90,10 @@ internal sealed class ImagePainter
         Raylib.DrawTexturePro(texture, Flipped(source), new Rectangle(center.X, center.Y, rect.Width, rect.Height), half, degrees, tint);
     }
 
-    // A source upside down (a render texture's) names its top row here; Raylib wants its bottom one.
-    private static Rectangle Flipped(Rectangle source) => source.Height < 0f ? source with { Y = source.Y + source.Height } : source;
+    // A source upside down (a render texture's) names its top row here, one mirrored its right
+    // column; Raylib wants the bottom row and the left column, the signs saying which way to read.
+    private static Rectangle Flipped(Rectangle source) => new(
+        source.Width < 0f ? source.X + source.Width : source.X, source.Height < 0f ? source.Y + source.Height : source.Y, source.Width, source.Height);
 
     private static ScreenRect FitAspect(ScreenRect rect, float w, float h)
     {

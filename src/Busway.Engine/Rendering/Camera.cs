@@ -21,6 +21,10 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = ~0;
     /// <summary>Draw into this picture instead of the window (the minimap).</summary>
     public RenderTarget? TargetTexture { get; set; }
+    /// <summary>Metres seen at most: past it nothing is drawn, and the fog closes in to hide the cut.</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+    /// <summary>Blob shadows and particles; a small view that cannot show them well leaves them out.</summary>
+    public bool DrawsEffects { get; set; } = true;
 
     /// <summary>World to camera space: the camera at the origin looking along +Z, Y up.</summary>
     public Matrix4x4 ViewMatrix =>

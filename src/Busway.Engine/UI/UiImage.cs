@@ -21,6 +21,9 @@ public sealed class UiImage : UiGraphic
     public bool FillClockwise { get; set; } = true;
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Shows the picture mirrored left to right (a mirror's view); plain, rotated and round pictures only.</summary>
+    public bool FlipHorizontal { get; set; }
+
     /// <summary>Draws only the disc inscribed in the rectangle (a round minimap).</summary>
     public bool CircleMask { get; set; }
 
@@ -49,6 +52,7 @@ public sealed class UiImage : UiGraphic
         digest.Add(FillClockwise);
         digest.Add(PreserveAspect);
         digest.Add(CircleMask);
+        digest.Add(FlipHorizontal);
         digest.Add(SliceBorder);
         digest.Add(SliceSize);
         digest.Add(Rotation);

@@ -36,6 +36,12 @@ public static class PrefKeys
     /// <summary>float, default 3: the steering sensitivity slider.</summary>
     public const string Sensitivity = "Senstivity";
 
+    /// <summary>float, default 60: the chase view's vertical field of view in degrees, 40 to 90.</summary>
+    public const string ChaseFieldOfView = "ChaseFov";
+
+    /// <summary>float, default 1: the chase view's distance behind and above the bus, as a share of that bus's own, 0.6 to 1.6.</summary>
+    public const string ChaseDistance = "ChaseDistance";
+
     /// <summary>int, never read: driving scheme, 1 touch buttons, 2 steering wheel, 3 tilt.</summary>
     public const string Controller = "Controller";
 

@@ -10,7 +10,7 @@ namespace Busway.Tests.UI;
 public class GameplayLayoutTests
 {
     private static readonly (int Width, int Height)[] Sizes = { (1280, 720), (1920, 1080), (1280, 400) };
-    private static readonly string[] Views = { "driving", "map", "mission", "help", "pause", "complete", "failed", "leave", "on foot", "lesson", "lesson map" };
+    private static readonly string[] Views = { "driving", "seat view", "map", "mission", "help", "pause", "settings", "complete", "failed", "leave", "on foot", "lesson", "lesson map" };
 
     public static TheoryData<int, int, string> Cases()
     {
@@ -70,9 +70,14 @@ public class GameplayLayoutTests
                 f.Host.TapKey(Key.F10);
                 f.Ads.ShowBanner(0);
                 break;
+            case "seat view": f.Controller.playerCamera!.CycleView(); break;
             case "map": f.Controller.mia(); break;
             case "help": ui.HelpScreen!.SetActive(true); break;
             case "pause": f.Host.TapKey(Key.Escape); break;
+            case "settings":
+                f.Host.TapKey(Key.Escape);
+                f.Host.Press(GameplayPanelsBuilder.SettingsName);
+                break;
             case "leave": ui.GameExit!.SetActive(true); break;
             case "complete": f.CompleteAll(); f.RunToResult(); break;
             case "failed": f.Game.GameLoose(); f.RunToResult(); break;

@@ -4,6 +4,7 @@ using Busway.Content.Buses;
 using Busway.Engine.Physics;
 using Busway.Engine.Rendering;
 using Busway.Engine.Scenes;
+using Busway.Engine.UI;
 using Busway.Platform.Vehicle;
 using Busway.Tests.Engine;
 
@@ -11,7 +12,7 @@ namespace Busway.Tests.Vehicle;
 
 /// <summary>
 /// A dressed roster body standing on flat ground at an angle to the world's axes, with the
-/// driving camera on it in a chosen view, and what that camera would draw of the bus.
+/// driving camera and its mirrors on it in a chosen view, and what that camera would draw of the bus.
 /// </summary>
 internal sealed class BusViewFixture
 {
@@ -23,6 +24,7 @@ internal sealed class BusViewFixture
     public readonly BusCab Cab;
     public SceneObject Bus { get; private set; } = null!;
     public DrivingCamera Driving { get; private set; } = null!;
+    public DrivingMirrors Mirrors { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
     private BusRays? _rays;
 
@@ -38,6 +40,11 @@ internal sealed class BusViewFixture
             var cam = s.CreateObject("Cam");
             Camera = cam.AddComponent<Camera>();
             Driving = cam.AddComponent<DrivingCamera>(c => c.TargetCar = Bus.GetComponent<CarController>());
+            Mirrors = cam.AddComponent<DrivingMirrors>(m =>
+            {
+                m.LeftPicture = s.CreateObject("LeftPicture").AddComponent<UiImage>(i => i.RenderTarget = new RenderTarget(120, 160));
+                m.RightPicture = s.CreateObject("RightPicture").AddComponent<UiImage>(i => i.RenderTarget = new RenderTarget(93, 107));
+            });
         });
         while (Driving.View != view) Driving.CycleView();
         World.Step();

@@ -101,6 +101,9 @@ public sealed record BusBody(
     /// <summary>Behind the windscreen on the driver's side.</summary>
     public Vector3 DriverSeat => new(-0.6f, EyeHeight, Nose - 0.9f);
 
+    /// <summary>The left exterior mirror, out from the windscreen's corner at the driver's eye height; the right one is its reflection.</summary>
+    public Vector3 MirrorMount => new(-(Width * 0.5f + 0.25f), EyeHeight + 0.05f, Nose - 0.15f);
+
     /// <summary>Midway between the axles, so both carry an equal share.</summary>
     public Vector3 CenterOfMass => new(0f, MassHeight, (FrontAxle + RearAxle) * 0.5f);
 }

@@ -63,6 +63,7 @@ public static class BusBuilder
             f.ChaseDistance = body.ChaseDistance;
             f.ChaseHeight = body.ChaseHeight;
             f.DriverSeat = body.DriverSeat;
+            f.MirrorMount = body.MirrorMount;
         });
         BusDoor.Add(bus);
         bus.AddComponent<BusSwitches>();

@@ -84,6 +84,7 @@ internal sealed class GameplayBuild
     public void CameraAndSounds()
     {
         _camera = GameplayWorldBuilder.DrivingCamera(_scene);
+        GameplayWorldBuilder.Mirrors(_scene, _camera);
         (_music, _countdown) = GameplayWorldBuilder.Sounds(_scene);
     }
 

@@ -16,7 +16,7 @@ using static Busway.Platform.Ui.Anchors;
 
 namespace Busway.Content.Gameplay;
 
-/// <summary>The gameplay scene's fixtures outside the levels: the buses, cameras, sound objects, minimap and controls.</summary>
+/// <summary>The gameplay scene's fixtures outside the levels: the buses, cameras and mirrors, sound objects, minimap and controls.</summary>
 public static class GameplayWorldBuilder
 {
     public const string DaxCameraTag = SceneTags.DaxCamera;
@@ -25,6 +25,10 @@ public static class GameplayWorldBuilder
     public const string SfxControllerName = SceneTags.SfxController;
     public const string MusicName = "BGMusic";
     public const string CountDownName = "CountDown";
+    public const string LeftMirrorName = "LeftMirror";
+    public const string RightMirrorName = "RightMirror";
+
+    private static readonly Color MirrorEdge = Color.FromHex(0x9AA3AE);
 
     public static List<SceneObject> Buses(Scene scene, IReadOnlyList<BusRosterEntry> roster)
     {
@@ -56,6 +60,40 @@ public static class GameplayWorldBuilder
             c.CullingMask = GameLayers.WorldCameras;
         });
         return cam.AddComponent<DrivingCamera>();
+    }
+
+    /// <summary>
+    /// The seat view's mirrors on their own canvas under the HUD: the left one below the
+    /// speedometer, the right one, further from the driver and so smaller, under the siren button.
+    /// Both pictures are parts of one render target, side by side, so their cameras bind it once.
+    /// </summary>
+    public static DrivingMirrors Mirrors(Scene scene, DrivingCamera camera)
+    {
+        var canvas = UiFactory.Canvas(scene, "MirrorsCanvas", sortOrder: 4).SceneObject;
+        canvas.AddComponent<UiRect>().Stretch();
+        var (left, l) = Mirror(canvas, LeftMirrorName, Left, new Vector2(36f, 25f), new Vector2(200f, 260f));
+        var (right, r) = Mirror(canvas, RightMirrorName, Right, new Vector2(-40f, -92f), new Vector2(160f, 180f));
+        var target = new RenderTarget(l.X + r.X, Math.Max(l.Y, r.Y));
+        left.RenderTarget = right.RenderTarget = target;
+        left.RenderTargetPart = new Viewport(0f, 0f, (float)l.X / target.Width, (float)l.Y / target.Height);
+        right.RenderTargetPart = new Viewport((float)l.X / target.Width, 0f, (float)r.X / target.Width, (float)r.Y / target.Height);
+        return camera.SceneObject.AddComponent<DrivingMirrors>(m => { m.Frames = canvas; m.LeftPicture = left; m.RightPicture = right; });
+    }
+
+    /// <returns>The glass and the texels its picture wants: one per pixel in a 1280x720 window, what a mirror needs and no more.</returns>
+    private static (UiImage Glass, (int X, int Y) Texels) Mirror(SceneObject canvas, string name, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        const float rim = 10f, edge = 3f;
+        // A pale edge round the dark housing, or it melts into a dark dashboard.
+        var frame = UiFactory.Panel(canvas, name, MirrorEdge, corner: 24f).At(anchor, at, size);
+        frame.RaycastTarget = false;
+        var housing = UiFactory.Panel(frame.SceneObject, "Housing", UiTheme.Header, corner: 22f).Fill(edge, edge, edge, edge);
+        housing.RaycastTarget = false;
+        var glass = UiFactory.Image(frame.SceneObject, "Glass", Color.White).Fill(rim, rim, rim, rim);
+        glass.RaycastTarget = false;
+        glass.FlipHorizontal = true;
+        var texels = (size - new Vector2(2f * rim)) * (720f / Canvas.DefaultReferenceHeight);
+        return (glass, ((int)MathF.Round(texels.X), (int)MathF.Round(texels.Y)));
     }
 
     public static (SceneObject Music, SceneObject CountDown) Sounds(Scene scene)

@@ -5,6 +5,7 @@ using Busway.Engine.Scenes;
 using Busway.Engine.UI;
 using Busway.Platform.Input;
 using Busway.Platform.Ui;
+using Busway.Platform.Vehicle;
 using Busway.Shell;
 using static Busway.Platform.Ui.Anchors;
 
@@ -39,6 +40,9 @@ public static class ControlsScreenBuilder
     private static readonly float[] CellX = [326f, 506f, 686f];
     private static readonly float[] CellWidth = [180f, 180f, 240f];
 
+    public const string ChaseFieldOfViewName = "ChaseFov";
+    public const string ChaseDistanceName = "ChaseDistance";
+
     public static string CurveName(AxisCurve curve) => "Curve" + curve;
     public static string ToggleName(InputAction action, bool toggled) => action.Name + (toggled ? "Toggle" : "Hold");
     public static string CellName(int line, ControlSlot slot) => "ControlsCell" + line.ToString(System.Globalization.CultureInfo.InvariantCulture) + slot;
@@ -48,7 +52,7 @@ public static class ControlsScreenBuilder
         var panel = UiFactory.Dialog(canvas, RootName, "CONTROLS", UiTheme.PanelRaised, Size, y: RaisedBy);
         var root = panel.Parent!;
         var screen = root.AddComponent<ControlsScreen>();
-        BuildSettings(panel, screen);
+        BuildSettings(panel, screen, root.AddComponent<ChaseViewChoice>());
         BuildList(panel, screen);
         BuildPrompt(root, screen);
         BuildQuestion(root, screen);
@@ -56,7 +60,7 @@ public static class ControlsScreenBuilder
         return root;
     }
 
-    private static void BuildSettings(SceneObject panel, ControlsScreen screen)
+    private static void BuildSettings(SceneObject panel, ControlsScreen screen, ChaseViewChoice chase)
     {
         var rows = UiStack.Column(TopLeft, new Vector2(ColumnX, TopY), gap: 16f);
         float y = rows.Next(new Vector2(ColumnWidth, 50f), gapAfter: 8f).Y;
@@ -92,6 +96,13 @@ public static class ControlsScreenBuilder
             var toggle = Choice(panel, ToggleName(action, true), "TOGGLE", pair, buttonSize, () => screen.ChooseToggle(action, true));
             screen.Toggles.Add((action, [hold, toggle]));
         }
+
+        // The chase camera is the driver's too, and the settings panel's columns are full.
+        Caption(panel, "ChaseCaption", "CHASE VIEW", rows.Next(new Vector2(ColumnWidth, 50f), gapAfter: 8f).Y);
+        chase.FieldOfViewSlider = SliderRow(panel, ChaseFieldOfViewName, "ANGLE", ChaseViewSettings.MinFieldOfView, ChaseViewSettings.MaxFieldOfView,
+            ChaseViewSettings.DefaultFieldOfView, "0", rows.Next(SliderRowSize, gapAfter: 12f).Y, chase.SetFieldOfView);
+        chase.DistanceSlider = SliderRow(panel, ChaseDistanceName, "DISTANCE", ChaseViewSettings.MinDistance, ChaseViewSettings.MaxDistance,
+            ChaseViewSettings.DefaultDistance, "0%", rows.Next(SliderRowSize).Y, chase.SetDistance);
 
         UiFactory.Button(panel, ResetName, "RESET TO DEFAULTS", UiTheme.Field, UiTheme.Text, screen.ResetAll, Sprites.Retry)
             .At(BottomLeft, new Vector2(ColumnX, 40f), new Vector2(ColumnWidth, 84f))
@@ -175,6 +186,29 @@ public static class ControlsScreenBuilder
         var b = row.Add(UiFactory.Button(panel, name, label, UiTheme.Field, UiTheme.Text, choose), size);
         b.SceneObject.FindDescendant("Label")!.GetComponent<UiText>()!.FontSize = 26f;
         return b;
+    }
+
+    private static readonly Vector2 SliderRowSize = new(ColumnWidth, 56f);
+
+    // Caption, slider and readout on one line ("<name>Caption", "<name>Slider", "<name>Value").
+    private static UiSlider SliderRow(SceneObject panel, string name, string caption, float min, float max, float value, string format, float y, Action<float> changed)
+    {
+        // The handle stands half its width past the track's ends: the readout keeps clear of it.
+        const float captionWidth = 140f, readoutWidth = 90f, gap = 20f, handleClear = 30f;
+        const float sliderWidth = ColumnWidth - captionWidth - readoutWidth - 2f * gap;
+        UiFactory.Text(panel, name + "Caption", caption, 26f, UiTheme.Text, TextAnchor.MiddleLeft)
+            .At(TopLeft, new Vector2(ColumnX, y), new Vector2(captionWidth, SliderRowSize.Y));
+        var slider = UiFactory.Slider(panel, name + "Slider", min, max, value, onChanged: changed)
+            .At(TopLeft, new Vector2(ColumnX + captionWidth + gap + handleClear * 0.5f, y), new Vector2(sliderWidth - handleClear, SliderRowSize.Y));
+        var readout = UiFactory.Text(panel, name + "Value", "", 30f, UiTheme.Accent, TextAnchor.MiddleRight, bold: true)
+            .At(TopLeft, new Vector2(ColumnX + ColumnWidth - readoutWidth, y), new Vector2(readoutWidth, SliderRowSize.Y));
+        panel.AddComponent<SliderReadout>(r =>
+        {
+            r.Slider = slider;
+            r.Text = readout;
+            r.Format = format;
+        });
+        return slider;
     }
 
     private static void Caption(SceneObject panel, string name, string text, float y) =>

@@ -10,7 +10,8 @@ namespace Busway.Platform.Vehicle;
 /// the driver's seat. C (or the gamepad's right bumper) cycles the views. A car carrying a
 /// <see cref="ChaseFraming"/> is framed by that instead of the camera's own chase and seat settings.
 /// The seat view looks a little down over the dashboard and pulls the near clip in so the
-/// dashboard, an arm's length away, is not cut.
+/// dashboard, an arm's length away, is not cut. The chase view takes its field of view and its
+/// distance from the player's <see cref="ChaseViewSettings"/>, read every frame.
 /// </summary>
 public sealed class DrivingCamera : Component
 {
@@ -19,6 +20,8 @@ public sealed class DrivingCamera : Component
     private bool _snap = true;
     private Camera? _camera;
     private float _nearClip;
+    private float _fieldOfView;
+    private ChaseViewSettings _chase = null!;
 
     public CarController? TargetCar
     {
@@ -63,12 +66,14 @@ public sealed class DrivingCamera : Component
     protected override void Awake()
     {
         _camera = GetComponent<Camera>();
-        if (_camera != null) _nearClip = _camera.NearClip;
+        if (_camera != null) (_nearClip, _fieldOfView) = (_camera.NearClip, _camera.FieldOfView);
+        _chase = ChaseViewSettings.Of(Runtime);
     }
 
     protected override void LateUpdate()
     {
         if (Actions.Pressed(GameActions.Camera)) CycleView();
+        if (_camera != null) _camera.FieldOfView = View == CameraView.Chase ? _chase.FieldOfView : _fieldOfView;
         if (_target == null || _target.IsDestroyed) return;
         var car = _target.Transform;
         if (View == CameraView.DriverSeat)
@@ -77,8 +82,9 @@ public sealed class DrivingCamera : Component
             Transform.SetPositionAndRotation(car.TransformPoint(_framing?.DriverSeat ?? DriverSeat), car.Rotation * down);
             return;
         }
-        float distance = View == CameraView.High ? HighDistance : _framing?.ChaseDistance ?? ChaseDistance;
-        float height = View == CameraView.High ? HighHeight : _framing?.ChaseHeight ?? ChaseHeight;
+        float distance = View == CameraView.High ? HighDistance : (_framing?.ChaseDistance ?? ChaseDistance) * _chase.Distance;
+        // Nearer or further along the line to the point looked at, so the bus keeps its place in the picture.
+        float height = View == CameraView.High ? HighHeight : LookHeight + ((_framing?.ChaseHeight ?? ChaseHeight) - LookHeight) * _chase.Distance;
         var heading = car.Forward;
         heading.Y = 0f;
         heading = heading.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(heading);
