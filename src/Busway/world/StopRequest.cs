@@ -23,6 +23,9 @@ public sealed class StopRequest : Component
     private Parking? _bay;
     private float _driven;
     private bool _asked;
+    private SceneObject? _bus;
+    private BusSwitches? _switches;
+    private CarController? _car;
 
     /// <summary>The bell has rung for the open bay and its stop is not yet served.</summary>
     public bool Requested { get; private set; }
@@ -43,8 +46,14 @@ public sealed class StopRequest : Component
         }
         if (_bay == null) return;
         var bus = Controller!.PlayerMain;
-        if (Requested && _bay.isParked && bus?.GetComponent<BusSwitches>() is { DoorsOpen: true }) Requested = false;
-        if (_asked || bus?.GetComponent<CarController>() is not { Enabled: true, EngineRunning: true }) return;
+        if (bus != _bus)
+        {
+            _bus = bus;
+            _switches = bus?.GetComponent<BusSwitches>();
+            _car = bus?.GetComponent<CarController>();
+        }
+        if (Requested && _bay.isParked && _switches is { DoorsOpen: true }) Requested = false;
+        if (_asked || _car is not { Enabled: true, EngineRunning: true }) return;
         _driven += Time.DeltaTime;
         if (_driven < AskAfter) return;
         _asked = true;

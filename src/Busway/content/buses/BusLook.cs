@@ -33,7 +33,6 @@ public static class BusLook
 
     public static void Dress(SceneObject bus, BusBody body)
     {
-        var scene = bus.Scene;
         AddShell(bus, body);
         AddCab(bus, body);
         bus.FindDescendant(HeadlampsName)!.AddComponent<BusLamp>(l => l.Role = LampRole.Headlamps);
